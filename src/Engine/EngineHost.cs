@@ -15,6 +15,9 @@ public sealed partial class EngineHost
     /// <summary>The running host, or null.</summary>
     public static EngineHost? TryGetCurrent() => current;
 
+    /// <summary>Makes this host the current one.</summary>
+    public EngineHost() => current = this;
+
     /// <summary>The log of this host.</summary>
     public Logger Log { get; } = new();
 
