@@ -1,5 +1,6 @@
 using Framefall.Engine.Logging;
 using Framefall.Engine.Platform;
+using Framefall.Engine.Pooling;
 using Framefall.Engine.Routines;
 using Framefall.Engine.Scenes;
 using Framefall.Engine.Storage;
@@ -40,6 +41,7 @@ public sealed partial class EngineHost : IDisposable
         Routines = new RoutineRunner(this);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
+        Pool = new ObjectPool(this);
     }
 
     /// <summary>The host that is running on this thread; engine objects made without a host belong to it.</summary>
@@ -56,6 +58,9 @@ public sealed partial class EngineHost : IDisposable
 
     /// <summary>The scenes: build list, loading and unloading, lookups.</summary>
     public SceneManager Scenes { get; }
+
+    /// <summary>The pool of reusable template copies.</summary>
+    public ObjectPool Pool { get; }
 
     /// <summary>The routines of every component and scheduler.</summary>
     public RoutineRunner Routines { get; }
