@@ -1,6 +1,6 @@
 using Framefall.Engine.Logging;
 
-namespace Framefall.Engine.Tests.Logging;
+namespace Framefall.Engine.Tests.Core;
 
 public sealed class LoggerTests
 {
