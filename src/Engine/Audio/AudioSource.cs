@@ -6,8 +6,10 @@ namespace Framefall.Engine.Audio;
 /// Plays clips from its object: a main clip (play, pause, resume, stop, loop) and one-shots layered over it,
 /// each voice with its own position. Positions move in real time whatever the time scale (see <see cref="AudioSystem"/>);
 /// a voice ends with its clip unless it loops. Deactivating or disabling the source stops every voice, and a
-/// source that is not active and enabled refuses to play (with a warning).
+/// source that is not active and enabled refuses to play (with a warning). It runs its hooks after the game's
+/// components, so those activated with it can configure it (turn off play on creation, set its clip) before it plays.
 /// </summary>
+[ExecutionOrder(1000)]
 public sealed class AudioSource : Component
 {
     [Serialized] private AudioClip? clip;

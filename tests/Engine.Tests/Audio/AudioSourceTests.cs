@@ -185,6 +185,25 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void ACopyCarriesTheSettingsAndComponentsCreatedWithItConfigureItBeforeItPlays()
+    {
+        var template = GameObject.CreateTemplate("speaker");
+        AudioSource authored = template.AddComponent<AudioSource>();
+        authored.Clip = song;
+        authored.Volume = 0.3f;
+        authored.Loop = true;
+        authored.OutputGroup = new AudioMixerGroup("Sound");
+        authored.RollOff = AudioRollOff.Custom;
+
+        AudioSource copy = GameObject.Copy(template).GetComponent<AudioSource>()!;
+        Assert.Equal((song, 0.3f, true, "Sound", AudioRollOff.Custom), (copy.Clip, copy.Volume, copy.Loop, copy.OutputGroup!.Name, copy.RollOff));
+        Assert.True(copy.IsPlaying);
+
+        template.AddComponent<SilencesItsSource>();
+        Assert.False(GameObject.Copy(template).GetComponent<AudioSource>()!.IsPlaying);
+    }
+
+    [Fact]
     public void PositionsHoldWhileTheApplicationIsPaused()
     {
         AudioSource source = NewSource();
@@ -227,6 +246,11 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(1f, source.SpatialAttenuation(distance));
         source.SpatialBlend = 0.5f;
         Assert.Equal(1f - (1f - expected) / 2f, source.SpatialAttenuation(distance), 1e-4f);
+    }
+
+    private sealed class SilencesItsSource : Component
+    {
+        protected internal override void OnCreate() => GetComponent<AudioSource>()!.PlayOnCreate = false;
     }
 
     private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<float>
