@@ -38,6 +38,13 @@ public sealed class Camera : Component
     [field: Serialized]
     public Color ClearColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
+    /// <summary>The layers this camera draws, one bit per object layer (all by default).</summary>
+    [field: Serialized]
+    public int CullingMask { get; set; } = -1;
+
+    /// <summary>True when the camera draws objects of <paramref name="layer"/>.</summary>
+    public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
+
     /// <summary>Screen width in pixels.</summary>
     public int PixelWidth => Math.Max(1, Host.Platform.ScreenWidth);
 
