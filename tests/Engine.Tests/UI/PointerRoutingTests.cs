@@ -184,7 +184,7 @@ public sealed class PointerRoutingTests : IDisposable
         Assert.Equal(first.GameObject, rig.Ui.Raycast(centre)!.GameObject);
     }
 
-    private void PointerQueue(Action<Input.PointerInput> queue)
+    private void PointerQueue(Action<Framefall.Engine.Input.PointerInput> queue)
     {
         queue(rig.Ui.Pointer);
         rig.Test.Step();
