@@ -1,6 +1,7 @@
 using Framefall.CommandLine;
+using Framefall.Demo;
+using Framefall.Engine.Desktop.Hosting;
 using Framefall.Engine.Desktop.Windowing;
-using Framefall.Engine.Logging;
 using Framefall.Engine.Storage;
 
 namespace Framefall;
@@ -26,46 +27,49 @@ public static class Launcher
             errors.WriteLine($"Framefall cannot open its window: {problem}.");
             return Failure;
         }
-        var log = new Logger();
-        log.AddSink(new ConsoleLogSink());
-        string content;
+        DesktopHost host;
         try
         {
-            UserFolders folders = UserFolders.FromEnvironment(options.ConfigFolder, options.DataFolder);
-            _ = folders.DataFolder;
-            _ = folders.ConfigFolder;
-            content = ContentFolder.Locate();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
-        {
-            errors.WriteLine($"Framefall cannot start: {e.Message}");
-            return Failure;
-        }
-
-        using var signals = new ShutdownSignals();
-        try
-        {
-            using PreviewRun run = PreviewRun.Open(options, content, log);
-            while (!run.Window.CloseRequested && !signals.Requested)
-            {
-                bool last = options.Frames is int frames && run.Frame + 1 >= frames;
-                run.RunFrame(last ? options.ScreenshotPath : null);
-                if (last)
-                {
-                    break;
-                }
-            }
-            return Success;
+            host = DesktopHost.Open(HostOptions(options));
         }
         catch (WindowUnavailableException e)
         {
             errors.WriteLine($"Framefall cannot open its window: {e.Message}.");
             return Failure;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
-            errors.WriteLine($"Framefall could not write a file: {e.Message}");
+            errors.WriteLine($"Framefall cannot start: {e.Message}");
             return Failure;
         }
+        using (host)
+        {
+            try
+            {
+                Start(host);
+                host.Run(options.Frames, options.ScreenshotPath);
+                return Success;
+            }
+            catch (IOException e)
+            {
+                errors.WriteLine($"Framefall could not write a file: {e.Message}");
+                return Failure;
+            }
+        }
+    }
+
+    /// <summary>The desktop host's options for a command line.</summary>
+    public static DesktopHostOptions HostOptions(LaunchOptions options) => new()
+    {
+        Window = new WindowSettings { Width = options.WindowWidth, Height = options.WindowHeight },
+        Folders = UserFolders.FromEnvironment(options.ConfigFolder, options.DataFolder),
+        Development = options.Development,
+    };
+
+    /// <summary>Registers the scenes and loads the first one.</summary>
+    public static void Start(DesktopHost host)
+    {
+        DemoScene.Register(host.Engine.Scenes);
+        host.Engine.Scenes.Load(DemoScene.Path);
     }
 }

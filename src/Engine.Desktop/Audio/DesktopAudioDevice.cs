@@ -48,9 +48,57 @@ public sealed class DesktopAudioDevice : IDisposable
     public SoundClip LoadWav(ReadOnlySpan<byte> wav, string name)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        var clip = IsAvailable ? Decode(wav, name) : SoundClip.Silent(name);
-        clips.Add(clip);
-        return clip;
+        return Track(IsAvailable ? Decode(wav, name) : SoundClip.Silent(name));
+    }
+
+    /// <summary>
+    /// Makes a clip from interleaved samples (-1..1, as the engine decodes them), converted to 16-bit PCM for the
+    /// device. Empty data gives a silent clip; without a device every clip is silent.
+    /// </summary>
+    public unsafe SoundClip LoadSamples(float[] samples, int channels, int sampleRate, string name)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        ArgumentNullException.ThrowIfNull(samples);
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1);
+        if (!IsAvailable || samples.Length < channels)
+        {
+            return Track(SoundClip.Silent(name));
+        }
+        short[] pcm = ToPcm16(samples);
+        Sound sound;
+        fixed (short* data = pcm)
+        {
+            // The wave only borrows the samples: the sound made from it copies them.
+            var wave = new Wave
+            {
+                // Raylib counts frames here (one sample per channel each), whatever the field is called.
+                SampleCount = (uint)(pcm.Length / channels),
+                SampleRate = (uint)sampleRate,
+                SampleSize = 16,
+                Channels = (uint)channels,
+                Data = data,
+            };
+            sound = Raylib.LoadSoundFromWave(wave);
+        }
+        if (!Raylib.IsSoundValid(sound))
+        {
+            log.Warning($"The sound '{name}' could not be prepared for playing; it stays silent.");
+            return Track(SoundClip.Silent(name));
+        }
+        return Track(SoundClip.Playable(name, sound, (uint)(pcm.Length / channels), (uint)sampleRate));
+    }
+
+    /// <summary>Samples of -1..1 as 16-bit integers, clamped.</summary>
+    internal static short[] ToPcm16(ReadOnlySpan<float> samples)
+    {
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float s = float.IsFinite(samples[i]) ? Math.Clamp(samples[i], -1f, 1f) : 0f;
+            pcm[i] = (short)MathF.Round(s * 32767f);
+        }
+        return pcm;
     }
 
     /// <inheritdoc/>
@@ -71,6 +119,12 @@ public sealed class DesktopAudioDevice : IDisposable
             Raylib.CloseAudioDevice();
             IsAvailable = false;
         }
+    }
+
+    private SoundClip Track(SoundClip clip)
+    {
+        clips.Add(clip);
+        return clip;
     }
 
     private SoundClip Decode(ReadOnlySpan<byte> wav, string name)

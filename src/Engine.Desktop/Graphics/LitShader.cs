@@ -1,3 +1,4 @@
+using System.Numerics;
 using Framefall.Engine.Logging;
 
 namespace Framefall.Engine.Desktop.Graphics;
@@ -5,6 +6,8 @@ namespace Framefall.Engine.Desktop.Graphics;
 /// <summary>The backend's lit program and its light uniforms.</summary>
 public sealed class LitShader : IGpuResource
 {
+    private Vector4 tiling = new(float.NaN);
+
     private LitShader(ShaderProgram program) => Program = program;
 
     /// <summary>The compiled program (the unlit fallback when lighting failed to build).</summary>
@@ -13,19 +16,33 @@ public sealed class LitShader : IGpuResource
     /// <inheritdoc/>
     public bool IsUnloaded => Program.IsUnloaded;
 
-    /// <summary>Compiles the lit program, falling back to unlit with one warning.</summary>
-    public static LitShader Load(Logger log) =>
-        new(ShaderProgram.Load("lit", ShaderSources.LitVertex, ShaderSources.LitFragment, log));
+    /// <summary>Compiles the lit program, falling back to unlit with one warning; textures start untiled.</summary>
+    public static LitShader Load(Logger log)
+    {
+        var shader = new LitShader(ShaderProgram.Load("lit", ShaderSources.LitVertex, ShaderSources.LitFragment, log));
+        shader.SetTiling(Vector2.One, Vector2.Zero);
+        return shader;
+    }
 
-    /// <summary>Sets the light for the draws that follow; the direction is normalised here.</summary>
+    /// <summary>Sets the light (in the engine's world) for the draws that follow; the direction is normalised here.</summary>
     public void SetLight(DirectionalLight light)
     {
-        System.Numerics.Vector3 direction = light.Direction.LengthSquared() > 0
-            ? System.Numerics.Vector3.Normalize(light.Direction)
-            : -System.Numerics.Vector3.UnitY;
-        Program.Set("lightDirection", direction);
+        Vector3 direction = light.Direction.LengthSquared() > 0 ? Vector3.Normalize(light.Direction) : -Vector3.UnitY;
+        // The GPU works in the mirrored world, see ClipSpace.
+        Program.Set("lightDirection", new Vector3(direction.X, direction.Y, -direction.Z));
         Program.Set("lightColor", light.Color);
         Program.Set("ambientColor", light.Ambient);
+    }
+
+    /// <summary>Sets the texture tiling of the draws that follow: coordinates are scaled, then offset.</summary>
+    public void SetTiling(Vector2 scale, Vector2 offset)
+    {
+        var value = new Vector4(scale, offset.X, offset.Y);
+        if (value != tiling)
+        {
+            tiling = value;
+            Program.Set("uvTransform", value);
+        }
     }
 
     /// <inheritdoc/>

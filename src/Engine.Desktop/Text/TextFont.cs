@@ -8,6 +8,7 @@ namespace Framefall.Engine.Desktop.Text;
 public sealed class TextFont : IGpuResource
 {
     private readonly int generation;
+    private Dictionary<int, int>? glyphIndex;
 
     private TextFont(Font font, bool isFallback, int generation)
     {
@@ -58,6 +59,20 @@ public sealed class TextFont : IGpuResource
     /// <summary>Draws <paramref name="text"/> with its top left corner at a window position (y down).</summary>
     public void Draw(string text, Vector2 topLeft, float size, Raylib_cs.Color color, float spacing = 0f) =>
         Raylib.DrawTextEx(Font, text, topLeft, size, spacing, color);
+
+    /// <summary>The atlas index of <paramref name="codepoint"/>'s glyph, or -1 when the atlas lacks it.</summary>
+    public unsafe int GlyphIndex(int codepoint)
+    {
+        if (glyphIndex is null)
+        {
+            glyphIndex = new Dictionary<int, int>(Font.GlyphCount);
+            for (int i = 0; i < Font.GlyphCount; i++)
+            {
+                glyphIndex.TryAdd(Font.Glyphs[i].Value, i);
+            }
+        }
+        return glyphIndex.TryGetValue(codepoint, out int index) ? index : -1;
+    }
 
     /// <inheritdoc/>
     public void Unload()

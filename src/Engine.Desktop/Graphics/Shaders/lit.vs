@@ -7,13 +7,15 @@ in vec3 vertexNormal;
 
 uniform mat4 mvp;
 uniform mat4 matNormal;
+// The material's tiling: xy scale the texture coordinates, zw are added after.
+uniform vec4 uvTransform;
 
 out vec2 fragTexCoord;
 out vec3 fragNormal;
 
 void main()
 {
-    fragTexCoord = vertexTexCoord;
+    fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
     fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

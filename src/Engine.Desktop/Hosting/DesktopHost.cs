@@ -1,0 +1,228 @@
+using Framefall.Engine.Desktop.Audio;
+using Framefall.Engine.Desktop.Capture;
+using Framefall.Engine.Desktop.Graphics;
+using Framefall.Engine.Desktop.Input;
+using Framefall.Engine.Desktop.Rendering;
+using Framefall.Engine.Desktop.Text;
+using Framefall.Engine.Desktop.Windowing;
+using Framefall.Engine.Logging;
+using Framefall.Engine.Platform;
+using Framefall.Engine.UI;
+
+namespace Framefall.Engine.Desktop.Hosting;
+
+/// <summary>
+/// Runs an engine host in the desktop window. Each frame it polls the window (focus, size, full screen), hands
+/// pointer and key events to the engine, steps the engine with the real frame time (clamped after a stall), lets
+/// the renderer draw at the engine's draw step, brings the sound up to date and shows the frame. Losing focus or
+/// being minimised pauses the application, coming back resumes it. Closing (the window's close button, Ctrl+C,
+/// SIGTERM or the game asking to quit) pauses first, then shuts the engine down, then frees the GPU and closes.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly DesktopWindow window;
+    private readonly DesktopAudioDevice audioDevice;
+    private readonly AudioPlayer audio;
+    private readonly DesktopInput input;
+    private readonly FrameTimer timer;
+    private readonly FileLogSink logFile;
+    private readonly ShutdownSignals? signals;
+    private bool closed;
+
+    private DesktopHost(DesktopHostOptions options, IClock clock, DesktopWindow window, EngineHost engine, FileLogSink logFile, DesktopAudioDevice audioDevice)
+    {
+        this.window = window;
+        Engine = engine;
+        this.logFile = logFile;
+        this.audioDevice = audioDevice;
+        UiSystem ui = UiSystem.For(engine);
+        input = new DesktopInput(ui);
+        audio = new AudioPlayer(engine.Audio, audioDevice);
+        Renderer = CreateRenderer(options, window, engine, ui);
+        engine.Assets.Unloaded += (_, asset) => Gpu!.Forget(asset);
+        engine.Platform.IsDevelopment = options.Development;
+        UpdateScreen();
+        signals = options.ListenForSignals ? new ShutdownSignals() : null;
+        timer = new FrameTimer(clock);
+    }
+
+    /// <summary>The engine this host runs: load scenes into it before the first frame.</summary>
+    public EngineHost Engine { get; }
+
+    /// <summary>The window.</summary>
+    public DesktopWindow Window => window;
+
+    /// <summary>Draws the engine's cameras and canvases.</summary>
+    public SceneRenderer Renderer { get; }
+
+    /// <summary>The number of frames run.</summary>
+    public long Frame { get; private set; }
+
+    /// <summary>True once the window was asked to close, a signal arrived or the game asked to quit.</summary>
+    public bool ShouldClose => closed || window.CloseRequested || (signals?.Requested ?? false) || Engine.QuitRequested;
+
+    /// <summary>The path of the last screenshot taken with F12, or null.</summary>
+    public string? LastScreenshot { get; private set; }
+
+    private EngineGpuAssets? Gpu { get; set; }
+
+    /// <summary>Opens the window, the engine host, the log file in the data folder and the audio device.</summary>
+    /// <exception cref="WindowUnavailableException">The window cannot be opened here.</exception>
+    public static DesktopHost Open(DesktopHostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        IClock clock = options.Clock ?? new StopwatchClock();
+        var engine = new EngineHost(new EngineHostOptions
+        {
+            Clock = clock,
+            Folders = options.Folders,
+            UrlOpener = new ProcessUrlOpener(),
+            ContentRoot = options.ContentRoot,
+        });
+        var logFile = new FileLogSink(Path.Combine(engine.Folders.DataFolder, DesktopHostOptions.LogFileName));
+        engine.Log.AddSink(logFile);
+        if (options.LogToConsole)
+        {
+            engine.Log.AddSink(new ConsoleLogSink());
+        }
+        DesktopWindow? window = null;
+        DesktopAudioDevice? audioDevice = null;
+        try
+        {
+            // Finding the content folder fails before any window is opened when there is none.
+            _ = engine.Assets.ContentRoot;
+            window = DesktopWindow.Open(options.Window);
+            audioDevice = DesktopAudioDevice.Open(engine.Log);
+            return new DesktopHost(options, clock, window, engine, logFile, audioDevice);
+        }
+        catch
+        {
+            engine.Dispose();
+            audioDevice?.Dispose();
+            window?.Dispose();
+            logFile.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Runs frames until the window closes or <paramref name="frames"/> are done; the last one is written to <paramref name="screenshotPath"/> when given.</summary>
+    public void Run(int? frames = null, string? screenshotPath = null)
+    {
+        while (!ShouldClose)
+        {
+            bool last = frames is int count && Frame + 1 >= count;
+            RunFrame(last ? screenshotPath : null);
+            if (last)
+            {
+                break;
+            }
+        }
+    }
+
+    /// <summary>Runs one frame; with <paramref name="screenshotPath"/> the finished frame is written there before it is shown.</summary>
+    /// <exception cref="IOException">The screenshot could not be written.</exception>
+    public void RunFrame(string? screenshotPath = null)
+    {
+        ObjectDisposedException.ThrowIf(closed, this);
+        window.ApplyFrameRate(Engine.Platform.TargetFrameRate);
+        Engine.SetPaused(!window.IsFocused || window.IsMinimized);
+        input.Read(window.IsFocused, window.Height);
+        if (input.FullScreenRequested)
+        {
+            window.ToggleFullScreen();
+        }
+        UpdateScreen();
+        window.BeginFrame();
+        try
+        {
+            Engine.Step(timer.NextFrameSeconds());
+            audio.Update();
+            if (screenshotPath is not null)
+            {
+                ScreenshotWriter.Write(screenshotPath);
+            }
+            if (input.ScreenshotRequested)
+            {
+                WriteScreenshotToDataFolder();
+            }
+        }
+        finally
+        {
+            window.EndFrame();
+            Frame++;
+        }
+    }
+
+    /// <summary>Ends the run: the application pauses (so the game saves), the engine shuts down, then GPU and audio are freed and the window closes.</summary>
+    public void Dispose()
+    {
+        if (closed)
+        {
+            return;
+        }
+        closed = true;
+        try
+        {
+            Engine.SetPaused(true);
+            Engine.Dispose();
+        }
+        finally
+        {
+            audio.Dispose();
+            audioDevice.Dispose();
+            window.Dispose();
+            signals?.Dispose();
+            logFile.Dispose();
+        }
+    }
+
+    private SceneRenderer CreateRenderer(DesktopHostOptions options, DesktopWindow window, EngineHost engine, UiSystem ui)
+    {
+        GpuResourceCache cache = window.Resources;
+        LitShader shader = cache.Track(LitShader.Load(engine.Log));
+        LitMaterial material = cache.Track(LitMaterial.Create(shader.Program));
+        Gpu = new EngineGpuAssets(cache, engine.Log);
+        string fontPath = Path.Combine(engine.Assets.ContentRoot, options.FontPath);
+        TrueTypeMetrics? metrics = null;
+        try
+        {
+            metrics = TrueTypeMetrics.Load(fontPath);
+            ui.DefaultFont = metrics;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            // The font library warns once when it falls back; the layout keeps the engine's stand-in metrics.
+        }
+        var fonts = new FontAtlases(cache, fontPath, metrics, engine.Log);
+        var renderer = new SceneRenderer(engine, shader, new MeshPass(Gpu, shader, material), new CanvasPainter(Gpu, fonts), () => window.Height);
+        shader.SetLight(renderer.Light);
+        return renderer;
+    }
+
+    // The engine's screen is the window's drawable area; a desktop window has no notch, so all of it is safe.
+    private void UpdateScreen()
+    {
+        ApplicationPlatform platform = Engine.Platform;
+        int width = window.Width, height = window.Height;
+        if (platform.ScreenWidth != width || platform.ScreenHeight != height)
+        {
+            platform.SetScreenSize(width, height);
+            platform.SafeArea = new Mathematics.Rect(0, 0, width, height);
+        }
+    }
+
+    private void WriteScreenshotToDataFolder()
+    {
+        string path = Path.Combine(Engine.Folders.DataFolder, "screenshots", $"Framefall-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        try
+        {
+            ScreenshotWriter.Write(path);
+            LastScreenshot = path;
+            Engine.Log.Info($"Screenshot written to {path}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Engine.Log.Warning($"The screenshot could not be written: {e.Message}");
+        }
+    }
+}

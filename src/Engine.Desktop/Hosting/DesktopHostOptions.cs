@@ -1,0 +1,35 @@
+using Framefall.Engine.Desktop.Windowing;
+using Framefall.Engine.Storage;
+
+namespace Framefall.Engine.Desktop.Hosting;
+
+/// <summary>How the desktop host starts: its window, folders, content and services.</summary>
+public sealed record DesktopHostOptions
+{
+    /// <summary>The window to open.</summary>
+    public WindowSettings Window { get; init; } = new();
+
+    /// <summary>The per-user folders; the default reads the environment.</summary>
+    public UserFolders? Folders { get; init; }
+
+    /// <summary>The content folder; the default is the engine's (the nearest "content" folder at or above the executable).</summary>
+    public string? ContentRoot { get; init; }
+
+    /// <summary>The UI's TrueType font, relative to the content folder.</summary>
+    public string FontPath { get; init; } = "fonts/DejaVuSans.ttf";
+
+    /// <summary>Whether this is a development run.</summary>
+    public bool Development { get; init; }
+
+    /// <summary>The engine's real-time clock; a stopwatch unless a test gives another.</summary>
+    public IClock? Clock { get; init; }
+
+    /// <summary>Whether log lines also go to the console (they always go to the log file in the data folder).</summary>
+    public bool LogToConsole { get; init; } = true;
+
+    /// <summary>Whether Ctrl+C and SIGTERM end the run like the close button (off for hosts inside a test process).</summary>
+    public bool ListenForSignals { get; init; } = true;
+
+    /// <summary>The name of the log file in the data folder.</summary>
+    public const string LogFileName = "Framefall.log";
+}

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Framefall.Engine.Desktop.Text;
+using Framefall.Engine.Mathematics;
+using Framefall.Engine.Rendering;
+using Framefall.Engine.UI;
+using Raylib_cs;
+
+namespace Framefall.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws the UI's draw list over the 3D scene: images as textured (or plain) quads in their tint and combined
+/// alpha, texts glyph by glyph at the pen positions the UI's layout gives them, so what is drawn is what was
+/// measured. Screen quads are y up; the window is y down, flipped here. An upright text lands on whole pixels.
+/// </summary>
+public sealed class CanvasPainter
+{
+    private readonly EngineGpuAssets assets;
+    private readonly FontAtlases fonts;
+    private readonly List<TextLine> lines = [];
+    private int windowHeight;
+
+    /// <summary>Draws textures from <paramref name="assets"/> and text with <paramref name="fonts"/>.</summary>
+    public CanvasPainter(EngineGpuAssets assets, FontAtlases fonts)
+    {
+        this.assets = assets;
+        this.fonts = fonts;
+    }
+
+    /// <summary>Draws <paramref name="entries"/> in order into a window <paramref name="height"/> pixels tall.</summary>
+    public void Draw(IReadOnlyList<DrawEntry> entries, int height)
+    {
+        windowHeight = height;
+        // Mirrored (negatively scaled) graphics wind the other way; the UI has no back faces.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < entries.Count; i++)
+        {
+            DrawEntry entry = entries[i];
+            switch (entry.Kind)
+            {
+                case DrawKind.Image:
+                    DrawImage(entry);
+                    break;
+                case DrawKind.Text when entry.Graphic is UI.Text text:
+                    DrawText(entry, text);
+                    break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawImage(DrawEntry entry)
+    {
+        Raylib_cs.Color color = Graphics.RaylibConvert.ToRaylib(entry.Color);
+        ScreenQuad quad = entry.Quad;
+        if (entry.Sprite is not { } sprite)
+        {
+            Quad(Rlgl.GetTextureIdDefault(), color, quad.BottomLeft, quad.TopLeft, quad.TopRight, quad.BottomRight, new Rect(0, 0, 1, 1));
+            return;
+        }
+        Graphics.GpuTexture texture = assets.Texture(sprite.Texture);
+        // Half a texel in from the sprite's edges, so bilinear sampling never reaches its neighbours in the picture.
+        Rect uv = sprite.UvRect;
+        float inX = 0.5f / sprite.Texture.Width, inY = 0.5f / sprite.Texture.Height;
+        uv = Rect.FromMinMax(new Vector2(uv.XMin + inX, uv.YMin + inY), new Vector2(uv.XMax - inX, uv.YMax - inY));
+        Quad(texture.Texture.Id, color, quad.BottomLeft, quad.TopLeft, quad.TopRight, quad.BottomRight, uv);
+    }
+
+    private void DrawText(DrawEntry entry, UI.Text text)
+    {
+        text.GetLines(lines);
+        if (lines.Count == 0 || text.FontSize <= 0f)
+        {
+            return;
+        }
+        IFontMetrics metrics = text.Metrics;
+        TrueTypeMetrics? trueType = metrics as TrueTypeMetrics ?? fonts.DefaultMetrics;
+        FontLibrary library = metrics is TrueTypeMetrics own ? fonts.For(own) : fonts.Default;
+        var map = new QuadMap(entry);
+        float emPixels = text.FontSize * map.VerticalScale;
+        if (emPixels < 0.5f)
+        {
+            return;
+        }
+        // Raylib sizes a font by ascender − descender, not by the em.
+        float atlasRatio = trueType is null ? 1f : (trueType.Ascender - trueType.Descender) / (float)trueType.UnitsPerEm;
+        TextFont font = library.Get(emPixels * atlasRatio);
+        float atlasToUnits = emPixels * atlasRatio / font.BaseSize / map.VerticalScale;
+        // Raylib puts a glyph's offset from the top of its line box, that is from the ascender.
+        float ascenderInAtlas = font.IsFallback || trueType is null ? 0f : (int)(trueType.Ascender * font.BaseSize / (float)(trueType.Ascender - trueType.Descender));
+        float ascentUnits = font.IsFallback || trueType is null ? 0f : trueType.GetAscent(text.FontSize);
+        float lineHeight = metrics.GetLineHeight(text.FontSize);
+        float gapAbove = trueType is null ? 0f : trueType.LineGap * text.FontSize / trueType.UnitsPerEm / 2f;
+        float spacing = TextLayout.SpacingOf(text.FontSize, text.CharacterSpacing);
+        Raylib_cs.Color color = Graphics.RaylibConvert.ToRaylib(entry.Color);
+        string value = text.Value;
+        for (int l = 0; l < lines.Count; l++)
+        {
+            TextLine line = lines[l];
+            Rect rect = text.GetLineRect(line, l, lines.Count);
+            float baseline = rect.YMax - gapAbove - ascentUnits;
+            if (font.IsFallback)
+            {
+                baseline = rect.YMax - (lineHeight - font.BaseSize * atlasToUnits) / 2f;
+            }
+            float pen = rect.XMin;
+            for (int i = line.Start; i < line.Start + line.Length; i++)
+            {
+                char c = value[i];
+                if (c != ' ' && !char.IsSurrogate(c))
+                {
+                    DrawGlyph(font, c, pen, baseline, ascenderInAtlas, atlasToUnits, map, color);
+                }
+                pen += metrics.GetAdvance(c, text.FontSize) + spacing;
+            }
+        }
+    }
+
+    private unsafe void DrawGlyph(TextFont font, char c, float pen, float baseline, float ascenderInAtlas, float atlasToUnits, QuadMap map, Raylib_cs.Color color)
+    {
+        int index = font.GlyphIndex(c);
+        if (index < 0)
+        {
+            index = font.GlyphIndex('?');
+            if (index < 0)
+            {
+                return;
+            }
+        }
+        Font raylibFont = font.Font;
+        Rectangle rec = raylibFont.Recs[index];
+        GlyphInfo glyph = raylibFont.Glyphs[index];
+        float pad = raylibFont.GlyphPadding;
+        // The glyph's box in the text's units, y up: left, top, and its size.
+        float left = pen + (glyph.OffsetX - pad) * atlasToUnits;
+        float top = baseline - (glyph.OffsetY - ascenderInAtlas - pad) * atlasToUnits;
+        float width = (rec.Width + 2 * pad) * atlasToUnits;
+        float height = (rec.Height + 2 * pad) * atlasToUnits;
+        Texture2D atlas = raylibFont.Texture;
+        // Atlas rows are stored top first: v = 0 is the top of the atlas here.
+        var uv = new Rect((rec.X - pad) / atlas.Width, (rec.Y - pad) / atlas.Height, (rec.Width + 2 * pad) / atlas.Width, (rec.Height + 2 * pad) / atlas.Height);
+        Vector2 topLeft = map.ToScreen(left, top);
+        if (map.IsUpright)
+        {
+            // Whole pixels keep small text sharp.
+            Vector2 window = ScreenToWindow(topLeft);
+            window = new Vector2(MathF.Round(window.X), MathF.Round(window.Y));
+            topLeft = ScreenToWindow(window);
+        }
+        Vector2 right = map.AxisX * width, down = -map.AxisY * height;
+        AtlasQuad(atlas.Id, color, topLeft + down, topLeft, topLeft + right, topLeft + right + down, uv);
+    }
+
+    // Corners in screen pixels (y up); uv is in the picture's own orientation (v up, bottom row first on the GPU).
+    private void Quad(uint texture, Raylib_cs.Color color, Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Rect uv)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Vertex(topLeft, uv.XMin, uv.YMax);
+        Vertex(bottomLeft, uv.XMin, uv.YMin);
+        Vertex(bottomRight, uv.XMax, uv.YMin);
+        Vertex(topRight, uv.XMax, uv.YMax);
+        Rlgl.End();
+    }
+
+    // Like Quad, for a glyph atlas, whose v runs down from its top row.
+    private void AtlasQuad(uint texture, Raylib_cs.Color color, Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Rect uv)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Vertex(topLeft, uv.XMin, uv.YMin);
+        Vertex(bottomLeft, uv.XMin, uv.YMax);
+        Vertex(bottomRight, uv.XMax, uv.YMax);
+        Vertex(topRight, uv.XMax, uv.YMin);
+        Rlgl.End();
+    }
+
+    private void Vertex(Vector2 screen, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(screen.X, windowHeight - screen.Y);
+    }
+
+    // The window flip is its own inverse.
+    private Vector2 ScreenToWindow(Vector2 point) => new(point.X, windowHeight - point.Y);
+}

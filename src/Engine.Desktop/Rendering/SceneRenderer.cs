@@ -1,0 +1,99 @@
+using Framefall.Engine.Desktop.Graphics;
+using Framefall.Engine.Rendering;
+using Framefall.Engine.UI;
+using Raylib_cs;
+
+namespace Framefall.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws the frame at the engine's draw step, after late update and before the end-of-frame routines: every
+/// enabled camera in depth order, then every canvas. A camera clears the screen to its clear colour first; a
+/// clear colour with no alpha keeps what earlier cameras drew (only depth is cleared), so a second camera can
+/// draw over the first. With no camera the screen is cleared to black. The window's frame must be begun.
+/// </summary>
+public sealed class SceneRenderer : IFrameStage
+{
+    private readonly LitShader shader;
+    private readonly MeshPass meshes;
+    private readonly CanvasPainter canvases;
+    private readonly UiSystem ui;
+    private readonly Func<int> windowHeight;
+
+    /// <summary>Draws <paramref name="host"/>'s scene; joins its frame after the UI, so this frame's draw list is ready when it draws.</summary>
+    public SceneRenderer(EngineHost host, LitShader shader, MeshPass meshes, CanvasPainter canvases, Func<int> windowHeight)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        this.shader = shader;
+        this.meshes = meshes;
+        this.canvases = canvases;
+        this.windowHeight = windowHeight;
+        ui = UiSystem.For(host);
+        host.AddStage(this);
+    }
+
+    /// <summary>The scene's light, in the engine's world.</summary>
+    public DirectionalLight Light
+    {
+        get;
+        set
+        {
+            field = value;
+            shader.SetLight(value);
+        }
+    } = DirectionalLight.Default;
+
+    /// <summary>The number of frames drawn.</summary>
+    public long FramesDrawn { get; private set; }
+
+    /// <inheritdoc/>
+    public void Run(FrameStep step, EngineHost host)
+    {
+        if (step == FrameStep.Draw)
+        {
+            Draw(host);
+        }
+    }
+
+    /// <summary>Draws every camera and canvas of <paramref name="host"/> now.</summary>
+    public void Draw(EngineHost host)
+    {
+        List<Camera> cameras = Camera.AllEnabled(host);
+        if (cameras.Count == 0)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+        IReadOnlyList<MeshRenderer> renderers = MeshRenderer.AllEnabled(host);
+        foreach (Camera camera in cameras)
+        {
+            DrawCamera(camera, renderers);
+        }
+        canvases.Draw(ui.DrawList, windowHeight());
+        FramesDrawn++;
+    }
+
+    private void DrawCamera(Camera camera, IReadOnlyList<MeshRenderer> renderers)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Engine.Mathematics.Color clear = camera.ClearColor;
+        if (clear.A > 0f)
+        {
+            Raylib.ClearBackground(RaylibConvert.ToRaylib(clear.WithAlpha(1f)));
+        }
+        else
+        {
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        System.Numerics.Matrix4x4 projection2D = Rlgl.GetMatrixProjection();
+        System.Numerics.Matrix4x4 modelview2D = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(ClipSpace.Projection(camera.ProjectionMatrix)));
+        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(ClipSpace.View(camera.ViewMatrix)));
+        Rlgl.EnableDepthTest();
+        meshes.Draw(camera, renderers);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(projection2D);
+        Rlgl.SetMatrixModelView(modelview2D);
+    }
+}
