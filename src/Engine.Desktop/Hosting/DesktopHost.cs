@@ -81,6 +81,10 @@ public sealed class DesktopHost : IDisposable
         });
         var logFile = new FileLogSink(Path.Combine(engine.Folders.DataFolder, DesktopHostOptions.LogFileName));
         engine.Log.AddSink(logFile);
+        foreach (ILogSink sink in options.LogSinks)
+        {
+            engine.Log.AddSink(sink);
+        }
         if (options.LogToConsole)
         {
             engine.Log.AddSink(new ConsoleLogSink());

@@ -1,4 +1,5 @@
 using Framefall.Engine.Desktop.Windowing;
+using Framefall.Engine.Logging;
 using Framefall.Engine.Storage;
 
 namespace Framefall.Engine.Desktop.Hosting;
@@ -26,6 +27,9 @@ public sealed record DesktopHostOptions
 
     /// <summary>Whether log lines also go to the console (they always go to the log file in the data folder).</summary>
     public bool LogToConsole { get; init; } = true;
+
+    /// <summary>Further sinks the log writes to from its first line on (a test's capture).</summary>
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 
     /// <summary>Whether Ctrl+C and SIGTERM end the run like the close button (off for hosts inside a test process).</summary>
     public bool ListenForSignals { get; init; } = true;

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Framefall.Desktop.Tests.Support;
+using Framefall.Engine;
+using Framefall.Engine.Desktop.Graphics;
+using Framefall.Engine.Mathematics;
+using Framefall.Engine.Rendering;
+using Framefall.Engine.UI;
+
+namespace Framefall.Desktop.Tests.Rendering;
+
+[Collection(WindowCollection.Name)]
+public sealed class SceneRendererTests : HostTest
+{
+    private static readonly Color Red = new(1f, 0f, 0f);
+    private static readonly Color Green = new(0f, 1f, 0f);
+    private static readonly Color Blue = new(0f, 0f, 1f);
+
+    [DisplayFact]
+    public void Textures_keep_their_top_up_in_the_world_and_on_canvases()
+    {
+        Texture picture = TopRedBottomBlue();
+        AddCamera(Color.Black);
+        Material material = Unlit(Color.White);
+        material.MainTexture = picture;
+        AddQuad(new Vector3(-1.2f, 0f, 5f), 2f, material);
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        RectTransform rect = RectTransform.Create("Picture", canvas.Transform);
+        rect.SetAnchors(new Vector2(0.75f, 0.5f), new Vector2(0.75f, 0.5f));
+        rect.SizeDelta = new Vector2(100f, 200f);
+        rect.GameObject.AddComponent<Image>().Sprite = Sprite.FromTexture(picture);
+
+        Png shot = Shot("orientation");
+
+        // The quad's centre column is left of the middle; the picture's is at three quarters of the width.
+        int quadX = ColumnOf(shot, new Vector3(-1.2f, 0f, 5f));
+        AssertColour(shot.At(quadX, 480 - 120), Red, "top of the quad");
+        AssertColour(shot.At(quadX, 480 + 120), Blue, "bottom of the quad");
+        AssertColour(shot.At(405, 480 - 60), Red, "top of the canvas picture");
+        AssertColour(shot.At(405, 480 + 60), Blue, "bottom of the canvas picture");
+    }
+
+    [DisplayFact]
+    public void Cameras_draw_in_depth_order_and_a_clear_colour_without_alpha_keeps_what_lies_below()
+    {
+        Camera front = AddCamera(Color.Clear, depth: 1f);
+        AddCamera(Red, depth: 0f);
+        AddQuad(new Vector3(0f, 0f, 5f), 1f, Unlit(Green));
+
+        Png overlay = Shot("overlay");
+        front.ClearColor = Blue;
+        Png cleared = Shot("cleared");
+
+        AssertColour(overlay.At(5, 5), Red, "the first camera's clear colour");
+        AssertColour(overlay.At(270, 480), Green, "what the second camera drew");
+        AssertColour(cleared.At(5, 5), Blue, "the second camera's clear colour");
+    }
+
+    [DisplayFact]
+    public void A_camera_draws_only_the_layers_in_its_mask_and_nothing_beyond_its_far_plane()
+    {
+        Camera camera = AddCamera(Color.Black);
+        MeshRenderer near = AddQuad(new Vector3(-1f, 0f, 5f), 1f, Unlit(Green));
+        near.GameObject.Layer = 5;
+        AddQuad(new Vector3(1.5f, 0f, 30f), 5f, Unlit(Blue));
+        camera.FarClip = 20f;
+        camera.CullingMask = ~(1 << 5);
+
+        Png masked = Shot("masked");
+        camera.CullingMask = -1;
+        camera.FarClip = 50f;
+        Png all = Shot("all");
+
+        int nearX = ColumnOf(masked, new Vector3(-1f, 0f, 5f)), farX = ColumnOf(masked, new Vector3(1.5f, 0f, 30f));
+        AssertColour(masked.At(nearX, 480), Color.Black, "a renderer on a masked layer");
+        AssertColour(masked.At(farX, 480), Color.Black, "a renderer beyond the far plane");
+        AssertColour(all.At(nearX, 480), Green, "the renderer once its layer is drawn");
+        AssertColour(all.At(farX, 480), Blue, "the renderer once it is inside the far plane");
+    }
+
+    [DisplayFact]
+    public void Transparent_materials_blend_over_opaque_ones_whatever_their_order()
+    {
+        AddCamera(Color.Black);
+        Material glass = Unlit(Green.WithAlpha(0.5f));
+        glass.RenderMode = RenderMode.Transparent;
+        AddQuad(new Vector3(0f, 0f, 3f), 1f, glass);
+        AddQuad(new Vector3(0f, 0f, 6f), 4f, Unlit(Red));
+
+        Png shot = Shot("glass");
+
+        (byte r, byte g, byte b, _) = shot.At(270, 480);
+        Assert.InRange(r, 120, 135);
+        Assert.InRange(g, 120, 135);
+        Assert.True(b < 20, $"blue {b}");
+    }
+
+    [DisplayFact]
+    public void A_changed_mesh_or_texture_is_uploaded_again()
+    {
+        AddCamera(Color.Black);
+        Material material = Unlit(Color.White);
+        material.MainTexture = Texture.FromPixels(1, 1, [255, 0, 0, 255]);
+        MeshRenderer renderer = AddQuad(new Vector3(0f, 0f, 5f), 1f, material);
+        Png before = Shot("before");
+
+        Mesh wide = MeshBuilder.Quad(4f, 1f);
+        renderer.Mesh!.SetData(wide.Positions, wide.Normals, wide.Uvs, wide.Indices);
+        material.MainTexture.SetPixel(0, 0, Blue);
+        material.MainTexture.MarkChanged();
+        Png after = Shot("after");
+
+        int side = ColumnOf(before, new Vector3(1.5f, 0f, 5f));
+        AssertColour(before.At(270, 480), Red, "the first texture");
+        AssertColour(before.At(side, 480), Color.Black, "beside the narrow quad");
+        AssertColour(after.At(270, 480), Blue, "the changed texture");
+        AssertColour(after.At(side, 480), Blue, "the widened quad");
+    }
+
+    [DisplayFact]
+    public void Without_a_camera_the_canvases_still_draw_over_black()
+    {
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        RectTransform rect = RectTransform.Create("Panel", canvas.Transform);
+        rect.SizeDelta = new Vector2(100f, 100f);
+        Image panel = rect.GameObject.AddComponent<Image>();
+        panel.Color = Green.WithAlpha(0.5f);
+
+        Png shot = Shot("canvas only");
+
+        AssertColour(shot.At(5, 5), Color.Black, "the cleared screen");
+        (byte r, byte g, byte b, _) = shot.At(270, 480);
+        Assert.Equal((0, 0), (r, b));
+        Assert.InRange(g, 120, 135);
+    }
+
+    /// <summary>Lights the scene evenly, so a material's colour is the drawn colour.</summary>
+    public SceneRendererTests() => Host.Renderer.Light = new DirectionalLight(-Vector3.UnitY, Vector3.Zero, Vector3.One);
+
+    private Camera AddCamera(Color clear, float depth = 0f)
+    {
+        var gameObject = new GameObject("Camera");
+        Camera camera = gameObject.AddComponent<Camera>();
+        camera.ClearColor = clear;
+        camera.Depth = depth;
+        return camera;
+    }
+
+    private static MeshRenderer AddQuad(Vector3 position, float size, Material material)
+    {
+        var gameObject = new GameObject("Quad");
+        gameObject.Transform.Position = position;
+        MeshRenderer renderer = gameObject.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshBuilder.Quad(size, size);
+        renderer.SharedMaterial = material;
+        return renderer;
+    }
+
+    // Colours come out as they are under an ambient light of full strength (see the constructor).
+    private static Material Unlit(Color color) => new() { Color = color };
+
+    private int ColumnOf(Png shot, Vector3 world)
+    {
+        Camera camera = Camera.AllEnabled(Engine)[0];
+        Assert.Equal(540, shot.Width);
+        return (int)camera.WorldToScreenPoint(world).X;
+    }
+
+    private static Texture TopRedBottomBlue()
+    {
+        var texture = Texture.FromPixels(8, 8, new byte[8 * 8 * 4]);
+        for (int y = 0; y < 8; y++)
+        {
+            for (int x = 0; x < 8; x++)
+            {
+                texture.SetPixel(x, y, y >= 4 ? Red : Blue);
+            }
+        }
+        texture.MarkChanged();
+        return texture;
+    }
+
+    // Filtering at edges blurs a little: the expected channels are bright, the others dark.
+    private static void AssertColour((byte R, byte G, byte B, byte A) pixel, Color expected, string what)
+    {
+        byte[] got = [pixel.R, pixel.G, pixel.B];
+        float[] want = [expected.R, expected.G, expected.B];
+        for (int i = 0; i < 3; i++)
+        {
+            bool ok = want[i] > 0.5f ? got[i] > 200 : got[i] < 40;
+            Assert.True(ok, $"{what}: expected about {expected}, got ({pixel.R}, {pixel.G}, {pixel.B})");
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Framefall.Engine;
+using Framefall.Engine.Desktop.Hosting;
+using Framefall.Engine.Desktop.Input;
+using Framefall.Engine.Desktop.Windowing;
+using Framefall.Engine.Logging;
+using Framefall.Engine.Storage;
+using Framefall.Engine.UI;
+
+namespace Framefall.Desktop.Tests.Support;
+
+/// <summary>A desktop host in this process, with its folders in a temporary folder and its log captured.</summary>
+public abstract class HostTest : IDisposable
+{
+    private DesktopHost? host;
+
+    /// <summary>Opens the host, so engine objects made by the test belong to it.</summary>
+    protected HostTest() => host = Open();
+
+    /// <summary>The temporary folder of this test (data and config folders live in it).</summary>
+    protected TempFolder Folder { get; } = new();
+
+    /// <summary>Every line the engine logged.</summary>
+    protected CaptureLogSink Lines { get; } = new();
+
+    /// <summary>The host, at 540 × 960.</summary>
+    protected DesktopHost Host => host ?? throw new ObjectDisposedException(nameof(HostTest));
+
+    /// <summary>The engine inside the host.</summary>
+    protected EngineHost Engine => Host.Engine;
+
+    /// <summary>Runs <paramref name="frames"/> frames.</summary>
+    protected void Frames(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Host.RunFrame();
+        }
+    }
+
+    /// <summary>Runs one frame and writes it to a PNG in the temporary folder, which it returns decoded.</summary>
+    protected Png Shot(string name)
+    {
+        string path = Folder.File(name + ".png");
+        Host.RunFrame(path);
+        return Png.Load(path);
+    }
+
+    /// <summary>Clicks at a screen point (y up) through raylib's mouse, one frame down and one frame up.</summary>
+    protected void Click(Vector2 screen)
+    {
+        ScriptedPointer.MoveTo(ScreenFlip.ToWindow(screen, Host.Window.Height));
+        ScriptedPointer.Press();
+        Host.RunFrame();
+        ScriptedPointer.Release();
+        Host.RunFrame();
+    }
+
+    /// <summary>The centre of a rect transform on the screen (y up).</summary>
+    protected static Vector2 CentreOf(RectTransform rect) => rect.GetScreenRect().Center;
+
+    /// <summary>Closes the host now (tests of what closing does).</summary>
+    protected void CloseHost()
+    {
+        host?.Dispose();
+        host = null;
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        CloseHost();
+        Folder.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    private DesktopHost Open()
+    {
+        DesktopHost opened = DesktopHost.Open(new DesktopHostOptions
+        {
+            Window = new WindowSettings { Title = "Framefall tests" },
+            Folders = new UserFolders(Folder.File("config"), Folder.File("data")),
+            LogToConsole = false,
+            ListenForSignals = false,
+            LogSinks = [Lines],
+        });
+        return opened;
+    }
+}
