@@ -1,0 +1,48 @@
+using Framefall.Desktop.Tests.Support;
+using Framefall.Engine.Desktop.Text;
+using Framefall.Engine.UI;
+
+namespace Framefall.Desktop.Tests.Text;
+
+[Collection(WindowCollection.Name)]
+public sealed class TextDrawingTests : HostTest
+{
+    [DisplayFact]
+    public void A_text_is_drawn_over_the_width_its_layout_measured()
+    {
+        var canvas = new Framefall.Engine.GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        RectTransform rect = RectTransform.Create("Text", canvas.Transform);
+        rect.SizeDelta = new System.Numerics.Vector2(500f, 80f);
+        Framefall.Engine.UI.Text text = rect.GameObject.AddComponent<Framefall.Engine.UI.Text>();
+        text.Value = "HHHH IIII MMMM";
+        text.FontSize = 40f;
+        text.Alignment = TextAlignment.MiddleLeft;
+
+        Png shot = Shot("text");
+
+        float measured = TextLayout.Measure(text.Value, 40f, 0f, text.Metrics);
+        Assert.IsType<TrueTypeMetrics>(text.Metrics);
+        (int left, int right) = InkColumns(shot, 480 - 40, 480 + 40);
+        // The rectangle starts at x = 20; the ink of H and M sits a side bearing (a few pixels) inside the advances.
+        Assert.InRange(left, 20, 26);
+        Assert.InRange(right, 20 + measured - 8, 20 + measured);
+    }
+
+    private static (int Left, int Right) InkColumns(Png shot, int top, int bottom)
+    {
+        int left = int.MaxValue, right = int.MinValue;
+        for (int y = top; y < bottom; y++)
+        {
+            for (int x = 0; x < shot.Width; x++)
+            {
+                if (shot.At(x, y).R > 128)
+                {
+                    left = Math.Min(left, x);
+                    right = Math.Max(right, x);
+                }
+            }
+        }
+        return (left, right);
+    }
+}
