@@ -79,6 +79,8 @@ public sealed class DesktopHost : IDisposable
             UrlOpener = new ProcessUrlOpener(),
             ContentRoot = options.ContentRoot,
         });
+        // Both folders are made (or found unusable) before anything else starts.
+        _ = engine.Folders.ConfigFolder;
         var logFile = new FileLogSink(Path.Combine(engine.Folders.DataFolder, DesktopHostOptions.LogFileName));
         engine.Log.AddSink(logFile);
         foreach (ILogSink sink in options.LogSinks)

@@ -29,12 +29,18 @@ public sealed class TextFont : IGpuResource
     /// <inheritdoc/>
     public bool IsUnloaded { get; private set; }
 
-    /// <summary>Rasterises TrueType data at <paramref name="pixelSize"/> with <paramref name="codepoints"/>; null when the data is no font.</summary>
+    /// <summary>Rasterises TrueType data at <paramref name="pixelSize"/> with <paramref name="codepoints"/>; null when the data is no font (checked before raylib reads it).</summary>
     public static TextFont? FromTrueType(ReadOnlySpan<byte> data, int pixelSize, IReadOnlyList<int> codepoints)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(pixelSize, 1);
         int generation = GpuContext.EnsureAvailable("load a font");
-        if (data.IsEmpty)
+        // Raylib's TrueType reader trusts its input and reads past the end of malformed data (the process
+        // crashes), so the tables are checked by our own reader first.
+        try
+        {
+            _ = TrueTypeMetrics.Parse(data, "font");
+        }
+        catch (InvalidDataException)
         {
             return null;
         }
