@@ -14,12 +14,11 @@ public sealed class DesktopWindow : IDisposable
     public const int MinimumSize = 160;
 
     private static DesktopWindow? open;
+    private readonly bool unpaced;
     private int appliedFrameRate = -1;
     private bool disposed;
 
-    private DesktopWindow()
-    {
-    }
+    private DesktopWindow(bool unpaced) => this.unpaced = unpaced;
 
     /// <summary>Every GPU resource of this window; freed when it closes.</summary>
     public GpuResourceCache Resources { get; } = new();
@@ -45,7 +44,7 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>True while the window covers its monitor.</summary>
     public bool IsFullScreen { get; private set; }
 
-    /// <summary>The frames per second the loop is paced to.</summary>
+    /// <summary>The frames per second the loop is paced to; 0 when unpaced.</summary>
     public int FrameRate => appliedFrameRate;
 
     /// <summary>Opens the window; only one may be open at a time.</summary>
@@ -89,16 +88,25 @@ public sealed class DesktopWindow : IDisposable
         // Escape belongs to the game (back, pause), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinimumSize, MinimumSize);
-        var window = new DesktopWindow();
+        var window = new DesktopWindow(settings.Unpaced);
         window.ApplyFrameRate(-1);
         GpuContext.MarkOpen();
         open = window;
         return window;
     }
 
-    /// <summary>Paces the loop to <paramref name="requested"/> frames per second; below 1, the monitor's rate (60 when unknown).</summary>
+    /// <summary>Paces the loop to <paramref name="requested"/> frames per second; below 1, the monitor's rate (60 when unknown). An unpaced window never waits.</summary>
     public void ApplyFrameRate(int requested)
     {
+        if (unpaced)
+        {
+            if (appliedFrameRate != 0)
+            {
+                Raylib.SetTargetFPS(0);
+                appliedFrameRate = 0;
+            }
+            return;
+        }
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         int target = FramePacing.TargetFrameRate(requested, refresh);
         if (target != appliedFrameRate)

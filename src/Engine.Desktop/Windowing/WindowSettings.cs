@@ -24,6 +24,9 @@ public sealed record WindowSettings
     /// <summary>Whether to ask for 4× multisampling (drawn on screen; read-back screenshots do not show it).</summary>
     public bool Antialias { get; init; } = true;
 
+    /// <summary>Whether frames run as fast as they can, ignoring every frame rate (benchmarks only).</summary>
+    public bool Unpaced { get; init; }
+
     /// <summary>Whether the window stays hidden (benchmarks); a hidden window still draws and reads back.</summary>
     public bool Hidden { get; init; }
 }
