@@ -1,0 +1,101 @@
+namespace Framefall.Engine.Storage;
+
+/// <summary>
+/// The per-user folders: the config folder (holds the preferences) and the data folder (save file, logs, reports).
+/// Each folder is created the first time its path is read.
+/// </summary>
+public sealed class UserFolders
+{
+    /// <summary>Environment variable that moves the data folder.</summary>
+    public const string DataFolderVariable = "FRAMEFALL_DATA_DIR";
+
+    /// <summary>Environment variable that moves the config folder.</summary>
+    public const string ConfigFolderVariable = "FRAMEFALL_CONFIG_DIR";
+
+    private readonly string configFolder;
+    private readonly string dataFolder;
+    private bool configCreated;
+    private bool dataCreated;
+
+    /// <summary>Uses exactly the two given folders (relative paths are taken from the current folder).</summary>
+    public UserFolders(string configFolder, string dataFolder)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(configFolder);
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
+        this.configFolder = Path.GetFullPath(configFolder);
+        this.dataFolder = Path.GetFullPath(dataFolder);
+    }
+
+    /// <summary>The config folder, created on first read.</summary>
+    public string ConfigFolder
+    {
+        get
+        {
+            if (!configCreated)
+            {
+                Directory.CreateDirectory(configFolder);
+                configCreated = true;
+            }
+            return configFolder;
+        }
+    }
+
+    /// <summary>The data folder, created on first read.</summary>
+    public string DataFolder
+    {
+        get
+        {
+            if (!dataCreated)
+            {
+                Directory.CreateDirectory(dataFolder);
+                dataCreated = true;
+            }
+            return dataFolder;
+        }
+    }
+
+    /// <summary>
+    /// Resolves both folders. For each, the first that is given wins: the explicit argument (a command-line option),
+    /// the FRAMEFALL_* variable, the XDG base variable (absolute paths only), then the XDG default under the home folder.
+    /// </summary>
+    /// <param name="configFolder">The config folder from the command line, or null.</param>
+    /// <param name="dataFolder">The data folder from the command line, or null.</param>
+    /// <param name="environment">Reads an environment variable; the process environment when null.</param>
+    public static UserFolders FromEnvironment(string? configFolder = null, string? dataFolder = null, Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        string config = FirstGiven(configFolder, environment(ConfigFolderVariable))
+            ?? Path.Combine(XdgBase(environment, "XDG_CONFIG_HOME", ".config"), ProductInfo.ProductName);
+        string data = FirstGiven(dataFolder, environment(DataFolderVariable))
+            ?? Path.Combine(XdgBase(environment, "XDG_DATA_HOME", Path.Combine(".local", "share")), ProductInfo.ProductName);
+        return new UserFolders(config, data);
+    }
+
+    private static string? FirstGiven(string? option, string? variable) =>
+        !string.IsNullOrWhiteSpace(option) ? option : !string.IsNullOrWhiteSpace(variable) ? variable : null;
+
+    // The base directory rules say a relative XDG value is invalid and must be ignored.
+    private static string XdgBase(Func<string, string?> environment, string variable, string homeRelative)
+    {
+        string? value = environment(variable);
+        if (!string.IsNullOrEmpty(value) && Path.IsPathFullyQualified(value))
+        {
+            return value;
+        }
+        return Path.Combine(Home(environment), homeRelative);
+    }
+
+    private static string Home(Func<string, string?> environment)
+    {
+        string? home = environment("HOME");
+        if (string.IsNullOrEmpty(home))
+        {
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        }
+        if (string.IsNullOrEmpty(home))
+        {
+            throw new InvalidOperationException("No home folder is known; set HOME or pass the folders explicitly.");
+        }
+        return home;
+    }
+}

@@ -1,0 +1,75 @@
+using Framefall.Engine.Storage;
+
+namespace Framefall.Engine.Tests.Storage;
+
+public sealed class UserFoldersTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private Func<string, string?> Environment(params (string Name, string Value)[] variables)
+    {
+        var table = variables.ToDictionary(v => v.Name, v => v.Value);
+        table.TryAdd("HOME", folder.File("home"));
+        return name => table.GetValueOrDefault(name);
+    }
+
+    [Fact]
+    public void WithoutXdgVariablesFoldersAreUnderHome()
+    {
+        UserFolders folders = UserFolders.FromEnvironment(environment: Environment());
+
+        Assert.Equal(Path.Combine(folder.Path, "home", ".config", "Framefall"), folders.ConfigFolder);
+        Assert.Equal(Path.Combine(folder.Path, "home", ".local", "share", "Framefall"), folders.DataFolder);
+    }
+
+    [Fact]
+    public void XdgVariablesMoveTheBases()
+    {
+        UserFolders folders = UserFolders.FromEnvironment(environment: Environment(
+            ("XDG_CONFIG_HOME", folder.File("cfg")), ("XDG_DATA_HOME", folder.File("dat"))));
+
+        Assert.Equal(Path.Combine(folder.Path, "cfg", ProductInfo.ProductName), folders.ConfigFolder);
+        Assert.Equal(Path.Combine(folder.Path, "dat", ProductInfo.ProductName), folders.DataFolder);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("relative/config")]
+    public void EmptyOrRelativeXdgValuesAreIgnored(string value)
+    {
+        UserFolders folders = UserFolders.FromEnvironment(environment: Environment(("XDG_CONFIG_HOME", value), ("XDG_DATA_HOME", value)));
+
+        Assert.Equal(Path.Combine(folder.Path, "home", ".config", "Framefall"), folders.ConfigFolder);
+        Assert.Equal(Path.Combine(folder.Path, "home", ".local", "share", "Framefall"), folders.DataFolder);
+    }
+
+    [Fact]
+    public void OwnVariablesBeatXdgAndOptionsBeatVariables()
+    {
+        Func<string, string?> environment = Environment(
+            ("XDG_CONFIG_HOME", folder.File("xdg-cfg")), ("XDG_DATA_HOME", folder.File("xdg-dat")),
+            (UserFolders.ConfigFolderVariable, folder.File("env-cfg")), (UserFolders.DataFolderVariable, folder.File("env-dat")));
+
+        UserFolders fromVariables = UserFolders.FromEnvironment(environment: environment);
+        UserFolders fromOptions = UserFolders.FromEnvironment(folder.File("opt-cfg"), folder.File("opt-dat"), environment);
+
+        Assert.Equal(folder.File("env-cfg"), fromVariables.ConfigFolder);
+        Assert.Equal(folder.File("env-dat"), fromVariables.DataFolder);
+        Assert.Equal(folder.File("opt-cfg"), fromOptions.ConfigFolder);
+        Assert.Equal(folder.File("opt-dat"), fromOptions.DataFolder);
+    }
+
+    [Fact]
+    public void FoldersAreCreatedOnlyWhenFirstRead()
+    {
+        var folders = new UserFolders(folder.File("c"), folder.File("d"));
+        Assert.False(Directory.Exists(folder.File("c")));
+
+        _ = folders.ConfigFolder;
+
+        Assert.True(Directory.Exists(folder.File("c")));
+        Assert.False(Directory.Exists(folder.File("d")));
+    }
+}
