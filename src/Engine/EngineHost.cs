@@ -1,25 +1,178 @@
 using Framefall.Engine.Logging;
+using Framefall.Engine.Platform;
+using Framefall.Engine.Routines;
+using Framefall.Engine.Scenes;
+using Framefall.Engine.Storage;
 
 namespace Framefall.Engine;
 
 /// <summary>
 /// Owns one running game: its scenes, clock, routines, tweens, pool, physics, UI events, assets and log.
+/// One <see cref="Step"/> runs one frame in a fixed order:
+/// (0) asynchronous scene loads and unloads asked for since the last frame;
+/// (1) first-frame hooks of components activated since the last frame;
+/// (2) queued pointer events;
+/// (3) per-frame update;
+/// (4) routines whose wait is over, then tweens;
+/// (5) late update;
+/// (6) drawing (by the backend; nothing headless);
+/// (7) routines waiting for the end of the frame;
+/// (8) removal of objects destroyed during the frame.
+/// The current host is per thread: a host is current on the thread that made it or last stepped it.
 /// </summary>
-public sealed partial class EngineHost
+public sealed partial class EngineHost : IDisposable
 {
+    [ThreadStatic]
     private static EngineHost? current;
 
-    /// <summary>The host that is running now; engine objects created without a host belong to it.</summary>
-    public static EngineHost Current => current ?? throw new InvalidOperationException("No engine host is running.");
+    private readonly List<IFrameStage> stages = [];
+    private bool shutDown;
 
-    /// <summary>The running host, or null.</summary>
+    /// <summary>Makes a host and makes it the current one of this thread.</summary>
+    public EngineHost(EngineHostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options.Clock);
+        current = this;
+        RethrowExceptions = options.RethrowExceptions;
+        Time = new FrameTime(options.Clock);
+        Folders = options.Folders ?? UserFolders.FromEnvironment();
+        Platform = new ApplicationPlatform(options.UrlOpener ?? new RecordingUrlOpener(), Log);
+        Routines = new RoutineRunner(this);
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+    }
+
+    /// <summary>The host that is running on this thread; engine objects made without a host belong to it.</summary>
+    public static EngineHost Current => current ?? throw new InvalidOperationException("No engine host is running on this thread.");
+
+    /// <summary>The running host of this thread, or null.</summary>
     public static EngineHost? TryGetCurrent() => current;
-
-    /// <summary>Makes this host the current one.</summary>
-    public EngineHost() => current = this;
 
     /// <summary>The log of this host.</summary>
     public Logger Log { get; } = new();
 
-    internal void RequestDestroy(EngineObject target, bool immediate) => throw new NotImplementedException();
+    /// <summary>Frame time, time scale and frame count.</summary>
+    public FrameTime Time { get; }
+
+    /// <summary>The scenes: build list, loading and unloading, lookups.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>The routines of every component and scheduler.</summary>
+    public RoutineRunner Routines { get; }
+
+    /// <summary>Application settings and services: quality, frame rate, screen, web addresses.</summary>
+    public ApplicationPlatform Platform { get; }
+
+    /// <summary>The per-user config and data folders.</summary>
+    public UserFolders Folders { get; }
+
+    /// <summary>When true an exception in a hook, routine or callback ends the frame; otherwise it is logged.</summary>
+    public bool RethrowExceptions { get; set; }
+
+    /// <summary>True while <see cref="Step"/> runs.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>True while the application is paused (focus lost or minimised).</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Set when the game asks to quit; the backend then ends the loop and calls <see cref="Shutdown"/>.</summary>
+    public bool QuitRequested { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Adds a subsystem (pointer events, drawing) that takes part in fixed steps of the frame.</summary>
+    public void AddStage(IFrameStage stage) => stages.Add(stage);
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
+    public void Step(double deltaSeconds)
+    {
+        if (double.IsNaN(deltaSeconds) || deltaSeconds < 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(deltaSeconds), deltaSeconds, "A frame cannot last a negative time.");
+        }
+        if (shutDown)
+        {
+            throw new InvalidOperationException("The host has shut down.");
+        }
+        current = this;
+        InFrame = true;
+        try
+        {
+            Time.BeginFrame(deltaSeconds);
+            Scenes.ProcessPending();
+            Lifecycle.RunStarts();
+            RunStage(FrameStep.PointerEvents);
+            Lifecycle.RunUpdates();
+            Routines.ResumeWaits();
+            RunStage(FrameStep.Animate);
+            Lifecycle.RunLateUpdates();
+            RunStage(FrameStep.Draw);
+            Routines.ResumeEndOfFrame();
+            Lifecycle.ProcessDestroyQueue();
+            Routines.Compact();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    private void RunStage(FrameStep step)
+    {
+        foreach (IFrameStage stage in stages)
+        {
+            try
+            {
+                stage.Run(step, this);
+            }
+            catch (Exception exception) when (!RethrowExceptions)
+            {
+                Log.Exception(exception);
+            }
+        }
+    }
+
+    /// <summary>Delivers an application pause (true) or resume (false) to every component.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+        IsPaused = paused;
+        Lifecycle.Broadcast(AllRoots(), c => c.OnPauseChanged(paused));
+    }
+
+    /// <summary>Asks the backend to end the game after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Quits: every component gets its quit hook, then every object is destroyed with its hooks.</summary>
+    public void Shutdown()
+    {
+        if (shutDown)
+        {
+            return;
+        }
+        current = this;
+        Lifecycle.Broadcast(AllRoots(), static c => c.OnQuit());
+        foreach (GameObject root in AllRoots())
+        {
+            EngineObject.DestroyImmediate(root);
+        }
+        shutDown = true;
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        Shutdown();
+        if (ReferenceEquals(current, this))
+        {
+            current = null;
+        }
+    }
+
+    internal void RequestDestroy(EngineObject target, bool immediate) => Lifecycle.RequestDestroy(target, immediate);
+
+    private List<GameObject> AllRoots() => Scenes.LiveScenes().SelectMany(s => s.Roots).ToList();
 }

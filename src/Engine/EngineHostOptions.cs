@@ -1,0 +1,20 @@
+using Framefall.Engine.Platform;
+using Framefall.Engine.Storage;
+
+namespace Framefall.Engine;
+
+/// <summary>What a host is given when it is made: its clock, folders and platform services.</summary>
+public sealed class EngineHostOptions
+{
+    /// <summary>The source of real time (required).</summary>
+    public required IClock Clock { get; init; }
+
+    /// <summary>The per-user folders; the default reads the environment.</summary>
+    public UserFolders? Folders { get; init; }
+
+    /// <summary>Opens web addresses; the default records them without opening anything.</summary>
+    public IUrlOpener? UrlOpener { get; init; }
+
+    /// <summary>When true an exception in a hook, routine or callback ends the frame; otherwise it is logged.</summary>
+    public bool RethrowExceptions { get; init; }
+}

@@ -1,0 +1,180 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+
+namespace Framefall.Engine;
+
+/// <summary>
+/// Copies an object and its hierarchy: authored fields are copied, lists, arrays and dictionaries one
+/// level deep, and references into the copied hierarchy are pointed at the copies. Other fields keep
+/// what the constructor gave them, so caches start empty. Hooks of the copy run once it is placed.
+/// </summary>
+internal static class ObjectCopier
+{
+    public static GameObject Copy(GameObject original, Transform? parent, bool worldPositionStays, (Vector3 Position, Quaternion Rotation)? placement)
+    {
+        if (original.IsDestroyed)
+        {
+            throw new ArgumentException("Cannot copy a destroyed object.", nameof(original));
+        }
+        EngineHost host = original.Host;
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        GameObject copy = CloneTree(host, original, map);
+        foreach ((object source, object target) in map)
+        {
+            if (source is Component sourceComponent and not Transform)
+            {
+                CopyFields(sourceComponent, (Component)target, map);
+            }
+        }
+
+        if (parent is not null)
+        {
+            parent.AttachChildRaw(copy.Transform);
+            if (worldPositionStays)
+            {
+                copy.Transform.Position = original.Transform.Position;
+                copy.Transform.Rotation = original.Transform.Rotation;
+            }
+        }
+        else
+        {
+            host.Scenes.SceneForNewObjects().AddRoot(copy);
+        }
+        if (placement is { } place)
+        {
+            copy.Transform.Position = place.Position;
+            copy.Transform.Rotation = place.Rotation;
+        }
+        host.Lifecycle.RefreshActive(copy);
+        return copy;
+    }
+
+    public static T CopyComponent<T>(T original, Transform? parent, bool worldPositionStays, (Vector3 Position, Quaternion Rotation)? placement) where T : Component
+    {
+        GameObject source = original.GameObject;
+        int index = IndexPath(source, original, out GameObject owner, out int componentIndex);
+        GameObject copy = Copy(source, parent, worldPositionStays, placement);
+        GameObject target = copy;
+        foreach (int step in PathTo(source, owner).Skip(1))
+        {
+            target = target.Transform.GetChild(step).GameObject;
+        }
+        _ = index;
+        return (T)target.Components[componentIndex];
+    }
+
+    private static int IndexPath(GameObject root, Component component, out GameObject owner, out int componentIndex)
+    {
+        owner = component.GameObject;
+        componentIndex = -1;
+        for (int i = 0; i < owner.Components.Count; i++)
+        {
+            if (ReferenceEquals(owner.Components[i], component))
+            {
+                componentIndex = i;
+            }
+        }
+        return componentIndex;
+    }
+
+    private static List<int> PathTo(GameObject root, GameObject owner)
+    {
+        var path = new List<int>();
+        for (Transform t = owner.Transform; !ReferenceEquals(t, root.Transform); t = t.Parent!)
+        {
+            path.Insert(0, t.GetSiblingIndex());
+        }
+        path.Insert(0, 0);
+        return path;
+    }
+
+    private static GameObject CloneTree(EngineHost host, GameObject source, Dictionary<object, object> map)
+    {
+        var copy = new GameObject(host, source.Name, scene: null)
+        {
+            Tag = source.Tag,
+            Layer = source.Layer,
+        };
+        if (!source.ActiveSelf)
+        {
+            copy.SetActive(false);
+        }
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
+        copy.Transform.CopyLocalFrom(source.Transform);
+        foreach (Component component in source.Components)
+        {
+            if (component is Transform || component.IsDestroyed)
+            {
+                continue;
+            }
+            var clone = (Component)Activator.CreateInstance(component.GetType(), nonPublic: true)!;
+            clone.Enabled = component.Enabled;
+            copy.AddComponent(clone);
+            map[component] = clone;
+        }
+        foreach (Transform child in source.Transform.Children)
+        {
+            GameObject childCopy = CloneTree(host, child.GameObject, map);
+            copy.Transform.AttachChildRaw(childCopy.Transform);
+        }
+        return copy;
+    }
+
+    private static void CopyFields(Component source, Component target, Dictionary<object, object> map)
+    {
+        foreach (FieldInfo field in source.TypeInfo.CopiedFields)
+        {
+            field.SetValue(target, CopyValue(field.GetValue(source), map));
+        }
+        if (source is ICopyAware aware)
+        {
+            aware.AfterCopy((ICopyAware)target, reference => Remap(reference, map));
+        }
+    }
+
+    private static object? Remap(object? value, Dictionary<object, object> map) =>
+        value is not null && map.TryGetValue(value, out object? mapped) ? mapped : value;
+
+    private static object? CopyValue(object? value, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case null:
+            case string:
+                return value;
+            case EngineObject:
+                return Remap(value, map);
+            case Array array:
+            {
+                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                for (int i = 0; i < array.Length; i++)
+                {
+                    copy.SetValue(Remap(array.GetValue(i), map), i);
+                }
+                return copy;
+            }
+            case IDictionary dictionary when value.GetType().IsGenericType:
+            {
+                var copy = (IDictionary)Activator.CreateInstance(value.GetType())!;
+                foreach (DictionaryEntry entry in dictionary)
+                {
+                    copy[Remap(entry.Key, map)!] = Remap(entry.Value, map);
+                }
+                return copy;
+            }
+            case IList list when value.GetType().IsGenericType:
+            {
+                var copy = (IList)Activator.CreateInstance(value.GetType())!;
+                foreach (object? item in list)
+                {
+                    copy.Add(Remap(item, map));
+                }
+                return copy;
+            }
+            default:
+                return value;
+        }
+    }
+}
