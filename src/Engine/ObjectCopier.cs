@@ -50,43 +50,25 @@ internal static class ObjectCopier
         return copy;
     }
 
-    public static T CopyComponent<T>(T original, Transform? parent, bool worldPositionStays, (Vector3 Position, Quaternion Rotation)? placement) where T : Component
-    {
-        GameObject source = original.GameObject;
-        int index = IndexPath(source, original, out GameObject owner, out int componentIndex);
-        GameObject copy = Copy(source, parent, worldPositionStays, placement);
-        GameObject target = copy;
-        foreach (int step in PathTo(source, owner).Skip(1))
-        {
-            target = target.Transform.GetChild(step).GameObject;
-        }
-        _ = index;
-        return (T)target.Components[componentIndex];
-    }
+    public static T CopyComponent<T>(T original, Transform? parent, bool worldPositionStays, (Vector3 Position, Quaternion Rotation)? placement) where T : Component =>
+        Counterpart(original, Copy(original.GameObject, parent, worldPositionStays, placement));
 
-    private static int IndexPath(GameObject root, Component component, out GameObject owner, out int componentIndex)
+    /// <summary>The component of <paramref name="copy"/> at the place <paramref name="original"/> has on its own object.</summary>
+    public static T Counterpart<T>(T original, GameObject copy) where T : Component
     {
-        owner = component.GameObject;
-        componentIndex = -1;
-        for (int i = 0; i < owner.Components.Count; i++)
+        int index = 0;
+        foreach (Component component in original.GameObject.Components)
         {
-            if (ReferenceEquals(owner.Components[i], component))
+            if (ReferenceEquals(component, original))
             {
-                componentIndex = i;
+                break;
+            }
+            if (!component.IsDestroyed)
+            {
+                index++;
             }
         }
-        return componentIndex;
-    }
-
-    private static List<int> PathTo(GameObject root, GameObject owner)
-    {
-        var path = new List<int>();
-        for (Transform t = owner.Transform; !ReferenceEquals(t, root.Transform); t = t.Parent!)
-        {
-            path.Insert(0, t.GetSiblingIndex());
-        }
-        path.Insert(0, 0);
-        return path;
+        return (T)copy.Components[index];
     }
 
     private static GameObject CloneTree(EngineHost host, GameObject source, Dictionary<object, object> map)
