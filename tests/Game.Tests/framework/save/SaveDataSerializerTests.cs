@@ -173,6 +173,13 @@ public class SaveDataSerializerTests
     }
 
     [Fact]
+    public void JsonThatIsNotUtf8IsRejectedWithTheSaveDataError()
+    {
+        byte[] bytes = [.. "{\"k"u8, 0x8A, .. "\": {\"type\": \"int\", \"value\": 1}}"u8];
+        Assert.Throws<SaveDataException>(() => SaveDataSerializers.For(SaveFormat.JSON).Deserialize(bytes));
+    }
+
+    [Fact]
     public void JsonWithAByteOrderMarkIsRead()
     {
         byte[] bytes = [.. "\uFEFF"u8, .. """{"k": {"type": "int", "value": 1}}"""u8];
