@@ -84,10 +84,8 @@ public sealed class AppSystem : BaseSystem<AppSystem>
         yield break;
     }
 
-    private static void ConfigureTweens()
-    {
-        // The tweening library's default settings and capacity go here once it is part of the engine.
-    }
+    // The tween manager starts with its default settings; only the capacity is the game's own.
+    private void ConfigureTweens() => Host.Tweens.SetCapacity(TweenCapacity, SequenceCapacity);
 
     // A system made on demand (not from the scene) has no settings; it runs on the defaults of a new asset.
     private static AppSettings MissingSettings()

@@ -1,6 +1,8 @@
+using Framefall.Engine;
+
 namespace PravikGames.Gameplay.Pieces;
 
 // Filled in by the puzzle-play work.
-public class PuzzlePieceController
+public class PuzzlePieceController : Component
 {
 }
