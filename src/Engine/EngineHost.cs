@@ -1,3 +1,5 @@
+using Framefall.Engine.Assets;
+using Framefall.Engine.Audio;
 using Framefall.Engine.Logging;
 using Framefall.Engine.Platform;
 using Framefall.Engine.Pooling;
@@ -30,6 +32,7 @@ public sealed partial class EngineHost : IDisposable
     private readonly List<IFrameStage> stages = [];
     private bool shutDown;
     private bool rethrowExceptions;
+    private PreferenceStore? preferences;
 
     /// <summary>Makes a host and makes it the current one of this thread.</summary>
     public EngineHost(EngineHostOptions options)
@@ -46,6 +49,10 @@ public sealed partial class EngineHost : IDisposable
         Pool = new ObjectPool(this);
         Tweens = new TweenManager(Log) { RethrowExceptions = options.RethrowExceptions };
         AddStage(Tweens);
+        if (options.ContentRoot is not null)
+        {
+            AssetStore.Attach(this, options.ContentRoot);
+        }
     }
 
     /// <summary>The host that is running on this thread; engine objects made without a host belong to it.</summary>
@@ -66,6 +73,15 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>The tweens of this host; they advance after the routines step.</summary>
     public TweenManager Tweens { get; }
 
+    /// <summary>The assets loaded from the content folder (the folder is found on first use unless given).</summary>
+    public AssetStore Assets => AssetStore.For(this);
+
+    /// <summary>The audio model: sources, voices and the listener.</summary>
+    public AudioSystem Audio => AudioSystem.For(this);
+
+    /// <summary>Drops every cached asset nothing refers to any more; done at the next frame.</summary>
+    public AssetUnloadOperation UnloadUnusedAssets() => Assets.UnloadUnused();
+
     /// <summary>The pool of reusable template copies.</summary>
     public ObjectPool Pool { get; }
 
@@ -77,6 +93,9 @@ public sealed partial class EngineHost : IDisposable
 
     /// <summary>The per-user config and data folders.</summary>
     public UserFolders Folders { get; }
+
+    /// <summary>The persistent key-value store in the config folder, read on first use.</summary>
+    public PreferenceStore Preferences => preferences ??= PreferenceStore.Open(Folders, Log);
 
     /// <summary>When true an exception in a hook, routine or callback ends the frame; otherwise it is logged.</summary>
     public bool RethrowExceptions
