@@ -141,10 +141,10 @@ public sealed class PointerRoutingTests : IDisposable
     [Theory]
     [InlineData(Switch.AllOn, 1, false)]
     [InlineData(Switch.ButtonOff, 0, false)]             // takes the tap, does nothing, lets nothing through
-    [InlineData(Switch.GroupNotInteractable, 0, false)]
+    [InlineData(Switch.GroupNotInteractable, 0, true)]   // a closed interactable switch lets the pointer through
     [InlineData(Switch.GroupNotBlocking, 0, true)]       // the pointer passes to the board below
     [InlineData(Switch.GraphicNoTarget, 0, true)]
-    public void AButtonClicksOnlyWhenInteractableAndOnlyRayCastSwitchesLetThePointerThrough(Switch off, int expectedClicks, bool boardGetsIt)
+    public void AButtonClicksOnlyWhenInteractableAndClosedGroupSwitchesLetThePointerThrough(Switch off, int expectedClicks, bool boardGetsIt)
     {
         (RectTransform window, CanvasGroup group) = Window();
         window.GetComponent<Image>()!.RaycastTarget = false;
