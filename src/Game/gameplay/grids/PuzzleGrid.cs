@@ -1,0 +1,6 @@
+namespace PravikGames.Gameplay.Grids;
+
+// Filled in by the puzzle-play work.
+public class PuzzleGrid
+{
+}

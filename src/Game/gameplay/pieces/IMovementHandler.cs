@@ -1,0 +1,6 @@
+namespace PravikGames.Gameplay.Pieces;
+
+// Filled in by the puzzle-play work.
+public interface IMovementHandler
+{
+}
