@@ -1,0 +1,68 @@
+namespace Framefall.Engine.Tweening;
+
+/// <summary>The standard easing equations a tween can follow; see <see cref="EaseFunctions"/>.</summary>
+public enum Ease
+{
+    /// <summary>Constant speed.</summary>
+    Linear,
+    /// <summary>Sine, accelerating.</summary>
+    InSine,
+    /// <summary>Sine, decelerating.</summary>
+    OutSine,
+    /// <summary>Sine, accelerating then decelerating.</summary>
+    InOutSine,
+    /// <summary>Quadratic, accelerating.</summary>
+    InQuad,
+    /// <summary>Quadratic, decelerating.</summary>
+    OutQuad,
+    /// <summary>Quadratic, accelerating then decelerating.</summary>
+    InOutQuad,
+    /// <summary>Cubic, accelerating.</summary>
+    InCubic,
+    /// <summary>Cubic, decelerating.</summary>
+    OutCubic,
+    /// <summary>Cubic, accelerating then decelerating.</summary>
+    InOutCubic,
+    /// <summary>Quartic, accelerating.</summary>
+    InQuart,
+    /// <summary>Quartic, decelerating.</summary>
+    OutQuart,
+    /// <summary>Quartic, accelerating then decelerating.</summary>
+    InOutQuart,
+    /// <summary>Quintic, accelerating.</summary>
+    InQuint,
+    /// <summary>Quintic, decelerating.</summary>
+    OutQuint,
+    /// <summary>Quintic, accelerating then decelerating.</summary>
+    InOutQuint,
+    /// <summary>Exponential, accelerating.</summary>
+    InExpo,
+    /// <summary>Exponential, decelerating.</summary>
+    OutExpo,
+    /// <summary>Exponential, accelerating then decelerating.</summary>
+    InOutExpo,
+    /// <summary>Circular, accelerating.</summary>
+    InCirc,
+    /// <summary>Circular, decelerating.</summary>
+    OutCirc,
+    /// <summary>Circular, accelerating then decelerating.</summary>
+    InOutCirc,
+    /// <summary>Pulls back below the start before moving.</summary>
+    InBack,
+    /// <summary>Overshoots the end, then settles.</summary>
+    OutBack,
+    /// <summary>Pulls back at the start and overshoots at the end.</summary>
+    InOutBack,
+    /// <summary>A growing spring oscillation into the end.</summary>
+    InElastic,
+    /// <summary>Springs past the end and oscillates back to it.</summary>
+    OutElastic,
+    /// <summary>Spring oscillation at both ends.</summary>
+    InOutElastic,
+    /// <summary>Bounces off the start before moving.</summary>
+    InBounce,
+    /// <summary>Bounces on the end like a dropped ball.</summary>
+    OutBounce,
+    /// <summary>Bounces at both ends.</summary>
+    InOutBounce,
+}
