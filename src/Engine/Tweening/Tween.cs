@@ -17,6 +17,7 @@ public abstract partial class Tween
     private int loops = 1;
     private bool paused;
     private bool ended;
+    private bool completing;
 
     private protected Tween(TweenManager manager, Ease ease)
     {
@@ -101,10 +102,11 @@ public abstract partial class Tween
     public void Complete()
     {
         ThrowIfNested();
-        if (ended)
+        if (ended || completing)
         {
             return;
         }
+        completing = true;
         if (loops < 0)
         {
             loops = (Duration > 0f ? (int)Math.Floor(Position / Duration) : 0) + 1;
@@ -116,8 +118,11 @@ public abstract partial class Tween
         }
         catch (Exception exception)
         {
-            Manager.ReportException(exception);
             Abort();
+            if (Manager.ReportException(exception))
+            {
+                throw;
+            }
             return;
         }
         End();
@@ -264,7 +269,7 @@ public abstract partial class Tween
     // Shows the eased progress (0..1, more or less for overshooting eases) of the given run.
     private protected abstract void Render(float easedProgress, int run);
 
-    // Runs a user callback; one that throws is logged and ends this tween's whole tree.
+    // Runs a user callback; one that throws ends this tween's whole tree and is logged (or passed on).
     private protected void Invoke(Action? callback)
     {
         if (callback is null)
@@ -277,8 +282,11 @@ public abstract partial class Tween
         }
         catch (Exception exception)
         {
-            Manager.ReportException(exception);
             Abort();
+            if (Manager.ReportException(exception))
+            {
+                throw;
+            }
         }
     }
 

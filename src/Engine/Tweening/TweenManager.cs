@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Framefall.Engine.Logging;
 using Framefall.Engine.Mathematics;
@@ -5,13 +6,15 @@ using Framefall.Engine.Mathematics;
 namespace Framefall.Engine.Tweening;
 
 /// <summary>
-/// Creates and plays tweens. The host owns one and calls <see cref="Update"/> once per frame; tests may drive
-/// one of their own. A tween created before an update gets its first update in it; one created during an
-/// update (from a callback) gets its first update in the next. A callback, getter or setter that throws is
-/// logged as an exception and ends its tween; the other tweens play on.
+/// Creates and plays tweens. The host owns one and calls <see cref="Update"/> once per frame (directly, or by
+/// adding the manager as a frame stage); tests may drive one of their own. A tween created before an update
+/// gets its first update in it; one created during an update (from a callback) gets its first update in the
+/// next. A callback, getter or setter that throws ends its tween (a whole sequence for a tween inside one);
+/// the exception is logged and the other tweens play on, unless <see cref="RethrowExceptions"/> is set.
 /// </summary>
-public sealed class TweenManager
+public sealed class TweenManager : IFrameStage
 {
+    [ThreadStatic]
     private static TweenManager? current;
 
     private readonly List<Tween> playing = [];
@@ -30,7 +33,8 @@ public sealed class TweenManager
         playing.EnsureCapacity(tweenCapacity + sequenceCapacity);
     }
 
-    /// <summary>The manager the static factories of <see cref="Tween"/> use; the running host sets it to its own.</summary>
+    /// <summary>The manager that the static factories of <see cref="Tween"/> and the transform helpers use on this thread; the running host sets it to its own.</summary>
+    [AllowNull]
     public static TweenManager Current
     {
         get => current ?? throw new InvalidOperationException("No tween manager is running.");
@@ -39,6 +43,9 @@ public sealed class TweenManager
 
     /// <summary>The current manager, or null when none has been set.</summary>
     public static TweenManager? TryGetCurrent() => current;
+
+    /// <summary>When true a tween's exception is passed on to the caller of <see cref="Update"/> (after ending the tween) instead of logged.</summary>
+    public bool RethrowExceptions { get; set; }
 
     /// <summary>The ease that new value tweens get (sequences play linearly).</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
@@ -65,6 +72,13 @@ public sealed class TweenManager
             sequenceCapacityWarned = false;
             playing.EnsureCapacity(tweenCapacity + sequenceCapacity);
         }
+    }
+
+    /// <summary>Sets both capacities at once (the game asks for 250 tweens and 100 sequences at start-up).</summary>
+    public void SetCapacity(int tweens, int sequences)
+    {
+        TweenCapacity = tweens;
+        SequenceCapacity = sequences;
     }
 
     /// <summary>Live value tweens, those inside sequences included.</summary>
@@ -111,8 +125,11 @@ public sealed class TweenManager
                 }
                 catch (Exception exception)
                 {
-                    ReportException(exception);
                     tween.Abort();
+                    if (ReportException(exception))
+                    {
+                        throw;
+                    }
                 }
             }
         }
@@ -122,6 +139,16 @@ public sealed class TweenManager
             playing.AddRange(created);
             created.Clear();
             RemoveFinished();
+        }
+    }
+
+    /// <summary>As a frame stage: updates the tweens at the animation step with the host's frame times.</summary>
+    public void Run(FrameStep step, EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (step == FrameStep.Animate)
+        {
+            Update(host.Time.DeltaTime, host.Time.UnscaledDeltaTime);
         }
     }
 
@@ -147,7 +174,7 @@ public sealed class TweenManager
 
     /// <summary>Turns a rotation the short way round to Euler angles in degrees (applied z, then x, then y).</summary>
     public ValueTween<Quaternion> RotateTo(Func<Quaternion> getter, Action<Quaternion> setter, Vector3 eulerDegrees, float duration) =>
-        To(getter, setter, TweenMath.FromEulerDegrees(eulerDegrees), duration);
+        To(getter, setter, Euler.ToQuaternion(eulerDegrees), duration);
 
     /// <summary>
     /// Shakes a vector around its start value and brings it back exactly to the start at the end.
@@ -202,7 +229,16 @@ public sealed class TweenManager
         }
     }
 
-    internal void ReportException(Exception exception) => (logger ?? Log.Current).Exception(exception);
+    // Logs the exception, or returns true when the caller should pass it on.
+    internal bool ReportException(Exception exception)
+    {
+        if (RethrowExceptions)
+        {
+            return true;
+        }
+        (logger ?? Log.Current).Exception(exception);
+        return false;
+    }
 
     private T Add<T>(T tween)
         where T : Tween

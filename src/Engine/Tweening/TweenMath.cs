@@ -6,8 +6,6 @@ namespace Framefall.Engine.Tweening;
 /// <summary>Blending and repeating of the value types that tweens animate.</summary>
 internal static class TweenMath
 {
-    private const float DegreesToRadians = MathF.PI / 180f;
-
     public static float Lerp(float from, float to, float t) => from + (to - from) * t;
 
     public static Vector2 Lerp(Vector2 from, Vector2 to, float t) => from + (to - from) * t;
@@ -48,8 +46,4 @@ internal static class TweenMath
         var axis = new Vector3(change.X, change.Y, change.Z) / sine;
         return Quaternion.Normalize(Quaternion.CreateFromAxisAngle(axis, angle * times) * start);
     }
-
-    // Euler angles in degrees, applied z, then x, then y.
-    public static Quaternion FromEulerDegrees(Vector3 degrees) =>
-        Quaternion.CreateFromYawPitchRoll(degrees.Y * DegreesToRadians, degrees.X * DegreesToRadians, degrees.Z * DegreesToRadians);
 }

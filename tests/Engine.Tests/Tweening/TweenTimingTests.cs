@@ -194,6 +194,20 @@ public sealed class TweenTimingTests
     }
 
     [Fact]
+    public void CompletingFromItsOwnUpdateCallbackEndsOnce()
+    {
+        int completions = 0;
+        ValueTween<float>? tween = null;
+        tween = Linear(10f, 1f).OnUpdated(() => tween!.Complete()).OnCompleted(() => completions++);
+
+        rig.Step(0.25f);
+
+        Assert.Equal(10f, box.Value);
+        Assert.Equal(1, completions);
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
     public void AThrowingCallbackIsLoggedAndEndsOnlyItsTween()
     {
         var other = new Box<float>(0f);
@@ -211,6 +225,21 @@ public sealed class TweenTimingTests
         Assert.Equal(2, exceptions.Count);
         Assert.Contains("boom", exceptions[0]);
         Assert.Contains("bad", exceptions[1]);
+    }
+
+    [Fact]
+    public void WhenAskedTheExceptionReachesTheCallerAfterTheTweenEnds()
+    {
+        rig.Manager.RethrowExceptions = true;
+        ValueTween<float> failing = Linear(10f, 1f).OnUpdated(() => throw new InvalidOperationException("boom"));
+
+        Assert.Throws<InvalidOperationException>(() => rig.Step(0.25f));
+
+        Assert.False(failing.IsActive);
+        Assert.Empty(rig.Log.Lines);
+        ValueTween<float> next = Linear(0f, 0.25f);
+        rig.Step(0.25f);
+        Assert.True(next.IsComplete);
     }
 
     [Fact]
