@@ -4,6 +4,7 @@ using Framefall.Engine.Pooling;
 using Framefall.Engine.Routines;
 using Framefall.Engine.Scenes;
 using Framefall.Engine.Storage;
+using Framefall.Engine.Tweening;
 
 namespace Framefall.Engine;
 
@@ -28,13 +29,14 @@ public sealed partial class EngineHost : IDisposable
 
     private readonly List<IFrameStage> stages = [];
     private bool shutDown;
+    private bool rethrowExceptions;
 
     /// <summary>Makes a host and makes it the current one of this thread.</summary>
     public EngineHost(EngineHostOptions options)
     {
         ArgumentNullException.ThrowIfNull(options.Clock);
         current = this;
-        RethrowExceptions = options.RethrowExceptions;
+        rethrowExceptions = options.RethrowExceptions;
         Time = new FrameTime(options.Clock);
         Folders = options.Folders ?? UserFolders.FromEnvironment();
         Platform = new ApplicationPlatform(options.UrlOpener ?? new RecordingUrlOpener(), Log);
@@ -42,6 +44,8 @@ public sealed partial class EngineHost : IDisposable
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
         Pool = new ObjectPool(this);
+        Tweens = new TweenManager(Log) { RethrowExceptions = options.RethrowExceptions };
+        AddStage(Tweens);
     }
 
     /// <summary>The host that is running on this thread; engine objects made without a host belong to it.</summary>
@@ -59,6 +63,9 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>The scenes: build list, loading and unloading, lookups.</summary>
     public SceneManager Scenes { get; }
 
+    /// <summary>The tweens of this host; they advance after the routines step.</summary>
+    public TweenManager Tweens { get; }
+
     /// <summary>The pool of reusable template copies.</summary>
     public ObjectPool Pool { get; }
 
@@ -72,7 +79,15 @@ public sealed partial class EngineHost : IDisposable
     public UserFolders Folders { get; }
 
     /// <summary>When true an exception in a hook, routine or callback ends the frame; otherwise it is logged.</summary>
-    public bool RethrowExceptions { get; set; }
+    public bool RethrowExceptions
+    {
+        get => rethrowExceptions;
+        set
+        {
+            rethrowExceptions = value;
+            Tweens.RethrowExceptions = value;
+        }
+    }
 
     /// <summary>True while <see cref="Step"/> runs.</summary>
     public bool InFrame { get; private set; }

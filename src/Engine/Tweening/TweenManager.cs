@@ -33,16 +33,19 @@ public sealed class TweenManager : IFrameStage
         playing.EnsureCapacity(tweenCapacity + sequenceCapacity);
     }
 
-    /// <summary>The manager that the static factories of <see cref="Tween"/> and the transform helpers use on this thread; the running host sets it to its own.</summary>
+    /// <summary>
+    /// The manager that the static factories of <see cref="Tween"/> and the transform helpers use on this
+    /// thread: one set here explicitly (tests of the manager alone), else the running host's.
+    /// </summary>
     [AllowNull]
     public static TweenManager Current
     {
-        get => current ?? throw new InvalidOperationException("No tween manager is running.");
+        get => TryGetCurrent() ?? throw new InvalidOperationException("No tween manager is running.");
         set => current = value;
     }
 
-    /// <summary>The current manager, or null when none has been set.</summary>
-    public static TweenManager? TryGetCurrent() => current;
+    /// <summary>The current manager, or null when there is none.</summary>
+    public static TweenManager? TryGetCurrent() => current ?? EngineHost.TryGetCurrent()?.Tweens;
 
     /// <summary>When true a tween's exception is passed on to the caller of <see cref="Update"/> (after ending the tween) instead of logged.</summary>
     public bool RethrowExceptions { get; set; }
