@@ -10,6 +10,12 @@ namespace PravikGames.Gameplay.Grids;
 /// </summary>
 public class PuzzleGrid
 {
+    /// <summary>A grid without cells.</summary>
+    public PuzzleGrid()
+        : this(0, 0, new PuzzleCell[0, 0])
+    {
+    }
+
     public PuzzleGrid(int columns, int rows, PuzzleCell[,] cells)
     {
         Columns = columns;
