@@ -1,12 +1,17 @@
 using System.Numerics;
 using System.Reflection;
+using Framefall.Engine;
+using Framefall.Engine.Scenes;
+using Framefall.Engine.Testing;
 using PravikGames.Framework.Events;
 using PravikGames.Framework.Score;
 
 namespace Framefall.Game.Tests.Framework.Events;
 
-public class EventCatalogueTests
+public sealed class EventCatalogueTests : IDisposable
 {
+    private readonly TestHost host = new();
+
     // Every event of the game with the parameter names of its factory, in order. Callers may use
     // these names as named arguments, so they are part of the contract.
     public static TheoryData<string, string> Catalogue => new()
@@ -20,8 +25,13 @@ public class EventCatalogueTests
         { "GameFailedEvent", "gameState" },
         { "LevelLoadedEvent", "levelData,reference" },
         { "LevelUnloadedEvent", "" },
+        { "SceneLoadedEvent", "scene" },
+        { "SceneUnloadedEvent", "scene" },
+        { "GameSceneLoadedEvent", "scene" },
+        { "GameSceneUnloadedEvent", "scene" },
         { "PuzzleGridCreationCompletedEvent", "puzzleGrid,walkableGrid" },
         { "PuzzlePieceSpawnCompletedEvent", "puzzlePieceControllerList" },
+        { "PuzzleStickersCreatedEvent", "sticker,stickerBackground" },
         { "PointerDownEvent", "position" },
         { "SwipeOccuredEvent", "startPosition,endPosition" },
         { "PointerUpEvent", "position" },
@@ -59,6 +69,8 @@ public class EventCatalogueTests
         { "StartEvent", "startEventMessage" },
     };
 
+    public void Dispose() => host.Dispose();
+
     [Theory]
     [MemberData(nameof(Catalogue))]
     public void TheFactoryFillsEveryPropertyOfANewEvent(string eventName, string parameterNames)
@@ -94,8 +106,10 @@ public class EventCatalogueTests
     }
 
     // Distinct values per position, so a factory that swaps two payloads is caught.
-    private static object? SampleValue(Type type, int index)
+    private object? SampleValue(Type type, int index)
     {
+        if (type == typeof(Transform)) return new GameObject("object" + index).Transform;
+        if (type == typeof(Scene)) return LoadScene("scenes/Sample" + index);
         if (type == typeof(int)) return 100 + index;
         if (type == typeof(float)) return 100f + index;
         if (type == typeof(bool)) return true;
@@ -109,6 +123,12 @@ public class EventCatalogueTests
         if (type.IsInterface) return DispatchProxy.Create(type, typeof(EmptyProxy));
         if (type.IsAbstract) return Activator.CreateInstance(type.Assembly.GetTypes().First(t => t.IsSubclassOf(type) && !t.IsAbstract));
         return Activator.CreateInstance(type);
+    }
+
+    private Scene LoadScene(string path)
+    {
+        host.Host.Scenes.BuildList.Add(path, _ => { });
+        return host.Host.Scenes.Load(path);
     }
 
     // Each callback closes over its index, so no two are the same cached delegate.

@@ -173,6 +173,13 @@ public class SaveDataSerializerTests
     }
 
     [Fact]
+    public void JsonThatIsNotUtf8IsRejectedWithTheSaveDataError()
+    {
+        byte[] bytes = [.. "{\"k"u8, 0x8A, .. "\": {\"type\": \"int\", \"value\": 1}}"u8];
+        Assert.Throws<SaveDataException>(() => SaveDataSerializers.For(SaveFormat.JSON).Deserialize(bytes));
+    }
+
+    [Fact]
     public void JsonWithAByteOrderMarkIsRead()
     {
         byte[] bytes = [.. "\uFEFF"u8, .. """{"k": {"type": "int", "value": 1}}"""u8];
@@ -193,26 +200,42 @@ public class SaveDataSerializerTests
 
     public static TheoryData<string, byte[]> BadBinary() => new()
     {
-        { "wrong magic", [.. "XXSD"u8, 1, 0, 0, 0, 0] },
-        { "unknown version", [.. "FFSD"u8, 2, 0, 0, 0, 0] },
-        { "negative count", [.. "FFSD"u8, 1, 0xFF, 0xFF, 0xFF, 0xFF] },
-        { "count beyond the data", [.. "FFSD"u8, 1, 0xFF, 0xFF, 0xFF, 0x7F, 1, (byte)'k'] },
-        { "unknown tag", [.. "FFSD"u8, 1, 1, 0, 0, 0, 1, (byte)'k', 9, 0, 0, 0, 0] },
-        { "bad boolean", [.. "FFSD"u8, 1, 1, 0, 0, 0, 1, (byte)'k', 2, 7] },
-        { "empty key", [.. "FFSD"u8, 1, 1, 0, 0, 0, 0, 1, 0, 0, 0, 0] },
-        { "invalid UTF-8 key", [.. "FFSD"u8, 1, 1, 0, 0, 0, 1, 0xC3, 1, 0, 0, 0, 0] },
-        { "duplicate key", [.. "FFSD"u8, 1, 2, 0, 0, 0, 1, (byte)'k', 1, 0, 0, 0, 0, 1, (byte)'k', 1, 0, 0, 0, 0] },
-        { "foreign state", [.. "FFSD"u8, 1, 1, 0, 0, 0, 1, (byte)'k', 4, 1, 0, 0, 0, 14, .. "System.IO.File"u8] },
-        { "huge state count", [.. "FFSD"u8, 1, 1, 0, 0, 0, 1, (byte)'k', 4, 0xFF, 0xFF, 0xFF, 0x7F] },
-        { "bad length prefix", [.. "FFSD"u8, 1, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x0F] },
+        { "not a binary save file", Sealed([.. "XXSD"u8, 1, 0, 0, 0, 0]) },
+        { "version 2", Sealed([.. "FFSD"u8, 2, 0, 0, 0, 0]) },
+        { "bad count -1", Sealed([.. "FFSD"u8, 1, 0xFF, 0xFF, 0xFF, 0xFF]) },
+        { "bad count 2147483647", Sealed([.. "FFSD"u8, 1, 0xFF, 0xFF, 0xFF, 0x7F, 1, (byte)'k']) },
+        { "unknown value tag 9", Sealed([.. "FFSD"u8, 1, 1, 0, 0, 0, 1, (byte)'k', 9, 0, 0, 0, 0]) },
+        { "bad boolean 7", Sealed([.. "FFSD"u8, 1, 1, 0, 0, 0, 1, (byte)'k', 2, 7]) },
+        { "empty key", Sealed([.. "FFSD"u8, 1, 1, 0, 0, 0, 0, 1, 0, 0, 0, 0]) },
+        { "truncated or malformed", Sealed([.. "FFSD"u8, 1, 1, 0, 0, 0, 1, 0xC3, 1, 0, 0, 0, 0]) },
+        { "appears twice", Sealed([.. "FFSD"u8, 1, 2, 0, 0, 0, 1, (byte)'k', 1, 0, 0, 0, 0, 1, (byte)'k', 1, 0, 0, 0, 0]) },
+        { "not a game state", Sealed([.. "FFSD"u8, 1, 1, 0, 0, 0, 1, (byte)'k', 4, 1, 0, 0, 0, 14, .. "System.IO.File"u8]) },
+        { "bad count 2147483647", Sealed([.. "FFSD"u8, 1, 1, 0, 0, 0, 1, (byte)'k', 4, 0xFF, 0xFF, 0xFF, 0x7F]) },
+        { "7-bit", Sealed([.. "FFSD"u8, 1, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x0F]) },
+        { "trailing bytes", Sealed([.. "FFSD"u8, 1, 0, 0, 0, 0, 0]) },
+        { "not a binary save file", [.. "FFSD"u8, 1, 0, 0, 0, 0] },
+        { "checksum does not match", [.. "FFSD"u8, 1, 0, 0, 0, 0, .. new byte[32]] },
     };
 
     [Theory]
     [MemberData(nameof(BadBinary))]
-    public void MalformedBinaryIsRejectedWithTheSaveDataError(string reason, byte[] bytes)
+    public void MalformedBinaryIsRejectedWithTheSaveDataError(string expectedMessage, byte[] bytes)
     {
-        Assert.False(string.IsNullOrEmpty(reason));
-        Assert.Throws<SaveDataException>(() => SaveDataSerializers.For(SaveFormat.Binary).Deserialize(bytes));
+        var error = Assert.Throws<SaveDataException>(() => SaveDataSerializers.For(SaveFormat.Binary).Deserialize(bytes));
+        Assert.Contains(expectedMessage, error.Message);
+    }
+
+    [Fact]
+    public void AnyFlippedBitOfABinaryFileIsDetected()
+    {
+        ISaveDataSerializer serializer = SaveDataSerializers.For(SaveFormat.Binary);
+        byte[] bytes = serializer.Serialize(SampleData());
+        for (int bit = 0; bit < bytes.Length * 8; bit++)
+        {
+            byte[] damaged = [.. bytes];
+            damaged[bit / 8] ^= (byte)(1 << (bit % 8));
+            Assert.Throws<SaveDataException>(() => serializer.Deserialize(damaged));
+        }
     }
 
     [Fact]
@@ -234,6 +257,9 @@ public class SaveDataSerializerTests
             ["Pravik.Currency.Coins"] = 10.5,
         };
     }
+
+    // The binary layout ends with the SHA-256 of what precedes it.
+    private static byte[] Sealed(byte[] body) => [.. body, .. System.Security.Cryptography.SHA256.HashData(body)];
 
     private static SaveData RoundTrip(SaveFormat format, SaveData data)
     {

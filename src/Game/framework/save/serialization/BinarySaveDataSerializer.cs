@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using PravikGames.Framework.Score;
 
@@ -6,11 +7,14 @@ namespace PravikGames.Framework.Save.Serialization;
 /// <summary>
 /// The binary layout: the magic "FFSD", a version byte, the entry count (int32), then per entry the key
 /// (length-prefixed UTF-8), a <see cref="SaveValueKind"/> tag byte and the value. A history is a count and
-/// the state names bottom to top; scores are the final and the best score. Little-endian throughout.
+/// the state names bottom to top; scores are the final and the best score; last, the SHA-256 of all the bytes
+/// before it, so that a damaged file is told from a valid one and the backup is used instead. Little-endian
+/// throughout.
 /// </summary>
 public sealed class BinarySaveDataSerializer : ISaveDataSerializer
 {
     private const byte Version = 1;
+    private const int ChecksumLength = SHA256.HashSizeInBytes;
     private static readonly byte[] Magic = "FFSD"u8.ToArray();
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -30,6 +34,8 @@ public sealed class BinarySaveDataSerializer : ISaveDataSerializer
                 WriteValue(writer, kind, value);
             }
         }
+        byte[] checksum = SHA256.HashData(stream.GetBuffer().AsSpan(0, (int)stream.Length));
+        stream.Write(checksum);
         return stream.ToArray();
     }
 
@@ -52,12 +58,17 @@ public sealed class BinarySaveDataSerializer : ISaveDataSerializer
 
     private static SaveData Decode(byte[] bytes)
     {
-        using var stream = new MemoryStream(bytes, writable: false);
-        using var reader = new BinaryReader(stream, StrictUtf8);
-        if (bytes.Length < Magic.Length + 1 || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic))
+        if (bytes.Length < Magic.Length + 1 + ChecksumLength || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic))
         {
             throw new SaveDataException("The data is not a binary save file.");
         }
+        int bodyLength = bytes.Length - ChecksumLength;
+        if (!SHA256.HashData(bytes.AsSpan(0, bodyLength)).AsSpan().SequenceEqual(bytes.AsSpan(bodyLength)))
+        {
+            throw new SaveDataException("The save data is damaged: its checksum does not match.");
+        }
+        using var stream = new MemoryStream(bytes, 0, bodyLength, writable: false);
+        using var reader = new BinaryReader(stream, StrictUtf8);
         stream.Position = Magic.Length;
         byte version = reader.ReadByte();
         if (version != Version)

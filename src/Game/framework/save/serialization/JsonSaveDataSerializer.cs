@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Unicode;
 using PravikGames.Framework.Score;
 
 namespace PravikGames.Framework.Save.Serialization;
@@ -48,6 +49,11 @@ public sealed class JsonSaveDataSerializer : ISaveDataSerializer
         if (bytes.StartsWith("\uFEFF"u8))
         {
             bytes = bytes[3..];
+        }
+        // The reader checks UTF-8 only when it turns a name into text, and then throws an error of its own.
+        if (!Utf8.IsValid(bytes))
+        {
+            throw new SaveDataException("The save data is not valid UTF-8 text.");
         }
         try
         {
