@@ -1,0 +1,105 @@
+using Framefall.Engine.Mathematics;
+using StbImageSharp;
+
+namespace Framefall.Engine.Rendering;
+
+/// <summary>
+/// A picture of decoded RGBA8 pixels, four bytes a pixel, rows stored from the top of the picture
+/// down as image files keep them. Pixel coordinates and texture coordinates run y upwards (row 0 of
+/// the picture is y = Height − 1). A shared asset: a plain object.
+/// </summary>
+public sealed class Texture
+{
+    private Texture(string name, int width, int height, byte[] pixels)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+    }
+
+    /// <summary>A name for logs and tools (usually the file it came from).</summary>
+    public string Name { get; set; }
+
+    /// <summary>Width in pixels.</summary>
+    public int Width { get; }
+
+    /// <summary>Height in pixels.</summary>
+    public int Height { get; }
+
+    /// <summary>RGBA bytes, Width × Height × 4, top row first.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>Grows on every change; the backend uploads the pixels again when it differs from what it has.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>A texture over a copy of RGBA bytes (top row first).</summary>
+    public static Texture FromPixels(int width, int height, ReadOnlySpan<byte> rgba, string name = "Texture")
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size (got {width} × {height}).");
+        }
+        if (rgba.Length != (long)width * height * 4)
+        {
+            throw new ArgumentException($"Texture '{name}': {width} × {height} pixels need {(long)width * height * 4} bytes, got {rgba.Length}.", nameof(rgba));
+        }
+        return new Texture(name, width, height, rgba.ToArray());
+    }
+
+    /// <summary>Decodes a PNG (or another format the decoder knows) into RGBA pixels.</summary>
+    public static Texture FromPng(byte[] bytes, string name = "Texture")
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        ImageResult image;
+        try
+        {
+            image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            throw new InvalidDataException($"Texture '{name}' is not a picture that can be decoded: {exception.Message}", exception);
+        }
+        return new Texture(name, image.Width, image.Height, image.Data);
+    }
+
+    /// <summary>Reads a whole stream and decodes it like <see cref="FromPng(byte[], string)"/>.</summary>
+    public static Texture FromPng(Stream stream, string name = "Texture")
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        using var buffer = new MemoryStream();
+        stream.CopyTo(buffer);
+        return FromPng(buffer.ToArray(), name);
+    }
+
+    /// <summary>The colour of the pixel at x (from the left) and y (from the bottom).</summary>
+    public Color GetPixel(int x, int y)
+    {
+        int i = Offset(x, y);
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    /// <summary>Sets the pixel at x (from the left) and y (from the bottom); call <see cref="MarkChanged"/> when done.</summary>
+    public void SetPixel(int x, int y, Color color)
+    {
+        int i = Offset(x, y);
+        Pixels[i] = ToByte(color.R);
+        Pixels[i + 1] = ToByte(color.G);
+        Pixels[i + 2] = ToByte(color.B);
+        Pixels[i + 3] = ToByte(color.A);
+    }
+
+    /// <summary>Call after changing <see cref="Pixels"/>, so the backend uploads them again.</summary>
+    public void MarkChanged() => Version++;
+
+    private int Offset(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(x), $"Pixel ({x}, {y}) lies outside texture '{Name}' of {Width} × {Height}.");
+        }
+        return ((Height - 1 - y) * Width + x) * 4;
+    }
+
+    private static byte ToByte(float value) => (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
+}

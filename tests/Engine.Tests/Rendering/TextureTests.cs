@@ -1,0 +1,76 @@
+using System.Numerics;
+using Framefall.Engine.Mathematics;
+using Framefall.Engine.Rendering;
+using StbImageWriteSharp;
+
+namespace Framefall.Engine.Tests.Rendering;
+
+public sealed class TextureTests
+{
+    // 3 × 2 picture, top row first: red, green, blue / white, black, half-transparent grey.
+    private static readonly byte[] Rgba =
+    [
+        255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255,
+        255, 255, 255, 255, 0, 0, 0, 255, 128, 128, 128, 128,
+    ];
+
+    private static byte[] EncodePng()
+    {
+        using var stream = new MemoryStream();
+        new ImageWriter().WritePng(Rgba, 3, 2, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
+        return stream.ToArray();
+    }
+
+    [Fact]
+    public void PngDecodesToRgbaWithYCountedFromTheBottom()
+    {
+        byte[] png = EncodePng();
+        foreach (Texture texture in new[] { Texture.FromPng(png, "tiny.png"), Texture.FromPng(new MemoryStream(png), "tiny.png") })
+        {
+            Assert.Equal((3, 2), (texture.Width, texture.Height));
+            Assert.Equal(Rgba, texture.Pixels);
+            Assert.Equal(Color.Red, texture.GetPixel(0, 1));
+            Assert.Equal(Color.White, texture.GetPixel(0, 0));
+            Assert.Equal(Color.FromBytes(128, 128, 128, 128), texture.GetPixel(2, 0));
+        }
+    }
+
+    [Fact]
+    public void BrokenPictureDataNamesTheTexture()
+    {
+        byte[] png = EncodePng();
+        var error = Assert.Throws<InvalidDataException>(() => Texture.FromPng(png[..20], "cut.png"));
+        Assert.Contains("cut.png", error.Message);
+        Assert.Throws<InvalidDataException>(() => Texture.FromPng("not a picture"u8.ToArray(), "text.png"));
+    }
+
+    [Fact]
+    public void FromPixelsCopiesAndChecksTheSize()
+    {
+        byte[] source = (byte[])Rgba.Clone();
+        Texture texture = Texture.FromPixels(3, 2, source);
+        source[0] = 7;
+        Assert.Equal(255, texture.Pixels[0]);
+        Assert.Throws<ArgumentException>(() => Texture.FromPixels(2, 2, Rgba));
+
+        texture.SetPixel(1, 0, Color.Blue);
+        texture.MarkChanged();
+        Assert.Equal(Color.Blue, texture.GetPixel(1, 0));
+        Assert.Equal(1, texture.Version);
+        Assert.Throws<ArgumentOutOfRangeException>(() => texture.GetPixel(3, 0));
+    }
+
+    [Fact]
+    public void SpriteIsASubRectangleView()
+    {
+        Texture texture = Texture.FromPixels(3, 2, Rgba, "sheet");
+        var sprite = new Sprite(texture, new Rect(1, 0, 2, 1));
+
+        Assert.Same(texture, sprite.Texture);
+        Assert.Equal(new Vector2(2, 1), sprite.Size);
+        Assert.Equal(new Vector2(0.5f, 0.5f), sprite.Pivot);
+        Assert.Equal(new Rect(1 / 3f, 0, 2 / 3f, 0.5f), sprite.UvRect);
+        Assert.Equal(new Rect(0, 0, 3, 2), Sprite.FromTexture(texture).Rect);
+        Assert.Throws<ArgumentOutOfRangeException>(() => new Sprite(texture, new Rect(2, 0, 2, 1)));
+    }
+}
