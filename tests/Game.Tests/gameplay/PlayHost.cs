@@ -4,22 +4,19 @@ using Framefall.Engine.Tweening;
 
 namespace Framefall.Game.Tests.Gameplay;
 
-/// <summary>A headless host at 60 frames a second whose tweens advance at the animation step of each frame.</summary>
+/// <summary>A headless host at 60 frames a second, with the shorthands the play tests use.</summary>
 public sealed class PlayHost : IDisposable
 {
     public PlayHost(int framesPerSecond = 60)
     {
         Test = new TestHost(framesPerSecond);
-        Tweens = new TweenManager(Test.Host.Log) { RethrowExceptions = true };
-        TweenManager.Current = Tweens;
-        Test.Host.AddStage(Tweens);
     }
 
     public TestHost Test { get; }
 
     public EngineHost Host => Test.Host;
 
-    public TweenManager Tweens { get; }
+    public TweenManager Tweens => Host.Tweens;
 
     public long Frame => Host.Time.FrameCount;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Framefall.Engine;
 using Framefall.Engine.Mathematics;
+using Framefall.Engine.Physics;
 using PravikGames.Gameplay.Pieces;
 
 namespace Framefall.Game.Tests.Gameplay;
@@ -11,6 +12,7 @@ public static class TestPieces
     public static PuzzlePieceController Create(Vector2Int target, Vector3? position = null)
     {
         var owner = new GameObject("Piece");
+        owner.AddComponent<KinematicBody>();
         owner.AddComponent<PuzzlePieceMovementHandler>();
         PuzzlePieceController piece = owner.AddComponent<PuzzlePieceController>();
         PuzzlePieceComponent mesh = new GameObject("Mesh", owner.Transform).AddComponent<PuzzlePieceComponent>();

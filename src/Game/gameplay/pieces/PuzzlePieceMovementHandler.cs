@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Framefall.Engine;
 using Framefall.Engine.Animation;
+using Framefall.Engine.Physics;
 using Framefall.Engine.Routines;
 using Framefall.Engine.Tweening;
 using PravikGames.Framework.Events;
@@ -18,16 +19,15 @@ public class PuzzlePieceMovementHandler : Component, IMovementHandler
     private const float SlideCompletionFraction = 0.8f;
     private const float FallBackDuration = 0.5f;
 
+    private KinematicBody? _connectedRigidbody;
     private PuzzlePieceController? _puzzlePieceController;
+
+    // Every tweened move goes through the piece's body, so its collider follows the piece.
+    private KinematicBody connectedRigidbody => _connectedRigidbody ??= GetComponent<KinematicBody>()
+        ?? throw new InvalidOperationException($"'{Name}' has no kinematic body.");
 
     private PuzzlePieceController puzzlePieceController => _puzzlePieceController ??= GetComponent<PuzzlePieceController>()
         ?? throw new InvalidOperationException($"'{Name}' has no piece controller.");
-
-    private Vector3 BodyPosition
-    {
-        get => Transform.Position;
-        set => Transform.Position = value;
-    }
 
     public void SetPosition(Vector3 position) => Transform.Position = position;
 
@@ -96,17 +96,18 @@ public class PuzzlePieceMovementHandler : Component, IMovementHandler
         float cos = MathF.Cos(angle);
         float sin = MathF.Sin(angle);
         var v = new Vector3(d.X * cos + d.Z * sin, d.Y, -d.X * sin + d.Z * cos);
-        Sequence sequence = TweenManager.Current.CreateSequence().WithTarget(Transform);
+        TweenManager tweens = Host.Tweens;
+        Sequence sequence = tweens.CreateSequence().WithTarget(Transform);
         if (toPuzzle == 1f)
         {
             sequence.AppendInterval(time * 0.5f)
-                .Append(Transform.RotateTo(5f * v, time * 0.25f).WithEase(Ease.OutSine))
-                .Append(Transform.RotateTo(Vector3.Zero, time * 0.25f).WithEase(Ease.OutSine));
+                .Append(Turn(tweens, 5f * v, time * 0.25f))
+                .Append(Turn(tweens, Vector3.Zero, time * 0.25f));
         }
         else
         {
-            sequence.Append(Transform.RotateTo(6f * v, time / 5f).WithEase(Ease.OutSine))
-                .Append(Transform.RotateTo(Vector3.Zero, time / 5f).WithEase(Ease.OutSine));
+            sequence.Append(Turn(tweens, 6f * v, time / 5f))
+                .Append(Turn(tweens, Vector3.Zero, time / 5f));
         }
     }
 
@@ -150,6 +151,9 @@ public class PuzzlePieceMovementHandler : Component, IMovementHandler
         onCompleted?.Invoke();
     }
 
+    private ValueTween<Quaternion> Turn(TweenManager tweens, Vector3 eulerDegrees, float duration) =>
+        tweens.RotateTo(() => Transform.Rotation, r => Transform.Rotation = r, eulerDegrees, duration).WithEase(Ease.OutSine);
+
     private ValueTween<Vector3> MoveBody(Vector3 targetPosition, float duration) =>
-        TweenManager.Current.To(() => BodyPosition, p => BodyPosition = p, targetPosition, duration).WithTarget(this);
+        Host.Tweens.To(() => connectedRigidbody.Position, connectedRigidbody.MovePosition, targetPosition, duration).WithTarget(this);
 }
