@@ -30,6 +30,7 @@ public sealed partial class EngineHost : IDisposable
     private readonly List<IFrameStage> stages = [];
     private bool shutDown;
     private bool rethrowExceptions;
+    private PreferenceStore? preferences;
 
     /// <summary>Makes a host and makes it the current one of this thread.</summary>
     public EngineHost(EngineHostOptions options)
@@ -77,6 +78,9 @@ public sealed partial class EngineHost : IDisposable
 
     /// <summary>The per-user config and data folders.</summary>
     public UserFolders Folders { get; }
+
+    /// <summary>The persistent key-value store in the config folder, read on first use.</summary>
+    public PreferenceStore Preferences => preferences ??= PreferenceStore.Open(Folders, Log);
 
     /// <summary>When true an exception in a hook, routine or callback ends the frame; otherwise it is logged.</summary>
     public bool RethrowExceptions

@@ -199,27 +199,41 @@ internal sealed class Lifecycle(EngineHost host)
     }
 
     /// <summary>Step 3: per-frame update of every active component.</summary>
-    public void RunUpdates()
-    {
-        for (int i = 0; i < updateList.Count; i++)
-        {
-            Component component = updateList[i];
-            if (component.Stage == LifeStage.Enabled)
-            {
-                Invoke(component, static c => c.OnUpdate());
-            }
-        }
-    }
+    public void RunUpdates() => RunEach(updateList, late: false);
 
     /// <summary>Step 5: late update of every active component.</summary>
-    public void RunLateUpdates()
+    public void RunLateUpdates() => RunEach(lateUpdateList, late: true);
+
+    // One try block around the whole loop keeps the per-component cost to a check and a virtual call;
+    // after a logged exception the loop goes on with the next component.
+    private void RunEach(List<Component> list, bool late)
     {
-        for (int i = 0; i < lateUpdateList.Count; i++)
+        int i = 0;
+        while (i < list.Count)
         {
-            Component component = lateUpdateList[i];
-            if (component.Stage == LifeStage.Enabled)
+            try
             {
-                Invoke(component, static c => c.OnLateUpdate());
+                for (; i < list.Count; i++)
+                {
+                    Component component = list[i];
+                    if (component.Stage != LifeStage.Enabled)
+                    {
+                        continue;
+                    }
+                    if (late)
+                    {
+                        component.OnLateUpdate();
+                    }
+                    else
+                    {
+                        component.OnUpdate();
+                    }
+                }
+            }
+            catch (Exception exception) when (!host.RethrowExceptions)
+            {
+                host.Log.Exception(exception);
+                i++;
             }
         }
     }
