@@ -1,0 +1,125 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Framefall.Engine.Input;
+
+namespace Framefall.Engine.UI;
+
+/// <summary>
+/// The UI of one host: its canvases, the pointer queue and key input the backend feeds, the event system
+/// that routes pointer events when the frame reaches <see cref="FrameStep.PointerEvents"/>, and the draw
+/// list it makes at <see cref="FrameStep.Draw"/>. One per host, made on first use by <see cref="For"/>.
+/// </summary>
+public sealed class UiSystem : IFrameStage
+{
+    private static readonly ConditionalWeakTable<EngineHost, UiSystem> Systems = new();
+
+    private readonly List<Canvas> canvases = [];
+    private readonly List<Canvas> ordered = [];
+    private readonly List<DrawEntry> drawList = [];
+
+    private UiSystem(EngineHost host)
+    {
+        Host = host;
+        Events = new EventSystem(this);
+    }
+
+    /// <summary>The host this UI belongs to.</summary>
+    public EngineHost Host { get; }
+
+    /// <summary>The pointer changes waiting for the next frame; the backend and tests add to it.</summary>
+    public PointerInput Pointer { get; } = new();
+
+    /// <summary>The keyboard as the game reads it.</summary>
+    public KeyInput Keys { get; } = new();
+
+    /// <summary>Routes pointer events to the UI's handlers.</summary>
+    public EventSystem Events { get; }
+
+    /// <summary>The font metrics of texts that have no font of their own; the backend sets the real font's.</summary>
+    public IFontMetrics DefaultFont
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = MonospaceFontMetrics.Instance;
+
+    /// <summary>What the canvases drew in the last frame, in drawing order (made at the draw step, or by <see cref="BuildDrawList"/>).</summary>
+    public IReadOnlyList<DrawEntry> DrawList => drawList;
+
+    /// <summary>The UI of <paramref name="host"/>, made and added to its frame on first use.</summary>
+    public static UiSystem For(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return Systems.GetValue(host, static h =>
+        {
+            var ui = new UiSystem(h);
+            h.AddStage(ui);
+            return ui;
+        });
+    }
+
+    /// <summary>The active root canvases in drawing order: by sorting order, then by place in the hierarchy.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            ordered.Clear();
+            foreach (Canvas canvas in canvases)
+            {
+                if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas)
+                {
+                    Insert(canvas);
+                }
+            }
+            return ordered;
+        }
+    }
+
+    /// <summary>The topmost ray-cast target under a screen point, or null.</summary>
+    public Graphic? Raycast(Vector2 screen) => UiRaycaster.Raycast(Canvases, screen);
+
+    /// <summary>Makes the draw list from the UI as it is now.</summary>
+    public IReadOnlyList<DrawEntry> BuildDrawList()
+    {
+        DrawListBuilder.Build(Canvases, drawList);
+        return drawList;
+    }
+
+    /// <inheritdoc/>
+    public void Run(FrameStep step, EngineHost host)
+    {
+        switch (step)
+        {
+            case FrameStep.PointerEvents:
+                Keys.BeginFrame();
+                Events.RouteQueued();
+                break;
+            case FrameStep.Draw:
+                BuildDrawList();
+                break;
+        }
+    }
+
+    internal void Add(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvases.Add(canvas);
+        }
+    }
+
+    internal void Remove(Canvas canvas) => canvases.Remove(canvas);
+
+    // Stable insertion: equal canvases keep hierarchy order.
+    private void Insert(Canvas canvas)
+    {
+        int index = ordered.Count;
+        while (index > 0 && Before(canvas, ordered[index - 1]))
+        {
+            index--;
+        }
+        ordered.Insert(index, canvas);
+    }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder < b.SortingOrder : HierarchyOrder.Compare(a.Transform, b.Transform) < 0;
+}
