@@ -1,11 +1,55 @@
 using Framefall.Engine;
+using Framefall.Engine.UI;
+using PravikGames.Framework;
 
 namespace PravikGames.Gameplay.Input;
 
-// Filled in once the canvas and pointer events are available.
-public class InputCanvas : Component
+/// <summary>
+/// Catches every pointer event on the screen, through an invisible full-screen graphic on its canvas, and
+/// hands it to the input system: positions for press, release, click and drag end, movements for drags.
+/// </summary>
+public class InputCanvas : Component, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerDownHandler, IPointerUpHandler
 {
+    public const float PlaneDistance = 100f;
+
+    [NonSerialized]
     public InputSystem? inputSystem;
 
-    public void SetCanvasProperties(InputSystem inputSystem) => this.inputSystem = inputSystem;
+    private Canvas? _canvas;
+
+    private Canvas canvas => _canvas ??= GetComponent<Canvas>()
+        ?? throw new InvalidOperationException($"'{Name}' has no canvas.");
+
+    /// <summary>Connects the canvas to the input system and draws it through the UI camera.</summary>
+    public void SetCanvasProperties(InputSystem inputSystem)
+    {
+        this.inputSystem = inputSystem;
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        canvas.PlaneDistance = PlaneDistance;
+    }
+
+    // A canvas made after the input system's first frame (the game scene opens later) connects itself.
+    protected override void OnStart()
+    {
+        if (inputSystem == null)
+        {
+            InputSystem? system = Pravik.GetSystem<InputSystem>();
+            if (system != null)
+            {
+                SetCanvasProperties(system);
+            }
+        }
+    }
+
+    public void OnPointerClick(PointerEvent pointer) => inputSystem?.PointerClick(pointer.Position);
+
+    public void OnBeginDrag(PointerEvent pointer) => inputSystem?.DragStart(pointer.Delta);
+
+    public void OnDrag(PointerEvent pointer) => inputSystem?.DragExecuting(pointer.Delta);
+
+    public void OnEndDrag(PointerEvent pointer) => inputSystem?.DragEnd(pointer.Position);
+
+    public void OnPointerDown(PointerEvent pointer) => inputSystem?.PointerDown(pointer.Position);
+
+    public void OnPointerUp(PointerEvent pointer) => inputSystem?.PointerUp(pointer.Position);
 }
