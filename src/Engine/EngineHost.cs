@@ -1,3 +1,5 @@
+using Framefall.Engine.Assets;
+using Framefall.Engine.Audio;
 using Framefall.Engine.Logging;
 using Framefall.Engine.Platform;
 using Framefall.Engine.Pooling;
@@ -47,6 +49,10 @@ public sealed partial class EngineHost : IDisposable
         Pool = new ObjectPool(this);
         Tweens = new TweenManager(Log) { RethrowExceptions = options.RethrowExceptions };
         AddStage(Tweens);
+        if (options.ContentRoot is not null)
+        {
+            AssetStore.Attach(this, options.ContentRoot);
+        }
     }
 
     /// <summary>The host that is running on this thread; engine objects made without a host belong to it.</summary>
@@ -66,6 +72,15 @@ public sealed partial class EngineHost : IDisposable
 
     /// <summary>The tweens of this host; they advance after the routines step.</summary>
     public TweenManager Tweens { get; }
+
+    /// <summary>The assets loaded from the content folder (the folder is found on first use unless given).</summary>
+    public AssetStore Assets => AssetStore.For(this);
+
+    /// <summary>The audio model: sources, voices and the listener.</summary>
+    public AudioSystem Audio => AudioSystem.For(this);
+
+    /// <summary>Drops every cached asset nothing refers to any more; done at the next frame.</summary>
+    public AssetUnloadOperation UnloadUnusedAssets() => Assets.UnloadUnused();
 
     /// <summary>The pool of reusable template copies.</summary>
     public ObjectPool Pool { get; }

@@ -15,6 +15,9 @@ public sealed class EngineHostOptions
     /// <summary>Opens web addresses; the default records them without opening anything.</summary>
     public IUrlOpener? UrlOpener { get; init; }
 
+    /// <summary>The content folder asset paths are relative to; the default is the nearest "content" folder at or above the executable.</summary>
+    public string? ContentRoot { get; init; }
+
     /// <summary>When true an exception in a hook, routine or callback ends the frame; otherwise it is logged.</summary>
     public bool RethrowExceptions { get; init; }
 }
