@@ -1,3 +1,5 @@
+using PravikGames.Framework;
+
 namespace Framefall.Game.Tests.Framework;
 
 /// <summary>Base of tests that touch the game's process-wide state: it starts and ends each test clean.</summary>

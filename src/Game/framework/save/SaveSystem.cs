@@ -19,6 +19,9 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
     /// <summary>Seconds of game time between periodic saves.</summary>
     public const int HIBRIT_SAVE_DURATION = 90;
 
+    // The preference store's name as the messages about the backup give it.
+    private const string PreferenceStoreName = nameof(PreferenceStore);
+
     private static readonly List<ISavable> savables = [];
 
     private SaveData? saveData;
@@ -48,7 +51,7 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
     /// <summary>True when a read found neither file nor backup; it stays set for the rest of the run.</summary>
     public bool IsFirstRun => isFirstRun;
 
-    private static PreferenceStore Preferences => GamePreferences.Current;
+    private static PreferenceStore Preferences => EngineHost.Current.Preferences;
 
     public override void Initialize()
     {
@@ -304,7 +307,7 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
         Preferences.Save();
         if (!HasBackup())
         {
-            Log.Warning("Backup deleted successfully: " + GamePreferences.StoreName + " key =  " + SavePrefsBackupKey);
+            Log.Warning("Backup deleted successfully: " + PreferenceStoreName + " key =  " + SavePrefsBackupKey);
         }
     }
 
@@ -358,7 +361,7 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
         {
             byte[] bytes = Convert.FromBase64String(Preferences.GetString(SavePrefsBackupKey));
             saveData = SaveDataSerializers.For(DataFormat).Deserialize(bytes);
-            Log.Warning("Reading save data from " + GamePreferences.StoreName + "...");
+            Log.Warning("Reading save data from " + PreferenceStoreName + "...");
         }
         catch (Exception exception) when (exception is FormatException or SaveDataException)
         {

@@ -163,8 +163,8 @@ public sealed class SaveSystemTests : StaticStateReset
     {
         using (var earlier = new GameRun(folder.Path))
         {
-            GamePreferences.Of(earlier.Host).SetString(BackupKey, backup);
-            GamePreferences.Of(earlier.Host).Save();
+            earlier.Host.Preferences.SetString(BackupKey, backup);
+            earlier.Host.Preferences.Save();
         }
 
         using var run = StartRun(SaveFormat.JSON);
@@ -351,7 +351,7 @@ public sealed class SaveSystemTests : StaticStateReset
         run.Pause();
 
         Assert.Contains(run.Warnings, w => w.StartsWith("Writing error: ", StringComparison.Ordinal));
-        string backup = GamePreferences.Of(run.Host).GetString(BackupKey);
+        string backup = run.Host.Preferences.GetString(BackupKey);
         SaveData data = SaveDataSerializers.For(SaveFormat.JSON).Deserialize(Convert.FromBase64String(backup));
         Assert.Equal(6, data["Pravik.Game.GamesWon"]);
     }
@@ -411,7 +411,7 @@ public sealed class SaveSystemTests : StaticStateReset
     private void DeleteBackup()
     {
         using var run = new GameRun(folder.Path);
-        GamePreferences.Of(run.Host).DeleteKey(BackupKey);
-        GamePreferences.Of(run.Host).Save();
+        run.Host.Preferences.DeleteKey(BackupKey);
+        run.Host.Preferences.Save();
     }
 }
