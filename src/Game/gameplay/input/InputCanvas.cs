@@ -1,6 +1,7 @@
 using Framefall.Engine;
 using Framefall.Engine.UI;
 using PravikGames.Framework;
+using PravikGames.Framework.Cameras;
 
 namespace PravikGames.Gameplay.Input;
 
@@ -25,6 +26,7 @@ public class InputCanvas : Component, IPointerClickHandler, IBeginDragHandler, I
     {
         this.inputSystem = inputSystem;
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        canvas.Camera = Pravik.GetSystem<CameraSystem>()?.UICamera;
         canvas.PlaneDistance = PlaneDistance;
     }
 

@@ -1,9 +1,9 @@
-using System.Numerics;
 using Framefall.Engine;
 using Framefall.Engine.Assets;
 using Framefall.Engine.Logging;
 using Framefall.Engine.Mathematics;
 using Framefall.Engine.Rendering;
+using static PravikGames.Levels.Loading.LevelFileChecks;
 using PravikGames.Scenes;
 
 namespace PravikGames.Levels.Loading;
@@ -42,20 +42,21 @@ public sealed class LevelAssetLoader
         var all = new AllLevels();
         for (int i = 0; i < paths.Length; i++)
         {
-            all.Levels.Add(ReadLevel(Require(paths[i], path, $"levels[{i}]")));
+            string field = $"levels[{i}]";
+            all.Levels.Add(ReadLevel(Require(paths[i], path, field), path, field));
         }
         return all;
     });
 
     /// <summary>The level at <paramref name="path"/>, or null (with an error line) when it or a file it names is unusable.</summary>
-    public BaseLevel? LoadLevel(string path) => Report(() => ReadLevel(path));
+    public BaseLevel? LoadLevel(string path) => Report(() => ReadLevel(path, null, null));
 
     /// <summary>As <see cref="LoadLevel"/>, but hands the fault back instead of logging it.</summary>
     public bool TryLoadLevel(string path, out BaseLevel? level, out LevelFileException? error)
     {
         try
         {
-            level = ReadLevel(path);
+            level = ReadLevel(path, null, null);
             error = null;
             return true;
         }
@@ -80,13 +81,13 @@ public sealed class LevelAssetLoader
         }
     }
 
-    private BaseLevel ReadLevel(string path)
+    private BaseLevel ReadLevel(string path, string? fromFile, string? fromField)
     {
         if (levels.TryGetValue(path, out BaseLevel? cached))
         {
             return cached;
         }
-        LevelFile file = Read<LevelFile>(path);
+        LevelFile file = fromFile is null ? Read<LevelFile>(path) : ReadReference<LevelFile>(path, fromFile, fromField!);
         BaseLevel level = (file.kind ?? nameof(LevelData)) switch
         {
             nameof(LevelData) => ReadLevelData(file, path),
@@ -112,64 +113,21 @@ public sealed class LevelAssetLoader
             puzzleMaterial = ReadMaterial(Require(file.puzzleMaterial, path, "puzzleMaterial"), path, "puzzleMaterial"),
             stickerTexture = Require(file.stickerTexture, path, "stickerTexture"),
             stickerBackgroundMaterial = ReadMaterial(Require(file.stickerBackgroundMaterial, path, "stickerBackgroundMaterial"), path, "stickerBackgroundMaterial"),
-            puzzleTemplateData = ReadTemplate(Require(file.puzzleTemplateData, path, "puzzleTemplateData")),
-            cameraPosition = Require(file.cameraPosition, path, "cameraPosition"),
+            puzzleTemplateData = ReadTemplate(Require(file.puzzleTemplateData, path, "puzzleTemplateData"), path, "puzzleTemplateData"),
+            cameraPosition = Finite(Require(file.cameraPosition, path, "cameraPosition"), path, "cameraPosition"),
         };
         ContentEntryFile[] entries = Require(file.puzzleWalkableAreaContentDatas, path, "puzzleWalkableAreaContentDatas");
         level.puzzleWalkableAreaContentDatas = ReadArrangement(entries, level.puzzleTemplateData, path);
         return level;
     }
 
-    // One entry per piece; a piece that starts on the walkable layer names its own cell and a free walkable cell.
-    private static PuzzleWalkableAreaContentData[] ReadArrangement(ContentEntryFile[] entries, PuzzleTemplateData template, string path)
-    {
-        const string Field = "puzzleWalkableAreaContentDatas";
-        PuzzleTemplateItem[] items = template.puzzleTemplateItems;
-        if (entries.Length != items.Length)
-        {
-            throw new LevelFileException(path, Field, $"there are {entries.Length} entries for {items.Length} pieces.");
-        }
-        Vector2Int dimensions = template.gridDimensions;
-        var taken = new HashSet<Vector2Int>();
-        var arrangement = new PuzzleWalkableAreaContentData[entries.Length];
-        for (int i = 0; i < entries.Length; i++)
-        {
-            string field = $"{Field}[{i}]";
-            ContentEntryFile entry = Require(entries[i], path, field);
-            if (entry.isNullData)
-            {
-                arrangement[i] = new PuzzleWalkableAreaContentData();
-                continue;
-            }
-            Vector2Int walkable = Require(entry.coordsInWalkableArea, path, field + ".coordsInWalkableArea");
-            Vector2Int piece = Require(entry.coordsOfPiece, path, field + ".coordsOfPiece");
-            if (piece != items[i].Coords)
-            {
-                throw new LevelFileException(path, field + ".coordsOfPiece", $"{piece} is not the cell {items[i].Coords} of piece {i}.");
-            }
-            if (walkable.X < 0 || walkable.Y < 0 || walkable.X >= dimensions.X || walkable.Y >= dimensions.Y)
-            {
-                throw new LevelFileException(path, field + ".coordsInWalkableArea", $"{walkable} lies outside the {dimensions.X} × {dimensions.Y} board.");
-            }
-            if (!taken.Add(walkable))
-            {
-                throw new LevelFileException(path, field + ".coordsInWalkableArea", $"another piece already starts on {walkable}.");
-            }
-            TransformData disordered = entry.disorderedTransformDataOfPiece is null
-                ? default
-                : ReadTransform(entry.disorderedTransformDataOfPiece, path, field + ".disorderedTransformDataOfPiece");
-            arrangement[i] = new PuzzleWalkableAreaContentData(walkable, piece, disordered);
-        }
-        return arrangement;
-    }
-
-    private PuzzleTemplateData ReadTemplate(string path)
+    private PuzzleTemplateData ReadTemplate(string path, string fromFile, string fromField)
     {
         if (templateData.TryGetValue(path, out PuzzleTemplateData? cached))
         {
             return cached;
         }
-        PuzzleTemplateFile file = Read<PuzzleTemplateFile>(path);
+        PuzzleTemplateFile file = ReadReference<PuzzleTemplateFile>(path, fromFile, fromField);
         Vector2Int dimensions = Require(file.gridDimensions, path, "gridDimensions");
         if (dimensions.X < 0 || dimensions.Y < 0 || dimensions.X > MaxGridSide || dimensions.Y > MaxGridSide)
         {
@@ -189,7 +147,7 @@ public sealed class LevelAssetLoader
                 ReadTransform(sticker.stickerBackgroundTransformData, path, "puzzleStickerItem.stickerBackgroundTransformData"),
                 ReadTemplateObject(sticker.stickerBackgroundTemplate, path, "puzzleStickerItem.stickerBackgroundTemplate")),
             puzzleTemplateItems = ReadItems(Require(file.puzzleTemplateItems, path, "puzzleTemplateItems"), dimensions, path),
-            puzzleWalkableAreaData = ReadWalkableAreas(Require(file.puzzleWalkableAreaData, path, "puzzleWalkableAreaData"), dimensions),
+            puzzleWalkableAreaData = ReadWalkableAreas(Require(file.puzzleWalkableAreaData, path, "puzzleWalkableAreaData"), dimensions, path),
         };
         templateData[path] = data;
         return data;
@@ -212,14 +170,14 @@ public sealed class LevelAssetLoader
         return items;
     }
 
-    private PuzzleWalkableAreaData ReadWalkableAreas(string path, Vector2Int dimensions)
+    private PuzzleWalkableAreaData ReadWalkableAreas(string path, Vector2Int dimensions, string fromFile)
     {
         if (walkableData.TryGetValue(path, out PuzzleWalkableAreaData? cached))
         {
             CheckCellCount(cached.walkablePuzzleAreas.Length, dimensions, path, "walkablePuzzleAreas");
             return cached;
         }
-        WalkableAreaFile file = Read<WalkableAreaFile>(path);
+        WalkableAreaFile file = ReadReference<WalkableAreaFile>(path, fromFile, "puzzleWalkableAreaData");
         WalkableAreaEntryFile[] entries = Require(file.walkablePuzzleAreas, path, "walkablePuzzleAreas");
         CheckCellCount(entries.Length, dimensions, path, "walkablePuzzleAreas");
         var areas = new WalkablePuzzleArea[entries.Length];
@@ -235,33 +193,6 @@ public sealed class LevelAssetLoader
         return data;
     }
 
-    private static void CheckCellCount(int count, Vector2Int dimensions, string path, string field)
-    {
-        if (count != dimensions.X * dimensions.Y)
-        {
-            throw new LevelFileException(path, field, $"there are {count} entries for a {dimensions.X} × {dimensions.Y} board.");
-        }
-    }
-
-    // The grids take each entry's cell from its place in the list, row by row; a differing coordinate is a broken file.
-    private static Vector2Int CheckCellCoords(Vector2Int coords, int k, Vector2Int dimensions, string path, string field)
-    {
-        var expected = new Vector2Int(k % dimensions.X, k / dimensions.X);
-        return coords == expected ? coords : throw new LevelFileException(path, field, $"entry {k} must be cell {expected}, not {coords}.");
-    }
-
-    private static TransformData ReadTransform(TransformFile? file, string path, string field)
-    {
-        TransformFile transform = Require(file, path, field);
-        Vector3 position = Require(transform.position, path, field + ".position");
-        return new TransformData
-        {
-            position = position,
-            rotation = transform.rotation ?? Vector3.Zero,
-            scale = transform.scale ?? Vector3.One,
-        };
-    }
-
     private GameObject ReadTemplateObject(string? templatePath, string path, string field)
     {
         string name = Require(templatePath, path, field);
@@ -274,15 +205,7 @@ public sealed class LevelAssetLoader
         {
             return cached;
         }
-        MaterialFile file;
-        try
-        {
-            file = Read<MaterialFile>(materialPath);
-        }
-        catch (LevelFileException exception) when (exception.File == materialPath && exception.Field.Length == 0)
-        {
-            throw new LevelFileException(path, field, exception.Problem, exception);
-        }
+        MaterialFile file = ReadReference<MaterialFile>(materialPath, path, field);
         var material = new Material(materialPath) { MainTexture = file.mainTexture, RenderMode = file.renderMode ?? RenderMode.Opaque };
         if (file.color is not null)
         {
@@ -309,9 +232,17 @@ public sealed class LevelAssetLoader
         }
     }
 
-    private static T Require<T>(T? value, string path, string field) where T : class =>
-        value ?? throw new LevelFileException(path, field, "it is missing.");
-
-    private static T Require<T>(T? value, string path, string field) where T : struct =>
-        value ?? throw new LevelFileException(path, field, "it is missing.");
+    // A file that cannot be opened at all (missing, or a path the store refuses) is the fault of the field that
+    // names it; a file that opens but is broken is its own fault.
+    private T ReadReference<T>(string path, string fromFile, string fromField) where T : class
+    {
+        try
+        {
+            return Read<T>(path);
+        }
+        catch (LevelFileException exception) when (exception.InnerException is AssetLoadException { JsonPath: null } && exception.File == path)
+        {
+            throw new LevelFileException(fromFile, fromField, exception.Problem, exception);
+        }
+    }
 }
