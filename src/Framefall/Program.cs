@@ -1,11 +1,26 @@
+using Framefall.CommandLine;
+
 namespace Framefall;
 
-/// <summary>Placeholder entry point until the desktop host lands.</summary>
+/// <summary>The executable: reads the command line and runs the game.</summary>
 public static class Program
 {
-    public static int Main()
+    /// <summary>Exit codes: 0 done, 1 cannot run here, 2 bad command line.</summary>
+    public static int Main(string[] args)
     {
-        Console.Error.WriteLine("Framefall: the desktop host is not built yet.");
-        return 1;
+        ParseOutcome outcome = CommandLineParser.Parse(args);
+        if (outcome.HelpRequested)
+        {
+            Console.Out.WriteLine(CommandLineParser.Usage);
+            return Launcher.Success;
+        }
+        if (outcome.Error is not null)
+        {
+            Console.Error.WriteLine($"Framefall: {outcome.Error}.");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLineParser.Usage);
+            return Launcher.UsageError;
+        }
+        return Launcher.Run(outcome.Options!, Console.Error);
     }
 }

@@ -13,8 +13,9 @@ internal static class DrawListBuilder
     public static void Build(IReadOnlyList<Canvas> canvasesBottomFirst, List<DrawEntry> entries)
     {
         entries.Clear();
-        foreach (Canvas canvas in canvasesBottomFirst)
+        for (int c = 0; c < canvasesBottomFirst.Count; c++)
         {
+            Canvas canvas = canvasesBottomFirst[c];
             Transform root = canvas.Transform;
             RectTransform rect = canvas.RectTransform;
             rect.Sync();
@@ -63,7 +64,7 @@ internal static class DrawListBuilder
         {
             return;
         }
-        Rect drawRect = graphic.GetDrawRect();
+        Rect drawRect = graphic.LaidOutDrawRect;
         var quad = new ScreenQuad(
             Project(canvas, drawRect.XMin, drawRect.YMin, toWorld),
             Project(canvas, drawRect.XMin, drawRect.YMax, toWorld),

@@ -34,7 +34,13 @@ public abstract class Graphic : UiComponent
     public Canvas? Canvas => GetComponentInParent<Canvas>();
 
     /// <summary>The part of the rectangle that is drawn, in the graphic's own units (relative to the pivot).</summary>
-    public virtual Rect GetDrawRect() => RectTransform.Rect;
+    public Rect GetDrawRect() => FitDrawRect(RectTransform.Rect);
+
+    /// <summary>The drawn part of <paramref name="rect"/>, the laid-out rectangle; all of it by default.</summary>
+    protected virtual Rect FitDrawRect(Rect rect) => rect;
+
+    /// <summary>The drawn part, for a caller that has just laid the rectangle out.</summary>
+    internal Rect LaidOutDrawRect => FitDrawRect(RectTransform.LocalRect);
 
     /// <summary>Whether a point in the graphic's own units hits it; the whole rectangle by default.</summary>
     public virtual bool HitsLocalPoint(Vector2 localPoint) => RectTransform.LocalRect.Contains(localPoint);

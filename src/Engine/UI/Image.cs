@@ -18,9 +18,8 @@ public class Image : Graphic
     public override DrawKind DrawKind => DrawKind.Image;
 
     /// <inheritdoc/>
-    public override Rect GetDrawRect()
+    protected override Rect FitDrawRect(Rect rect)
     {
-        Rect rect = RectTransform.Rect;
         if (!PreserveAspect || Sprite is null || Sprite.Size.X <= 0f || Sprite.Size.Y <= 0f || rect.Width <= 0f || rect.Height <= 0f)
         {
             return rect;

@@ -10,7 +10,15 @@ public class Toggle : Selectable, IPointerClickHandler, ICopyAware
 
     /// <summary>The graphic shown while the switch is on.</summary>
     [field: Serialized]
-    public Graphic? CheckGraphic { get; set; }
+    public Graphic? CheckGraphic
+    {
+        get;
+        set
+        {
+            field = value;
+            ShowCheck();
+        }
+    }
 
     /// <summary>Called with the new state each time it changes.</summary>
     public UiEvent<bool> OnValueChanged { get; } = new();

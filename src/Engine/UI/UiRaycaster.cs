@@ -25,48 +25,61 @@ internal static class UiRaycaster
     private static Graphic? RaycastCanvas(Canvas canvas, Vector2 screen)
     {
         Transform root = canvas.Transform;
-        RectTransform rect = canvas.RectTransform;
-        rect.Sync();
+        canvas.RectTransform.Sync();
         if (!canvas.TryScreenToWorld(screen, out Vector3 world))
         {
             return null;
         }
         GroupState state = root.Parent is null ? GroupState.Open : GroupState.Of(root.Parent);
-        return Visit(root, rect, state, root.InverseTransformPoint(world));
+        RectTransform? parentRect = root.Parent?.GameObject.GetComponent<RectTransform>();
+        Vector3 parentPoint = root.Parent?.InverseTransformPoint(world) ?? world;
+        return Visit(root, parentRect, state, parentPoint);
     }
 
-    // Children last to first, then the object itself: the reverse of drawing order.
-    private static Graphic? Visit(Transform node, RectTransform? rect, GroupState state, Vector3 local)
+    // Children last to first, then the object itself: the reverse of drawing order. One pass over the
+    // components finds the object's rect and group; a second looks at its graphics only if it has any.
+    private static Graphic? Visit(Transform node, RectTransform? parentRect, GroupState state, Vector3 parentPoint)
     {
-        GameObject gameObject = node.GameObject;
-        if (gameObject.GetComponent<CanvasGroup>() is { Enabled: true } group)
+        IReadOnlyList<Component> components = node.GameObject.Components;
+        RectTransform? rect = null;
+        bool hasGraphic = false;
+        for (int i = 0; i < components.Count; i++)
         {
-            state = state.Under(group);
+            switch (components[i])
+            {
+                case RectTransform { IsDestroyed: false } found:
+                    rect ??= found;
+                    break;
+                case CanvasGroup { IsDestroyed: false, Enabled: true } group:
+                    state = state.Under(group);
+                    break;
+                case Graphic:
+                    hasGraphic = true;
+                    break;
+            }
         }
-        if (!state.BlocksRaycasts)
+        // A group that does not block ray casts, or whose interactable switch is closed, lets the
+        // pointer through to whatever lies below it.
+        if (!state.BlocksRaycasts || !state.Interactable)
         {
             return null;
         }
+        rect?.Apply(parentRect);
+        Vector3 local = ToLocal(node, parentPoint);
         for (int i = node.ChildCount - 1; i >= 0; i--)
         {
             Transform child = node.GetChild(i);
-            if (!child.GameObject.ActiveInHierarchy || child.LocalScale.X == 0f || child.LocalScale.Y == 0f)
-            {
-                continue;
-            }
-            RectTransform? childRect = child.GameObject.GetComponent<RectTransform>();
-            childRect?.Apply(rect);
-            if (Visit(child, childRect, state, ToChildSpace(child, local)) is { } hit)
+            if (child.GameObject.ActiveInHierarchy && child.LocalScale.X != 0f && child.LocalScale.Y != 0f
+                && Visit(child, rect, state, local) is { } hit)
             {
                 return hit;
             }
         }
-        if (rect is null)
+        if (rect is null || !hasGraphic)
         {
             return null;
         }
         var point = new Vector2(local.X, local.Y);
-        IReadOnlyList<Component> components = gameObject.Components;
         for (int i = components.Count - 1; i >= 0; i--)
         {
             if (components[i] is Graphic { RaycastTarget: true, IsActiveAndEnabled: true } graphic && graphic.HitsLocalPoint(point))
@@ -77,11 +90,14 @@ internal static class UiRaycaster
         return null;
     }
 
-    // A point from the parent's space into the child's (the inverse of the child's local placement).
-    private static Vector3 ToChildSpace(Transform child, Vector3 parentPoint)
+    // A point from the parent's space into the node's (the inverse of the node's local placement).
+    private static Vector3 ToLocal(Transform node, Vector3 parentPoint)
     {
-        Vector3 unrotated = Vector3.Transform(parentPoint - child.LocalPosition, Quaternion.Conjugate(child.LocalRotation));
-        Vector3 scale = child.LocalScale;
-        return new Vector3(unrotated.X / scale.X, unrotated.Y / scale.Y, scale.Z == 0f ? 0f : unrotated.Z / scale.Z);
+        Vector3 unrotated = Vector3.Transform(parentPoint - node.LocalPosition, Quaternion.Conjugate(node.LocalRotation));
+        Vector3 scale = node.LocalScale;
+        return new Vector3(
+            scale.X == 0f ? 0f : unrotated.X / scale.X,
+            scale.Y == 0f ? 0f : unrotated.Y / scale.Y,
+            scale.Z == 0f ? 0f : unrotated.Z / scale.Z);
     }
 }

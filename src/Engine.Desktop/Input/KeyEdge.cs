@@ -1,0 +1,6 @@
+using Raylib_cs;
+
+namespace Framefall.Engine.Desktop.Input;
+
+/// <summary>One key event for the engine: the key went down (<see cref="Pressed"/>) or came up.</summary>
+public readonly record struct KeyEdge(KeyboardKey Key, bool Pressed);

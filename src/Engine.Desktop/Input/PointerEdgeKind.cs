@@ -1,0 +1,12 @@
+namespace Framefall.Engine.Desktop.Input;
+
+/// <summary>What happened to the pointer.</summary>
+public enum PointerEdgeKind
+{
+    /// <summary>The button went down.</summary>
+    Press,
+    /// <summary>The pointer moved while the button was down.</summary>
+    Move,
+    /// <summary>The button came up.</summary>
+    Release,
+}

@@ -1,0 +1,139 @@
+using Framefall.Engine.Desktop.Graphics;
+using Raylib_cs;
+
+namespace Framefall.Engine.Desktop.Windowing;
+
+/// <summary>
+/// The game's one native window and its GPU context. It always runs (so a minimised or unfocused window keeps
+/// its loop and the loop can see it), treats Escape as an ordinary key, and frees every GPU resource in
+/// <see cref="Resources"/> before it closes.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    /// <summary>The smallest size the player can shrink the window to.</summary>
+    public const int MinimumSize = 160;
+
+    private static DesktopWindow? open;
+    private int appliedFrameRate = -1;
+    private bool disposed;
+
+    private DesktopWindow()
+    {
+    }
+
+    /// <summary>Every GPU resource of this window; freed when it closes.</summary>
+    public GpuResourceCache Resources { get; } = new();
+
+    /// <summary>The drawable width in pixels.</summary>
+    public int Width => Raylib.GetScreenWidth();
+
+    /// <summary>The drawable height in pixels.</summary>
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>True once the player asked to close the window (its close button).</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>True while the window has the keyboard focus.</summary>
+    public bool IsFocused => Raylib.IsWindowFocused();
+
+    /// <summary>True while the window is minimised.</summary>
+    public bool IsMinimized => Raylib.IsWindowMinimized();
+
+    /// <summary>True in the frame after the window changed size.</summary>
+    public bool WasResized => Raylib.IsWindowResized();
+
+    /// <summary>True while the window covers its monitor.</summary>
+    public bool IsFullScreen { get; private set; }
+
+    /// <summary>The frames per second the loop is paced to.</summary>
+    public int FrameRate => appliedFrameRate;
+
+    /// <summary>Opens the window; only one may be open at a time.</summary>
+    /// <exception cref="WindowUnavailableException">There is no display, or the window could not be made.</exception>
+    public static DesktopWindow Open(WindowSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        if (open is not null)
+        {
+            throw new InvalidOperationException("A window is already open; close it before opening another.");
+        }
+        if (settings.Width < MinimumSize || settings.Height < MinimumSize)
+        {
+            throw new ArgumentException($"The window must be at least {MinimumSize}×{MinimumSize} pixels, not {settings.Width}×{settings.Height}.");
+        }
+        string? problem = DisplayCheck.FindProblem();
+        if (problem is not null)
+        {
+            throw new WindowUnavailableException(problem);
+        }
+        RaylibTrace.Apply();
+        ConfigFlags flags = ConfigFlags.AlwaysRunWindow;
+        if (settings.Resizable)
+        {
+            flags |= ConfigFlags.ResizableWindow;
+        }
+        if (settings.Antialias)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        if (settings.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new WindowUnavailableException("the window could not be opened");
+        }
+        // Escape belongs to the game (back, pause), not to raylib's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinimumSize, MinimumSize);
+        var window = new DesktopWindow();
+        window.ApplyFrameRate(-1);
+        GpuContext.MarkOpen();
+        open = window;
+        return window;
+    }
+
+    /// <summary>Paces the loop to <paramref name="requested"/> frames per second; below 1, the monitor's rate (60 when unknown).</summary>
+    public void ApplyFrameRate(int requested)
+    {
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        int target = FramePacing.TargetFrameRate(requested, refresh);
+        if (target != appliedFrameRate)
+        {
+            // Vsync does nothing under some drivers; raylib's own pacing always works.
+            Raylib.SetTargetFPS(target);
+            appliedFrameRate = target;
+        }
+    }
+
+    /// <summary>Starts drawing a frame.</summary>
+    public void BeginFrame() => Raylib.BeginDrawing();
+
+    /// <summary>Ends the frame: shows it, waits for the pacing, and reads the input of the next frame.</summary>
+    public void EndFrame() => Raylib.EndDrawing();
+
+    /// <summary>Switches between the window and a borderless window over the whole monitor.</summary>
+    public void ToggleFullScreen()
+    {
+        // Borderless rather than a video-mode change: it works on every desktop and under Xvfb.
+        Raylib.ToggleBorderlessWindowed();
+        IsFullScreen = !IsFullScreen;
+    }
+
+    /// <summary>Frees every GPU resource, then closes the window.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        Resources.UnloadAll();
+        GpuContext.MarkClosed();
+        Raylib.CloseWindow();
+        open = null;
+    }
+}

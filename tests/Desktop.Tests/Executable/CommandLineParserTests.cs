@@ -1,0 +1,101 @@
+using Framefall.CommandLine;
+
+namespace Framefall.Desktop.Tests.Executable;
+
+public sealed class CommandLineParserTests
+{
+    private const string Here = "/home/player/games";
+
+    [Fact]
+    public void No_arguments_run_with_the_defaults()
+    {
+        LaunchOptions options = Parse();
+
+        Assert.Equal(new LaunchOptions(), options);
+        Assert.Equal((540, 960), (options.WindowWidth, options.WindowHeight));
+        Assert.Null(options.Frames);
+    }
+
+    [Fact]
+    public void Every_option_is_read_in_both_spellings_and_paths_become_absolute()
+    {
+        LaunchOptions options = Parse("--data-dir", "save", "--config-dir=/etc/ff", "--window=720x1280", "--dev", "--screenshot", "shots/a.PNG", "--frames=3");
+
+        Assert.Equal("/home/player/games/save", options.DataFolder);
+        Assert.Equal("/etc/ff", options.ConfigFolder);
+        Assert.Equal((720, 1280), (options.WindowWidth, options.WindowHeight));
+        Assert.True(options.Development);
+        Assert.Equal("/home/player/games/shots/a.PNG", options.ScreenshotPath);
+        Assert.Equal(3, options.Frames);
+    }
+
+    [Fact]
+    public void A_screenshot_without_a_frame_count_runs_a_few_frames_first()
+    {
+        Assert.Equal(CommandLineParser.DefaultScreenshotFrames, Parse("--screenshot", "/tmp/a.png").Frames);
+        Assert.Null(Parse("--frames", "7").ScreenshotPath);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--bogus --help")]
+    [InlineData("--window 1x1 -h")]
+    public void Help_wins_over_everything_else(string commandLine)
+    {
+        ParseOutcome outcome = CommandLineParser.Parse(commandLine.Split(' '), Here);
+
+        Assert.True(outcome.HelpRequested);
+        Assert.Null(outcome.Error);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "-x" }, "unknown option '-x'")]
+    [InlineData(new[] { "--bogus=1" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "level1" }, "unexpected argument 'level1'")]
+    [InlineData(new[] { "--dev", "--dev" }, "given more than once")]
+    [InlineData(new[] { "--frames", "2", "--frames=3" }, "given more than once")]
+    [InlineData(new[] { "--dev=yes" }, "takes no value")]
+    [InlineData(new[] { "--data-dir" }, "'--data-dir' needs a value")]
+    [InlineData(new[] { "--data-dir", "" }, "needs a folder path")]
+    [InlineData(new[] { "--config-dir=" }, "needs a folder path")]
+    [InlineData(new[] { "--window", "540" }, "WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "540x" }, "WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "-540x960" }, "WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "100x960" }, "WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "540x99999" }, "WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "5 40x960" }, "WIDTHxHEIGHT")]
+    [InlineData(new[] { "--frames", "0" }, "whole number")]
+    [InlineData(new[] { "--frames", "-3" }, "whole number")]
+    [InlineData(new[] { "--frames", "2.5" }, "whole number")]
+    [InlineData(new[] { "--frames", "99999999999" }, "whole number")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "must end in .png")]
+    [InlineData(new[] { "--screenshot", "shots/" }, "needs a file path")]
+    public void Bad_command_lines_say_what_is_wrong(string[] args, string expected)
+    {
+        ParseOutcome outcome = CommandLineParser.Parse(args, Here);
+
+        Assert.Null(outcome.Options);
+        Assert.False(outcome.HelpRequested);
+        Assert.Contains(expected, outcome.Error);
+    }
+
+    [Theory]
+    [InlineData("160x160", 160, 160)]
+    [InlineData("1080X1920", 1080, 1920)]
+    [InlineData("16384x200", 16384, 200)]
+    public void Window_sizes_within_the_limits_are_accepted(string value, int width, int height)
+    {
+        LaunchOptions options = Parse("--window", value);
+
+        Assert.Equal((width, height), (options.WindowWidth, options.WindowHeight));
+    }
+
+    private static LaunchOptions Parse(params string[] args)
+    {
+        ParseOutcome outcome = CommandLineParser.Parse(args, Here);
+        Assert.Null(outcome.Error);
+        return outcome.Options!;
+    }
+}

@@ -1,0 +1,80 @@
+using Framefall.CommandLine;
+using Framefall.Desktop.Tests.Support;
+
+namespace Framefall.Desktop.Tests.Executable;
+
+public sealed class ExecutableTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    [DisplayFact]
+    public void The_screenshot_option_writes_the_window_as_drawn_and_exits_cleanly()
+    {
+        string shot = folder.File("shots/demo.png");
+
+        FramefallProcess.Outcome run = Run("--screenshot", shot, "--frames", "5");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Png png = Png.Load(shot);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        // Lit, textured boxes, a picture, text and a button: far more than a cleared screen.
+        Assert.True(png.DistinctColours() > 200, $"only {png.DistinctColours()} colours");
+        Assert.True(png.CommonestColourShare() < 0.8, $"{png.CommonestColourShare():P0} of the picture is one colour");
+        Assert.True(Directory.Exists(folder.File("data")) && Directory.Exists(folder.File("config")));
+    }
+
+    [DisplayFact]
+    public void The_window_option_sets_the_size_of_window_and_screenshot()
+    {
+        string shot = folder.File("small.png");
+
+        FramefallProcess.Outcome run = Run("--window", "360x640", "--screenshot", shot);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Png png = Png.Load(shot);
+        Assert.Equal((360, 640), (png.Width, png.Height));
+    }
+
+    [Theory]
+    [InlineData(null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(":4096", "':4096'")]
+    public void Without_a_display_it_says_so_in_one_line_and_exits_with_1(string? display, string expected)
+    {
+        FramefallProcess.Outcome run = FramefallProcess.Run(["--frames", "1"], new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = display,
+            ["WAYLAND_DISPLAY"] = null,
+        });
+
+        Assert.Equal(1, run.ExitCode);
+        string line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("cannot open its window", line);
+        Assert.Contains(expected, line);
+    }
+
+    [Fact]
+    public void A_bad_option_prints_what_is_wrong_and_the_usage_and_exits_with_2()
+    {
+        FramefallProcess.Outcome run = FramefallProcess.Run(["--window", "big"]);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.StartsWith("Framefall: option '--window' needs WIDTHxHEIGHT", run.Errors);
+        Assert.Contains(CommandLineParser.Usage, run.Errors.ReplaceLineEndings("\n"));
+        Assert.Empty(run.Output);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_with_0()
+    {
+        FramefallProcess.Outcome run = FramefallProcess.Run(["--help"]);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("--screenshot FILE", run.Output);
+        Assert.Empty(run.Errors);
+    }
+
+    public void Dispose() => folder.Dispose();
+
+    private FramefallProcess.Outcome Run(params string[] args) =>
+        FramefallProcess.Run([.. args, "--data-dir", folder.File("data"), "--config-dir", folder.File("config")]);
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Framefall.Engine.Desktop.Input;
+
+namespace Framefall.Desktop.Tests.Input;
+
+public sealed class PointerEdgeReaderTests
+{
+    private const int Height = 960;
+    private readonly PointerEdgeReader reader = new();
+
+    [Fact]
+    public void A_press_drag_and_release_become_events_with_y_up()
+    {
+        List<string> events =
+        [
+            .. Read(down: true, pressed: true, x: 100, y: 900),
+            .. Read(down: true, x: 100, y: 900),
+            .. Read(down: true, x: 130, y: 860),
+            .. Read(down: false, released: true, x: 130, y: 860),
+            .. Read(down: false, x: 400, y: 10),
+        ];
+
+        Assert.Equal(["Press 100,60", "Move 130,100", "Release 130,100"], events);
+        Assert.False(reader.IsDown);
+    }
+
+    [Theory]
+    // A release with no press we saw (the button went down before the window had it).
+    [InlineData(false, false, true, false, "Press 5,950|Release 5,950")]
+    // Down and up inside one frame, reported as both edges.
+    [InlineData(false, true, true, false, "Press 5,950|Release 5,950")]
+    // Reported pressed but already up again.
+    [InlineData(false, true, false, false, "Press 5,950|Release 5,950")]
+    // Held when reading starts: the press is made up.
+    [InlineData(false, false, false, true, "Press 5,950")]
+    // A fresh press while we still hold one: the release in between was missed.
+    [InlineData(true, true, false, true, "Release 5,950|Press 5,950")]
+    // Up without a release edge while we hold it: released.
+    [InlineData(true, false, false, false, "Release 5,950")]
+    // Nothing held, nothing happening.
+    [InlineData(false, false, false, false, "")]
+    public void Every_press_gets_its_release_whatever_raylib_reports(bool heldBefore, bool pressed, bool released, bool down, string expected)
+    {
+        if (heldBefore)
+        {
+            Read(down: true, pressed: true, x: 5, y: 10);
+        }
+
+        string events = string.Join("|", Read(down, pressed, released, x: 5, y: 10));
+
+        Assert.Equal(expected, events);
+        Assert.Equal(down, reader.IsDown);
+    }
+
+    [Fact]
+    public void Moves_while_the_button_is_up_are_not_reported()
+    {
+        Assert.Empty(Read(down: false, x: 10, y: 10));
+        Assert.Empty(Read(down: false, x: 50, y: 70));
+    }
+
+    [Fact]
+    public void Cancel_releases_a_held_press_once()
+    {
+        Read(down: true, pressed: true, x: 20, y: 40);
+        var events = new List<PointerEdge>();
+
+        reader.Cancel(events);
+        reader.Cancel(events);
+
+        Assert.Equal([new PointerEdge(PointerEdgeKind.Release, new Vector2(20, Height - 40))], events);
+        Assert.False(reader.IsDown);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 960f)]
+    [InlineData(539f, 960f, 539f, 0f)]
+    [InlineData(12.5f, 480.25f, 12.5f, 479.75f)]
+    public void The_flip_maps_the_window_top_to_the_screen_top_and_back(float wx, float wy, float sx, float sy)
+    {
+        Vector2 screen = ScreenFlip.ToScreen(new Vector2(wx, wy), Height);
+
+        Assert.Equal(new Vector2(sx, sy), screen);
+        Assert.Equal(new Vector2(wx, wy), ScreenFlip.ToWindow(screen, Height));
+    }
+
+    private List<string> Read(bool down, bool pressed = false, bool released = false, float x = 0, float y = 0)
+    {
+        var events = new List<PointerEdge>();
+        reader.Read(new PointerSample(down, pressed, released, new Vector2(x, y)), Height, events);
+        return [.. events.Select(e => $"{e.Kind} {e.Position.X},{e.Position.Y}")];
+    }
+}

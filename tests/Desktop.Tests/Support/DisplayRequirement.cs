@@ -1,0 +1,26 @@
+using Framefall.Engine.Desktop.Windowing;
+
+namespace Framefall.Desktop.Tests.Support;
+
+/// <summary>
+/// Whether the tests that open a window can run. Without a display they are skipped with the reason, unless
+/// FRAMEFALL_REQUIRE_DISPLAY=1 says this run must draw (CI under Xvfb), in which case they run and fail.
+/// </summary>
+public static class DisplayRequirement
+{
+    /// <summary>The variable that turns a skip into a failure.</summary>
+    public const string RequireVariable = "FRAMEFALL_REQUIRE_DISPLAY";
+
+    /// <summary>Why window tests are skipped here, or null when they run.</summary>
+    public static string? SkipReason { get; } = FindSkipReason();
+
+    private static string? FindSkipReason()
+    {
+        string? problem = DisplayCheck.FindProblem();
+        if (problem is null || Environment.GetEnvironmentVariable(RequireVariable) == "1")
+        {
+            return null;
+        }
+        return $"Needs a window, but {problem}. Set {RequireVariable}=1 to fail instead of skipping.";
+    }
+}

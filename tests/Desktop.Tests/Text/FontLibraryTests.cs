@@ -1,0 +1,65 @@
+using Framefall.Desktop.Tests.Support;
+using Framefall.Engine.Desktop.Text;
+using Framefall.Engine.Logging;
+
+namespace Framefall.Desktop.Tests.Text;
+
+[Collection(WindowCollection.Name)]
+public sealed class FontLibraryTests : WindowTest
+{
+    private static readonly string GameFont = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf");
+
+    [DisplayFact]
+    public void The_game_font_loads_latin_1_once_per_pixel_size()
+    {
+        var fonts = new FontLibrary(Window.Resources, GameFont, Log);
+
+        TextFont twenty = fonts.Get(20f);
+        TextFont alsoTwenty = fonts.Get(19.5f);
+        TextFont forty = fonts.Get(40f);
+
+        Assert.False(twenty.IsFallback);
+        Assert.Same(twenty, alsoTwenty);
+        Assert.Equal((20, 40), (twenty.BaseSize, forty.BaseSize));
+        Assert.Equal(Codepoints.Latin1.Count, twenty.Font.GlyphCount);
+        // A glyph outside ASCII is really in the atlas: "é" is as wide as "e" give or take, not a box.
+        Assert.InRange(twenty.Measure("é", 20f).X, twenty.Measure("e", 20f).X - 1, twenty.Measure("e", 20f).X + 1);
+        Assert.Empty(Lines.Lines);
+    }
+
+    [DisplayFact]
+    public void A_missing_font_falls_back_to_the_built_in_one_with_one_warning()
+    {
+        var fonts = new FontLibrary(Window.Resources, "/nonexistent/font.ttf", Log);
+
+        TextFont small = fonts.Get(12f);
+        TextFont large = fonts.Get(48f);
+
+        Assert.True(small.IsFallback);
+        Assert.Same(small, large);
+        Assert.True(fonts.UsesFallback);
+        Assert.Contains("/nonexistent/font.ttf", Assert.Single(Lines.Of(LogType.Warning)));
+    }
+
+    [DisplayFact]
+    public void A_file_that_is_no_font_falls_back_with_one_warning()
+    {
+        using var folder = new TempFolder();
+        string fake = folder.File("fake.ttf");
+        File.WriteAllBytes(fake, [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 31))]);
+        var fonts = new FontLibrary(Window.Resources, fake, Log);
+
+        Assert.True(fonts.Get(20f).IsFallback);
+        Assert.True(fonts.Get(30f).IsFallback);
+        Assert.Contains("not a TrueType font", Assert.Single(Lines.Of(LogType.Warning)));
+    }
+
+    [Theory]
+    [InlineData(20f, 20)]
+    [InlineData(20.1f, 21)]
+    [InlineData(1f, FontLibrary.MinPixelSize)]
+    [InlineData(5000f, FontLibrary.MaxPixelSize)]
+    [InlineData(float.NaN, FontLibrary.MinPixelSize)]
+    public void Atlas_sizes_round_up_within_limits(float size, int expected) =>
+        Assert.Equal(expected, FontLibrary.AtlasSize(size));
+}
