@@ -47,9 +47,13 @@ public class PuzzleGridManager : InGameManager
 
     private void OnTakeOutPuzzlePiece(TakeOutPuzzlePieceEvent takeOutEvent)
     {
+        if (CurrentPuzzleGrid is null || CurrentWalkableGrid is null)
+        {
+            return;
+        }
         PuzzlePieceController piece = takeOutEvent.PuzzlePieceController;
-        CurrentPuzzleGrid!.SetControllerToCell(piece.CurrentCoordinate, null);
-        CurrentWalkableGrid!.SetControllerToCell(piece.CurrentCoordinate, piece);
+        CurrentPuzzleGrid.SetControllerToCell(piece.CurrentCoordinate, null);
+        CurrentWalkableGrid.SetControllerToCell(piece.CurrentCoordinate, piece);
     }
 
     /// <summary>Builds both grids of the level, replacing those of the previous level, and announces them.</summary>
