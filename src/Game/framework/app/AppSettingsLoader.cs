@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Framefall.Engine;
+using Framefall.Engine.Assets;
 using Framefall.Engine.Logging;
 using PravikGames.Framework.Save;
 
@@ -19,8 +20,12 @@ public static class AppSettingsLoader
     public static AppSettings Load(string contentRoot, string relativePath = DefaultPath)
     {
         var settings = new AppSettings();
-        string? path = ContentPath.Resolve(contentRoot, relativePath);
-        if (path is null)
+        string path;
+        try
+        {
+            path = ContentPath.Resolve(contentRoot, relativePath);
+        }
+        catch (AssetLoadException)
         {
             Log.Warning($"Application settings path \"{relativePath}\" leaves the content folder; using the defaults.");
             return settings;

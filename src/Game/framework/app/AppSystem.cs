@@ -68,21 +68,13 @@ public sealed class AppSystem : BaseSystem<AppSystem>
     /// <summary>Collects garbage, unloads unreferenced assets and waits for that, then collects again. Run between levels.</summary>
     public IEnumerator CleanMemory()
     {
-        GC.Collect();
-        yield return UnloadUnusedAssetsAndWait();
-        GC.Collect();
+        Host.Platform.CollectGarbage();
+        yield return Host.UnloadUnusedAssets();
+        Host.Platform.CollectGarbage();
     }
 
     /// <summary>Starts unloading unreferenced assets without waiting.</summary>
-    public void UnloadUnusedAssets()
-    {
-        // The asset store's unload goes here once the game loads assets through it.
-    }
-
-    private static IEnumerator UnloadUnusedAssetsAndWait()
-    {
-        yield break;
-    }
+    public void UnloadUnusedAssets() => Host.UnloadUnusedAssets();
 
     // The tween manager starts with its default settings; only the capacity is the game's own.
     private void ConfigureTweens() => Host.Tweens.SetCapacity(TweenCapacity, SequenceCapacity);
