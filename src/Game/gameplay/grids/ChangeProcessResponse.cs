@@ -13,4 +13,6 @@ public enum ChangeProcessResponse
     FromWalkableToPuzzle = 3,
     /// <summary>Declared for completeness; lifting a piece out is done by the swipe manager.</summary>
     FromPuzzleToWalkable = 4,
+    /// <summary>The piece sits in the puzzle grid, or the neighbouring cell lies outside the board.</summary>
+    CanNotGoToWalkableWithSwipe = 5,
 }
