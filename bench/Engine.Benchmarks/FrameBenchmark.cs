@@ -8,7 +8,8 @@ namespace Framefall.Engine.Benchmarks;
 
 /// <summary>
 /// One engine frame over 1,000 active components, 200 running tweens and 100 waiting routines,
-/// beside a plain loop that does the same work by hand: it calls the same update methods directly,
+/// beside a plain loop that does the same work by hand: it calls the same update methods directly (through
+/// the component base type),
 /// moves the same 200 transforms along the same eased yoyo and checks 100 wake-up times.
 /// </summary>
 [MemoryDiagnoser]
@@ -16,6 +17,9 @@ public class FrameBenchmark
 {
     private TestHost test = null!;
     private Spinner[] spinners = [];
+
+    // A loop over mixed components calls their updates through the base type, as the engine must.
+    private Component[] components = [];
 
     public sealed class Spinner : Component
     {
@@ -25,9 +29,7 @@ public class FrameBenchmark
 
         protected internal override void OnLateUpdate() => Angle *= 0.999f;
 
-        public void OnUpdateDirect() => OnUpdate();
 
-        public void OnLateUpdateDirect() => OnLateUpdate();
     }
 
     [GlobalSetup]
@@ -39,6 +41,7 @@ public class FrameBenchmark
         {
             spinners[i] = new GameObject($"spinner {i}").AddComponent<Spinner>();
         }
+        components = [.. spinners];
         for (int i = 0; i < 200; i++)
         {
             Transform target = spinners[i].Transform;
@@ -67,9 +70,9 @@ public class FrameBenchmark
     public void PlainLoop()
     {
         plainTime += 1.0 / 60.0;
-        foreach (Spinner spinner in spinners)
+        foreach (Component component in components)
         {
-            spinner.OnUpdateDirect();
+            component.OnUpdate();
         }
         for (int i = 0; i < wakeUps.Length; i++)
         {
@@ -86,9 +89,9 @@ public class FrameBenchmark
             Transform target = spinners[i].Transform;
             target.Position = System.Numerics.Vector3.Lerp(System.Numerics.Vector3.Zero, new System.Numerics.Vector3(i, 1, 0), eased);
         }
-        foreach (Spinner spinner in spinners)
+        foreach (Component component in components)
         {
-            spinner.OnLateUpdateDirect();
+            component.OnLateUpdate();
         }
     }
 

@@ -7,6 +7,7 @@ using Framefall.Engine.Routines;
 using Framefall.Engine.Scenes;
 using Framefall.Engine.Storage;
 using Framefall.Engine.Tweening;
+using Framefall.Engine.UI;
 
 namespace Framefall.Engine;
 
@@ -49,6 +50,7 @@ public sealed partial class EngineHost : IDisposable
         Pool = new ObjectPool(this);
         Tweens = new TweenManager(Log) { RethrowExceptions = options.RethrowExceptions };
         AddStage(Tweens);
+        Ui = UiSystem.For(this);
         if (options.ContentRoot is not null)
         {
             AssetStore.Attach(this, options.ContentRoot);
@@ -72,6 +74,9 @@ public sealed partial class EngineHost : IDisposable
 
     /// <summary>The tweens of this host; they advance after the routines step.</summary>
     public TweenManager Tweens { get; }
+
+    /// <summary>The UI: canvases, pointer queue, key input, event system and draw list.</summary>
+    public UiSystem Ui { get; }
 
     /// <summary>The assets loaded from the content folder (the folder is found on first use unless given).</summary>
     public AssetStore Assets => AssetStore.For(this);

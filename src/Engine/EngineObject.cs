@@ -33,7 +33,7 @@ public abstract class EngineObject
         _ => true,
     };
 
-    /// <summary>Destroys the object at the end of the current frame (at once when no frame is running).</summary>
+    /// <summary>Destroys the object at the end of the current frame, or of the next one when called between frames.</summary>
     public static void Destroy(EngineObject? target)
     {
         if (target is null || target.IsDestroyed)

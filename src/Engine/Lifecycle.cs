@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Framefall.Engine;
 
 /// <summary>
@@ -15,6 +17,7 @@ internal sealed class Lifecycle(EngineHost host)
     private readonly List<Component> lateUpdateList = [];
     private readonly List<EngineObject> destroyQueue = [];
     private bool listsHaveDead;
+    private int cursor;
 
     // ----- activation -----
 
@@ -204,36 +207,58 @@ internal sealed class Lifecycle(EngineHost host)
     /// <summary>Step 5: late update of every active component.</summary>
     public void RunLateUpdates() => RunEach(lateUpdateList, late: true);
 
-    // One try block around the whole loop keeps the per-component cost to a check and a virtual call;
-    // after a logged exception the loop goes on with the next component.
+    // The loop itself sits in a method without a try block so the JIT keeps it tight; after a logged
+    // exception the loop goes on with the component after the one that threw. The lists never change
+    // while they are walked (components join at step 1 and leave at step 8), so a span is safe.
     private void RunEach(List<Component> list, bool late)
     {
-        int i = 0;
-        while (i < list.Count)
+        cursor = 0;
+        while (true)
         {
             try
             {
-                for (; i < list.Count; i++)
+                if (late)
                 {
-                    Component component = list[i];
-                    if (component.Stage != LifeStage.Enabled)
-                    {
-                        continue;
-                    }
-                    if (late)
-                    {
-                        component.OnLateUpdate();
-                    }
-                    else
-                    {
-                        component.OnUpdate();
-                    }
+                    LateUpdateFrom(list);
                 }
+                else
+                {
+                    UpdateFrom(list);
+                }
+                return;
             }
             catch (Exception exception) when (!host.RethrowExceptions)
             {
                 host.Log.Exception(exception);
-                i++;
+                cursor++;
+            }
+        }
+    }
+
+    private void UpdateFrom(List<Component> list)
+    {
+        Span<Component> components = CollectionsMarshal.AsSpan(list);
+        for (int i = cursor; i < components.Length; i++)
+        {
+            Component component = components[i];
+            if (component.Stage == LifeStage.Enabled)
+            {
+                cursor = i;
+                component.OnUpdate();
+            }
+        }
+    }
+
+    private void LateUpdateFrom(List<Component> list)
+    {
+        Span<Component> components = CollectionsMarshal.AsSpan(list);
+        for (int i = cursor; i < components.Length; i++)
+        {
+            Component component = components[i];
+            if (component.Stage == LifeStage.Enabled)
+            {
+                cursor = i;
+                component.OnLateUpdate();
             }
         }
     }

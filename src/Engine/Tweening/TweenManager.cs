@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Framefall.Engine.Logging;
 using Framefall.Engine.Mathematics;
 
@@ -25,6 +26,7 @@ public sealed class TweenManager : IFrameStage
     private bool tweenCapacityWarned;
     private bool sequenceCapacityWarned;
     private bool updating;
+    private int cursor;
 
     /// <summary>A manager that logs to <paramref name="logger"/>, or to the running host's log when it is null.</summary>
     public TweenManager(Logger? logger = null)
@@ -115,20 +117,17 @@ public sealed class TweenManager : IFrameStage
         try
         {
             int count = playing.Count;
-            for (int i = 0; i < count; i++)
+            cursor = 0;
+            while (cursor < count)
             {
-                Tween tween = playing[i];
-                if (!tween.IsActive || tween.Parent is not null)
-                {
-                    continue;
-                }
                 try
                 {
-                    tween.Advance(tween.IsUnscaled ? unscaledDeltaTime : deltaTime);
+                    AdvanceFrom(count, deltaTime, unscaledDeltaTime);
                 }
                 catch (Exception exception)
                 {
-                    tween.Abort();
+                    playing[cursor].Abort();
+                    cursor++;
                     if (ReportException(exception))
                     {
                         throw;
@@ -142,6 +141,20 @@ public sealed class TweenManager : IFrameStage
             playing.AddRange(created);
             created.Clear();
             RemoveFinished();
+        }
+    }
+
+    // The loop sits outside any try block so the JIT keeps it tight; Update resumes after a tween that threw.
+    private void AdvanceFrom(int count, float deltaTime, float unscaledDeltaTime)
+    {
+        Span<Tween> tweens = CollectionsMarshal.AsSpan(playing)[..count];
+        for (; cursor < tweens.Length; cursor++)
+        {
+            Tween tween = tweens[cursor];
+            if (tween.IsActive && tween.Parent is null)
+            {
+                tween.Advance(tween.IsUnscaled ? unscaledDeltaTime : deltaTime);
+            }
         }
     }
 

@@ -17,7 +17,7 @@ public sealed class CanvasGroup : Component
         set => alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>Whether buttons, toggles and other controls in the subtree react to the pointer.</summary>
+    /// <summary>Whether the subtree takes the pointer at all; when closed, events pass through to what lies below.</summary>
     [field: Serialized]
     public bool Interactable { get; set; } = true;
 

@@ -15,9 +15,9 @@ namespace Framefall.Engine.UI;
 /// begin drag, then a drag for every move, to the nearest object above the press with any drag handler.
 /// When that is not the pressed object, the pressed object gets its release at once and no click follows.</item>
 /// </list>
-/// A control that is not interactable still takes the events that reach it and does nothing with them:
-/// it does not let them through. Only a group that does not block ray casts, or a graphic that is no ray-cast
-/// target, lets the pointer reach what lies below.
+/// A control that is not interactable itself still takes the events that reach it and does nothing with
+/// them. A canvas group that does not block ray casts or whose interactable switch is closed, or a graphic
+/// that is no ray-cast target, lets the pointer reach what lies below.
 /// </summary>
 public sealed class EventSystem
 {

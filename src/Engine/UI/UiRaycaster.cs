@@ -58,7 +58,9 @@ internal static class UiRaycaster
                     break;
             }
         }
-        if (!state.BlocksRaycasts)
+        // A group that does not block ray casts, or whose interactable switch is closed, lets the
+        // pointer through to whatever lies below it.
+        if (!state.BlocksRaycasts || !state.Interactable)
         {
             return null;
         }

@@ -98,6 +98,38 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(1, -1f)]
+    [InlineData(2, 1f)]
+    [InlineData(2, -1f)]
+    public void SkewedNestedBoxAgreesWithItsWorldMatrix(int axis, float side)
+    {
+        // A turned child under a turned, unevenly scaled parent is sheared in the world.
+        var parent = new GameObject("parent");
+        parent.Transform.Position = new Vector3(1, 2, 3);
+        parent.Transform.EulerAngles = new Vector3(0, 0, 30);
+        parent.Transform.LocalScale = new Vector3(1, 3, 0.5f);
+        BoxCollider box = Box("child", new Vector3(0.5f, 0, 0), parent.Transform);
+        box.Transform.EulerAngles = new Vector3(10, 40, 0);
+        box.Center = new Vector3(0.1f, 0.2f, 0);
+        box.Size = new Vector3(1, 2, 1.5f);
+
+        Vector3 local = box.Center + new Vector3(0.1f, -0.2f, 0.15f);
+        local[axis] = box.Center[axis] + side * box.Size[axis] / 2;
+        Vector3 localNormal = Vector3.Zero;
+        localNormal[axis] = side;
+        Matrix4x4 toWorld = box.Transform.LocalToWorldMatrix;
+        Assert.True(Matrix4x4.Invert(toWorld, out Matrix4x4 toLocal));
+        Vector3 point = Vector3.Transform(local, toWorld);
+        Vector3 normal = Vector3.Normalize(Vector3.TransformNormal(localNormal, Matrix4x4.Transpose(toLocal)));
+
+        Assert.True(Cast(point + normal * 5f, -normal, out RaycastHit hit));
+        Assert.Equal(5f, hit.Distance, 3);
+        Near(point, hit.Point);
+        Near(normal, hit.Normal);
+    }
+
+    [Theory]
     [InlineData(0.2f)]
     [InlineData(-0.3f)]
     public void BoxRolledOntoItsEdgeIsHitOnTheSlopingFace(float x)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Framefall.Engine.Rendering;
 using Framefall.Engine.UI;
 
 namespace Framefall.Engine.Tests.UI;
@@ -140,10 +141,10 @@ public sealed class PointerRoutingTests : IDisposable
     [Theory]
     [InlineData(Switch.AllOn, 1, false)]
     [InlineData(Switch.ButtonOff, 0, false)]             // takes the tap, does nothing, lets nothing through
-    [InlineData(Switch.GroupNotInteractable, 0, false)]
+    [InlineData(Switch.GroupNotInteractable, 0, true)]   // a closed interactable switch lets the pointer through
     [InlineData(Switch.GroupNotBlocking, 0, true)]       // the pointer passes to the board below
     [InlineData(Switch.GraphicNoTarget, 0, true)]
-    public void AButtonClicksOnlyWhenInteractableAndOnlyRayCastSwitchesLetThePointerThrough(Switch off, int expectedClicks, bool boardGetsIt)
+    public void AButtonClicksOnlyWhenInteractableAndClosedGroupSwitchesLetThePointerThrough(Switch off, int expectedClicks, bool boardGetsIt)
     {
         (RectTransform window, CanvasGroup group) = Window();
         window.GetComponent<Image>()!.RaycastTarget = false;
@@ -182,6 +183,35 @@ public sealed class PointerRoutingTests : IDisposable
         Assert.Equal(cover.GameObject, rig.Ui.Raycast(centre)!.GameObject);
         high.SortingOrder = 0;
         Assert.Equal(first.GameObject, rig.Ui.Raycast(centre)!.GameObject);
+    }
+
+    [Theory]
+    [InlineData(CanvasRenderMode.ScreenSpaceCamera)]
+    [InlineData(CanvasRenderMode.WorldSpace)]
+    public void CanvasesSeenThroughACameraAreHitWhereTheyAppearOnTheScreen(CanvasRenderMode mode)
+    {
+        var cameraObject = new GameObject("UICamera");
+        cameraObject.Transform.Position = new Vector3(0, 0, -5);
+        Camera camera = cameraObject.AddComponent<Camera>();
+        Canvas canvas = rig.Canvas("seen", sortingOrder: 1);
+        canvas.RenderMode = mode;
+        canvas.Camera = camera;
+        RectTransform target = UiRig.Box("target", canvas.Transform, new Vector2(0, 200), new Vector2(100, 100));
+        rig.Recorder(target);
+        if (mode == CanvasRenderMode.WorldSpace)
+        {
+            canvas.RectTransform.SizeDelta = new Vector2(1000, 1000);
+            canvas.Transform.Position = new Vector3(0, 0, 5);
+            canvas.Transform.EulerAngles = new Vector3(0, 30, 0);
+            canvas.Transform.LocalScale = new Vector3(0.01f);
+        }
+
+        Vector2 centre = target.GetScreenRect().Center;
+        Vector2 beside = centre + new Vector2(0, target.GetScreenRect().Height);
+        rig.Tap(centre.X, centre.Y);
+        rig.Tap(beside.X, beside.Y);
+
+        Assert.Equal(["target:down", "target:up", "target:click", "input:down", "input:up", "input:click"], rig.Journal.Select(l => l[..l.IndexOf(' ')]));
     }
 
     private void PointerQueue(Action<Framefall.Engine.Input.PointerInput> queue)

@@ -1,0 +1,33 @@
+using Framefall.Engine;
+using Framefall.Engine.Scenes;
+using PravikGames.Framework.App;
+using PravikGames.Framework.Save;
+using PravikGames.Framework.Score;
+using PravikGames.Framework.Time;
+
+namespace PravikGames.Framework;
+
+/// <summary>
+/// A first scene with only the framework: one object carrying the registry and the framework's systems.
+/// Tests load it; the game's own first scene adds the rest of the systems.
+/// </summary>
+public static class FrameworkScene
+{
+    public const string Path = "scenes/Framework";
+
+    /// <summary>Adds the scene to the host's build list under <see cref="Path"/>.</summary>
+    public static void Register(SceneBuildList buildList, AppSettings settings)
+        => buildList.Add(Path, _ => Build(settings));
+
+    /// <summary>Creates the systems object in the scene being built and returns it.</summary>
+    public static GameObject Build(AppSettings settings)
+    {
+        var systems = new GameObject("Systems");
+        systems.AddComponent<Pravik>();
+        systems.AddComponent<AppSystem>().AppSettings = settings;
+        systems.AddComponent<SaveSystem>();
+        systems.AddComponent<TimeScaleSystem>();
+        systems.AddComponent<ScoreSystem>();
+        return systems;
+    }
+}

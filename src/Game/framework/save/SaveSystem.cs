@@ -1,0 +1,395 @@
+using System.Collections;
+using Framefall.Engine;
+using Framefall.Engine.Routines;
+using Framefall.Engine.Storage;
+using PravikGames.Framework.App;
+using PravikGames.Framework.Save.Serialization;
+
+namespace PravikGames.Framework.Save;
+
+/// <summary>
+/// Keeps all persistent game data in one dictionary, written whole to "Save.dat" in the data folder with a
+/// Base64 copy of the same bytes in the preference store. Objects take part through <see cref="ISavable"/> and
+/// fields marked with <see cref="SavedAsAttribute"/>. The data is written on every application pause and every
+/// 90 seconds of game time, and read again on resume.
+/// </summary>
+[ExecutionOrder(SystemOrder.Save)]
+public sealed class SaveSystem : BaseSystem<SaveSystem>
+{
+    /// <summary>Seconds of game time between periodic saves.</summary>
+    public const int HIBRIT_SAVE_DURATION = 90;
+
+    // The preference store's name as the messages about the backup give it.
+    private const string PreferenceStoreName = nameof(PreferenceStore);
+
+    private static readonly List<ISavable> savables = [];
+
+    private SaveData? saveData;
+    private bool isFirstRun;
+    private bool hibritSave = true;
+    private Routine? hibritSaveRoutine;
+
+    /// <summary>The persistent data folder.</summary>
+    public static string SavePath => EngineHost.Current.Folders.DataFolder;
+
+    public static string SaveFileNameWithExtention => "Save.dat";
+
+    public static string SaveFullPath => Path.Combine(SavePath, SaveFileNameWithExtention);
+
+    /// <summary>The preference key of the backup copy: "Framefall_BACKUP".</summary>
+    public static string SavePrefsBackupKey => ProductInfo.ProductName + "_BACKUP";
+
+    /// <summary>Every object that has been loaded, saved or given defaults, once each, in order of first appearance.</summary>
+    public static IReadOnlyList<ISavable> Savables => savables;
+
+    /// <summary>The data format in force, asked of the application system each time.</summary>
+    public SaveFormat DataFormat => Pravik.GetSystem<AppSystem>()!.SaveDataFormat;
+
+    /// <summary>The current save data; null until the first read.</summary>
+    public SaveData? SaveData => saveData;
+
+    /// <summary>True when a read found neither file nor backup; it stays set for the rest of the run.</summary>
+    public bool IsFirstRun => isFirstRun;
+
+    private static PreferenceStore Preferences => EngineHost.Current.Preferences;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        StartHibritSaveRoutine();
+    }
+
+    // ----- object persistence -----
+
+    /// <summary>Stores the current values of <paramref name="source"/>'s persisted fields for the keys that are absent.</summary>
+    public void SaveDefaults<T>(T source)
+        where T : ISavable
+    {
+        if (source is null)
+        {
+            Log.Warning("Saving defaults error: " + typeof(T).FullName!.ToUpperInvariant() + " is null.");
+            return;
+        }
+        Remember(source);
+        if (saveData is null || saveData.Count == 0)
+        {
+            Read();
+        }
+        foreach ((System.Reflection.FieldInfo field, string key) in SavedFields.Of(source.GetType()))
+        {
+            SetDefault(key, field.GetValue(source));
+        }
+    }
+
+    /// <summary>Copies stored values into <paramref name="target"/>'s persisted fields, then calls its <see cref="ISavable.PostLoad"/>.</summary>
+    public void Load<T>(T target)
+        where T : ISavable
+    {
+        if (target is null)
+        {
+            Log.Warning($"Loading error: {typeof(T)} is null.");
+            return;
+        }
+        Remember(target);
+        if (isFirstRun)
+        {
+            return;
+        }
+        if (saveData is null || saveData.Count == 0)
+        {
+            if (!ReferenceEquals(target, this))
+            {
+                Log.Warning("Loading error: Save data is null, trying to read from disk.");
+            }
+            Read();
+        }
+        if (saveData!.Count == 0)
+        {
+            Log.Warning("Loading error: Save data is empty, nothing to load.");
+            return;
+        }
+        foreach ((System.Reflection.FieldInfo field, string key) in SavedFields.Of(target.GetType()))
+        {
+            if (!saveData.TryGetValue(key, out object? stored))
+            {
+                continue;
+            }
+            if (SaveValueConversion.TryFit(stored, field.FieldType, out object fitted))
+            {
+                field.SetValue(target, fitted);
+            }
+            else
+            {
+                Log.Warning($"Loading error: '{key}' holds a {stored.GetType().Name}, not a {field.FieldType.Name}; the field keeps its value.");
+            }
+        }
+        target.PostLoad();
+    }
+
+    /// <summary>Calls <paramref name="source"/>'s <see cref="ISavable.PreSave"/>, then copies its persisted fields into the save data (no file is written).</summary>
+    public void Save<T>(T source)
+        where T : ISavable
+    {
+        if (source is null)
+        {
+            Log.Warning("Saving error: " + typeof(T).FullName!.ToUpperInvariant() + " is null.");
+            return;
+        }
+        Remember(source);
+        source.PreSave();
+        foreach ((System.Reflection.FieldInfo field, string key) in SavedFields.Of(source.GetType()))
+        {
+            Set<object>(key, field.GetValue(source)!);
+        }
+    }
+
+    public void LoadAll()
+    {
+        for (int i = 0; i < savables.Count; i++)
+        {
+            Load(savables[i]);
+        }
+    }
+
+    public void SaveAll()
+    {
+        for (int i = 0; i < savables.Count; i++)
+        {
+            Save(savables[i]);
+        }
+    }
+
+    // ----- key access -----
+
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>, replacing any previous value.</summary>
+    public void Set<T>(string key, T value)
+    {
+        if (string.IsNullOrEmpty(key))
+        {
+            Log.Warning("Key is null or empty");
+            return;
+        }
+        if (value is null)
+        {
+            Log.Warning("Value is null");
+            return;
+        }
+        // Refused here rather than at the next write, where one bad value would stop every save.
+        if (!SaveValues.IsSaveable(value))
+        {
+            Log.Warning($"Value of '{key}' cannot be saved: {value.GetType().FullName}");
+            return;
+        }
+        EnsureData()[key] = value;
+    }
+
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> only when the key is absent.</summary>
+    public void SetDefault<T>(string key, T value)
+    {
+        if (!string.IsNullOrEmpty(key) && EnsureData().ContainsKey(key))
+        {
+            return;
+        }
+        Set(key, value);
+    }
+
+    /// <summary>The value stored under <paramref name="key"/> as a <typeparamref name="T"/>, or <paramref name="defaultValue"/>.</summary>
+    public T Get<T>(string key, T defaultValue)
+    {
+        if (string.IsNullOrEmpty(key))
+        {
+            Log.Warning("Key is null or empty. Returning default value for requested type.");
+            return defaultValue;
+        }
+        if (!EnsureData().TryGetValue(key, out object? stored))
+        {
+            return defaultValue;
+        }
+        if (SaveValueConversion.TryFit(stored, typeof(T), out object fitted))
+        {
+            return (T)fitted;
+        }
+        Log.Warning($"'{key}' holds a {stored.GetType().Name}, not a {typeof(T).Name}. Returning default value for requested type.");
+        return defaultValue;
+    }
+
+    // ----- files -----
+
+    /// <summary>Replaces the save data from the file, else from the backup, else starts a first run.</summary>
+    public void Read()
+    {
+        saveData = new SaveData();
+        try
+        {
+            if (File.Exists(SaveFullPath))
+            {
+                byte[] bytes = File.ReadAllBytes(SaveFullPath);
+                saveData = SaveDataSerializers.For(DataFormat).Deserialize(bytes);
+                Log.Info("Loading from local...");
+            }
+        }
+        catch (Exception exception)
+        {
+            Log.Warning("Reading error: " + exception.Message);
+        }
+        if (saveData.Count == 0 && HasBackup())
+        {
+            ReadBackup();
+        }
+        if (saveData.Count == 0)
+        {
+            isFirstRun = true;
+            saveData = new SaveData();
+            Log.Info("First run...");
+        }
+    }
+
+    /// <summary>Writes the save data to the file (atomically) and its Base64 copy to the preferences, which are not flushed here.</summary>
+    public void Write()
+    {
+        if (saveData is null)
+        {
+            return; // nothing was read yet; writing now would replace the player's file with nothing
+        }
+        byte[] bytes;
+        try
+        {
+            bytes = SaveDataSerializers.For(DataFormat).Serialize(saveData);
+        }
+        catch (SaveDataException exception)
+        {
+            Log.Warning("Writing error: " + exception.Message);
+            return;
+        }
+        try
+        {
+            AtomicFile.WriteAllBytes(SaveFullPath, bytes);
+            Log.Info("Saving data to local...");
+        }
+        catch (Exception exception)
+        {
+            Log.Warning("Writing error: " + exception.Message);
+        }
+        Preferences.SetString(SavePrefsBackupKey, Convert.ToBase64String(bytes));
+    }
+
+    public static bool HasSave() => File.Exists(SaveFullPath);
+
+    public static bool HasBackup() => Preferences.HasKey(SavePrefsBackupKey);
+
+    public static void DeleteSave()
+    {
+        string path = SaveFullPath;
+        if (File.Exists(path))
+        {
+            try
+            {
+                File.Delete(path);
+            }
+            catch (Exception exception)
+            {
+                Log.Warning("Deleting error: " + path + " - " + exception.Message);
+            }
+        }
+        if (!File.Exists(path))
+        {
+            Log.Warning("Save deleted successfully: " + path);
+        }
+    }
+
+    public static void DeleteBackup()
+    {
+        if (!HasBackup())
+        {
+            return;
+        }
+        Preferences.DeleteKey(SavePrefsBackupKey);
+        Preferences.Save();
+        if (!HasBackup())
+        {
+            Log.Warning("Backup deleted successfully: " + PreferenceStoreName + " key =  " + SavePrefsBackupKey);
+        }
+    }
+
+    // ----- periodic save and application pause -----
+
+    /// <summary>Restarts the routine that saves and writes every <see cref="HIBRIT_SAVE_DURATION"/> seconds of game time.</summary>
+    public void StartHibritSaveRoutine()
+    {
+        if (!hibritSave)
+        {
+            return;
+        }
+        StopRoutine(hibritSaveRoutine);
+        hibritSaveRoutine = StartRoutine(HibritSave());
+    }
+
+    protected override void OnPauseChanged(bool paused)
+    {
+        if (paused)
+        {
+            SaveAll();
+            Write();
+            Preferences.Save();
+        }
+        else
+        {
+            Read();
+            LoadAll();
+            StartHibritSaveRoutine();
+        }
+    }
+
+    /// <summary>Forgets every savable, for test fixtures that start each test with a new run.</summary>
+    internal static void ClearSavables() => savables.Clear();
+
+    private IEnumerator HibritSave()
+    {
+        while (true)
+        {
+            yield return new WaitSeconds(HIBRIT_SAVE_DURATION);
+            SaveAll();
+            Write();
+            Preferences.Save();
+        }
+    }
+
+    // The backup is outside input like the file: bad Base64 or bad data must not stop the start-up.
+    private void ReadBackup()
+    {
+        try
+        {
+            byte[] bytes = Convert.FromBase64String(Preferences.GetString(SavePrefsBackupKey));
+            saveData = SaveDataSerializers.For(DataFormat).Deserialize(bytes);
+            Log.Warning("Reading save data from " + PreferenceStoreName + "...");
+        }
+        catch (Exception exception) when (exception is FormatException or SaveDataException)
+        {
+            Log.Warning("Reading error: " + exception.Message);
+            saveData = new SaveData();
+        }
+    }
+
+    // Outside code may read or write keys before any system asked for defaults; the file is read first,
+    // so that the next write does not replace it with only those keys.
+    private SaveData EnsureData()
+    {
+        if (saveData is null)
+        {
+            Read();
+        }
+        return saveData!;
+    }
+
+    private static void Remember(ISavable savable)
+    {
+        foreach (ISavable known in savables)
+        {
+            if (ReferenceEquals(known, savable))
+            {
+                return;
+            }
+        }
+        savables.Add(savable);
+    }
+}

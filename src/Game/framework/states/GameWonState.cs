@@ -1,0 +1,6 @@
+namespace PravikGames.Framework.States;
+
+// Filled in by the puzzle-play work.
+public class GameWonState : BaseGameState
+{
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Framefall.Engine;
+using Framefall.Engine.Mathematics;
+using Framefall.Engine.Rendering;
+using PravikGames.Framework;
+using PravikGames.Framework.Cameras;
+using PravikGames.Framework.Events;
+using PravikGames.Gameplay.Grids;
+using PravikGames.Gameplay.Managers;
+using PravikGames.Gameplay.Pieces;
+
+namespace PravikGames.Gameplay.Swipe;
+
+/// <summary>
+/// Turns presses and swipes into moves: selects the piece under a press, classifies the swipe, has the grid
+/// manager decide and the movement manager animate. A tap lifts a wrongly placed piece out of its slot; a
+/// lifted piece left behind falls back. A piece cannot be swiped again while it moves.
+/// </summary>
+public class PuzzleSwipeManager : InGameManager
+{
+    public const string NoPieceMessage = "There is no puzzle piece in that place!";
+    public const string AlreadyFittedMessage = "Puzzle Piece already fitted try another ";
+
+    public InputConfig inputConfig = new();
+    public PuzzleGridManager? puzzleGridManager;
+    public PuzzleMovementManager? puzzleMovementManager;
+
+    private readonly List<IMovementHandler> movingPuzzleControllersList = [];
+    private SwipeDirectionCalculator? _swipeDirectionCalculator;
+    private Camera? _mainCamera;
+    private PuzzlePieceSelectionProvider? _puzzlePieceSelectionProvider;
+    private PuzzleGrid? currentPuzzleGrid;
+    private PuzzleGrid? currentWalkableGrid;
+    private PuzzlePieceController? currentPuzzlePieceController;
+    private Action<IMovementHandler, PuzzlePieceController>? unlock;
+
+    private SwipeDirectionCalculator swipeDirectionCalculator => _swipeDirectionCalculator ??= new PositionSwipeDirectionCalculator();
+
+    private Camera? mainCamera => _mainCamera != null ? _mainCamera : _mainCamera = Pravik.GetSystem<CameraSystem>()?.MainCamera;
+
+    private PuzzlePieceSelectionProvider puzzlePieceSelectionProvider => _puzzlePieceSelectionProvider ??= new RaycastPuzzlePieceSelectionProvider(mainCamera);
+
+    // One shared callback: a completed motion removes one entry of its handler.
+    private Action<IMovementHandler, PuzzlePieceController> Unlock => unlock ??= (handler, _) => movingPuzzleControllersList.Remove(handler);
+
+    /// <summary>The piece found under the last press, or null (a destroyed piece counts as none).</summary>
+    public PuzzlePieceController? CurrentPuzzlePieceController => currentPuzzlePieceController != null ? currentPuzzlePieceController : null;
+
+    /// <summary>The handlers of motions that have started and not yet reported completion, one entry per motion.</summary>
+    public IReadOnlyList<IMovementHandler> MovingPuzzleControllers => movingPuzzleControllersList;
+
+    /// <summary>True when no piece is selected or the selected piece is not moving.</summary>
+    public bool IsInputEnabled => currentPuzzlePieceController == null || !movingPuzzleControllersList.Contains(currentPuzzlePieceController.MovementHandler);
+
+    protected override void RegisterEvents()
+    {
+        base.RegisterEvents();
+        EventManager.RegisterHandler<PuzzleGridCreationCompletedEvent>(OnGridCreationCompleted);
+        EventManager.RegisterHandler<PointerDownEvent>(OnPointerDown);
+        EventManager.RegisterHandler<SwipeOccuredEvent>(OnSwipeOccured);
+    }
+
+    protected override void UnregisterEvents()
+    {
+        base.UnregisterEvents();
+        EventManager.UnregisterHandler<PuzzleGridCreationCompletedEvent>(OnGridCreationCompleted);
+        EventManager.UnregisterHandler<PointerDownEvent>(OnPointerDown);
+        EventManager.UnregisterHandler<SwipeOccuredEvent>(OnSwipeOccured);
+    }
+
+    public PuzzlePieceController? GetPuzzlePiece(Vector2 position) => puzzlePieceSelectionProvider.TryToGetPuzzlePiece(position);
+
+    private void OnGridCreationCompleted(PuzzleGridCreationCompletedEvent creationEvent)
+    {
+        currentPuzzleGrid = creationEvent.PuzzleGrid;
+        currentWalkableGrid = creationEvent.WalkableGrid;
+        // Motions of pieces destroyed with their level never report; their entries would stay for good.
+        movingPuzzleControllersList.RemoveAll(static handler => !EngineObject.IsAliveObject(handler));
+    }
+
+    // Presses are never locked: selection and fall-back happen even while pieces move.
+    private void OnPointerDown(PointerDownEvent pointerDownEvent)
+    {
+        PuzzlePieceController? piece = GetPuzzlePiece(pointerDownEvent.Position);
+        if (currentPuzzlePieceController != null && currentPuzzlePieceController != piece)
+        {
+            TryToDropPuzzlePiece();
+        }
+        currentPuzzlePieceController = piece;
+    }
+
+    private void OnSwipeOccured(SwipeOccuredEvent swipeEvent)
+    {
+        if (IsInputEnabled)
+        {
+            ExecuteSwipe(swipeEvent);
+        }
+    }
+
+    /// <summary>Lets the selected piece fall back when it stands on the walkable layer above an empty slot.</summary>
+    public void TryToDropPuzzlePiece()
+    {
+        PuzzlePieceController? piece = currentPuzzlePieceController;
+        if (piece == null || currentPuzzleGrid is null || currentWalkableGrid is null)
+        {
+            return;
+        }
+        Vector2Int coordinate = piece.CurrentCoordinate;
+        if (!currentWalkableGrid.IsContains(piece) || !currentPuzzleGrid.IsCoordinateAvailable(coordinate))
+        {
+            return;
+        }
+        currentPuzzleGrid.SetControllerToCell(coordinate, piece);
+        currentWalkableGrid.SetControllerToCell(coordinate, null);
+        IMovementHandler handler = piece.MovementHandler;
+        movingPuzzleControllersList.Add(handler);
+        puzzleMovementManager!.DropPuzzlePieceToPuzzleGrid(piece, handler, currentPuzzleGrid.GetPositionOfCell(coordinate), Unlock);
+    }
+
+    public void ExecuteSwipe(SwipeOccuredEvent swipeEvent)
+    {
+        PuzzlePieceController? piece = currentPuzzlePieceController;
+        if (piece == null)
+        {
+            Log.Error(NoPieceMessage);
+            return;
+        }
+        if (piece.IsFittedAlready)
+        {
+            Log.Error(AlreadyFittedMessage + piece.Name);
+            return;
+        }
+        if (currentPuzzleGrid is null || currentWalkableGrid is null)
+        {
+            return;
+        }
+        SwipeDirection direction = swipeDirectionCalculator.GetSwipeDirection(swipeEvent.StartPosition, swipeEvent.EndPosition, inputConfig);
+        if (direction == SwipeDirection.NONE)
+        {
+            TakeOut(piece, currentPuzzleGrid, currentWalkableGrid);
+            return;
+        }
+        TryToChangeCellResponse response = puzzleGridManager!.TryToChangeCell(piece, direction);
+        IMovementHandler handler = piece.MovementHandler;
+        switch (response.ChangeProcessResponse)
+        {
+            case ChangeProcessResponse.FromWalkableToPuzzle:
+                movingPuzzleControllersList.Add(handler);
+                puzzleMovementManager!.MovePuzzlePieceToPuzzleGrid(
+                    piece,
+                    handler,
+                    response.TargetWalkablePosition,
+                    response.TargetPuzzlePosition,
+                    p => EventManager.Send(PuzzlePieceSwipeFinishedEvent.Create(p, ChangeProcessResponse.FromWalkableToPuzzle)),
+                    Unlock);
+                break;
+            case ChangeProcessResponse.FromWalkableToAnotherWalkable:
+                movingPuzzleControllersList.Add(handler);
+                puzzleMovementManager!.MovePuzzlePieceToAnotherWalkable(piece, handler, response.TargetWalkablePosition, (h, p) =>
+                {
+                    movingPuzzleControllersList.Remove(h);
+                    EventManager.Send(PuzzlePieceSwipeFinishedEvent.Create(p, ChangeProcessResponse.FromWalkableToAnotherWalkable));
+                });
+                break;
+        }
+    }
+
+    // A tap on a wrongly placed piece lifts it onto the walkable cell above its slot. When another piece
+    // stands there, the lift is refused: recording the lifted piece in that cell would leave the standing
+    // piece outside both grids.
+    private void TakeOut(PuzzlePieceController piece, PuzzleGrid puzzleGrid, PuzzleGrid walkableGrid)
+    {
+        if (!puzzleGrid.IsContains(piece))
+        {
+            return;
+        }
+        Vector2Int coordinate = piece.CurrentCoordinate;
+        if (!walkableGrid.IsCoordinateEmptyOrFilledWithSamePuzzlePiece(coordinate, piece))
+        {
+            return;
+        }
+        puzzleGrid.SetControllerToCell(coordinate, null);
+        walkableGrid.SetControllerToCell(coordinate, piece);
+        IMovementHandler handler = piece.MovementHandler;
+        movingPuzzleControllersList.Add(handler);
+        puzzleMovementManager!.MoveOutPuzzlePiece(
+            piece,
+            handler,
+            puzzleGrid.GetPositionOfCell(coordinate),
+            walkableGrid.GetPositionOfCell(coordinate),
+            Unlock);
+    }
+}

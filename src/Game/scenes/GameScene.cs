@@ -1,0 +1,81 @@
+using System.Numerics;
+using Framefall.Engine;
+using Framefall.Engine.Mathematics;
+using Framefall.Engine.Rendering;
+using Framefall.Engine.Scenes;
+using Framefall.Engine.UI;
+using PravikGames.Framework.Cameras;
+using PravikGames.Gameplay.Grids;
+using PravikGames.Gameplay.Input;
+using PravikGames.Gameplay.Managers;
+using PravikGames.Gameplay.Swipe;
+
+namespace PravikGames.Scenes;
+
+/// <summary>
+/// The scene a level is played in: the in-level managers, the full-screen input canvas, the main camera
+/// looking straight down at the board (screen up is world +z, grid up) and the UI camera.
+/// </summary>
+public static class GameScene
+{
+    public const string Path = "scenes/Game";
+    public const int UILayer = 5;
+
+    /// <summary>Where the main camera starts until a level moves it: above the middle of a small board.</summary>
+    public static readonly Vector3 DefaultCameraPosition = new(0f, 10f, 0f);
+
+    /// <summary>Adds the scene to the host's build list under <see cref="Path"/>.</summary>
+    public static void Register(SceneBuildList buildList) => buildList.Add(Path, _ => Build());
+
+    /// <summary>Makes the scene's objects in the scene being built.</summary>
+    public static GameSceneObjects Build()
+    {
+        Camera mainCamera = CreateMainCamera();
+        Camera uiCamera = CreateUICamera();
+        var managers = new GameObject("In-Level Managers");
+        PuzzleGridManager grid = new GameObject("Puzzle Grid Manager", managers.Transform).AddComponent<PuzzleGridManager>();
+        PuzzleMovementManager movement = new GameObject("Puzzle Movement Manager", managers.Transform).AddComponent<PuzzleMovementManager>();
+        var swipeObject = new GameObject("Puzzle Swipe Manager", managers.Transform);
+        PuzzleSwipeManager swipe = swipeObject.AddComponent<PuzzleSwipeManager>();
+        swipe.puzzleGridManager = grid;
+        swipe.puzzleMovementManager = movement;
+        PuzzleSwipeHandler swipeHandler = new GameObject("Puzzle Swipe Handler", managers.Transform).AddComponent<PuzzleSwipeHandler>();
+        InputCanvas inputCanvas = CreateInputCanvas(uiCamera);
+        return new GameSceneObjects(mainCamera, uiCamera, grid, movement, swipe, swipeHandler, inputCanvas);
+    }
+
+    private static Camera CreateMainCamera()
+    {
+        var owner = new GameObject("Main Camera") { Tag = CameraSystem.MainCameraTag };
+        owner.Transform.Position = DefaultCameraPosition;
+        owner.Transform.Rotation = Euler.ToQuaternion(new Vector3(90f, 0f, 0f));
+        Camera camera = owner.AddComponent<Camera>();
+        camera.FieldOfView = 40f;
+        camera.CullingMask = ~(1 << UILayer);
+        return camera;
+    }
+
+    // The UI camera sees only the UI layer, far from the board so the canvas plane never crosses it.
+    private static Camera CreateUICamera()
+    {
+        var owner = new GameObject("UI Camera") { Tag = CameraSystem.UICameraTag, Layer = UILayer };
+        owner.Transform.Position = new Vector3(0f, -1000f, 0f);
+        Camera camera = owner.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.CullingMask = 1 << UILayer;
+        camera.Depth = 1f;
+        return camera;
+    }
+
+    private static InputCanvas CreateInputCanvas(Camera uiCamera)
+    {
+        var owner = new GameObject("Input Canvas") { Layer = UILayer };
+        Canvas canvas = owner.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        canvas.Camera = uiCamera;
+        canvas.PlaneDistance = InputCanvas.PlaneDistance;
+        owner.AddComponent<CanvasScaler>();
+        owner.AddComponent<NonDrawingGraphic>();
+        return owner.AddComponent<InputCanvas>();
+    }
+}

@@ -1,0 +1,73 @@
+using Framefall.Engine;
+using Framefall.Engine.Mathematics;
+using Framefall.Engine.Rendering;
+using Framefall.Game.Tests.Framework;
+using PravikGames.Gameplay.Pieces;
+using PravikGames.Scenes;
+
+namespace Framefall.Game.Tests.Gameplay.Pieces;
+
+public sealed class PuzzlePieceVFXHandlerTests : StaticStateReset
+{
+    private static readonly Color Start = new(0.5f, 0.5f, 0.5f);
+
+    private readonly PlayHost play = new();
+    private readonly Material shared = new("Pieces") { Color = Start };
+    private readonly PuzzlePieceController piece;
+    private readonly MeshRenderer renderer;
+
+    public PuzzlePieceVFXHandlerTests()
+    {
+        piece = GameObject.Copy(PuzzlePieceTemplates.CreateControllerTemplate()).GetComponent<PuzzlePieceController>()!;
+        GameObject mesh = GameObject.Copy(PuzzlePieceTemplates.CreateMeshTemplate("Mesh", MeshBuilder.Box(System.Numerics.Vector3.One), shared), piece.Transform);
+        piece.InitializeWithPiece(mesh.GetComponent<PuzzlePieceComponent>()!, new Vector2Int(0, 0));
+        renderer = mesh.GetComponent<MeshRenderer>()!;
+    }
+
+    public override void Dispose()
+    {
+        play.Dispose();
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_flash_turns_the_piece_s_own_material_to_its_colour_and_back(bool correct)
+    {
+        var handler = piece.GetComponent<PuzzlePieceVFXHandler>()!;
+        Color flash = correct ? handler.correctColor : handler.wrongColor;
+
+        if (correct)
+        {
+            piece.ShowCorrectPlaceVFX();
+        }
+        else
+        {
+            piece.ShowWrongPlaceVFX();
+        }
+        play.StepFrames(30);
+        AssertColor(flash, renderer.Material.Color);
+        play.StepFrames(31);
+
+        AssertColor(Start, renderer.Material.Color);
+        Assert.Equal(Start, shared.Color);
+        Assert.NotSame(shared, renderer.Material);
+    }
+
+    [Fact]
+    public void The_two_flash_colours_are_clearly_apart()
+    {
+        var handler = piece.GetComponent<PuzzlePieceVFXHandler>()!;
+        Color a = handler.correctColor;
+        Color b = handler.wrongColor;
+        Assert.True(MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) > 1f);
+    }
+
+    private static void AssertColor(Color expected, Color actual)
+    {
+        Assert.Equal(expected.R, actual.R, 3);
+        Assert.Equal(expected.G, actual.G, 3);
+        Assert.Equal(expected.B, actual.B, 3);
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Framefall.Engine;
+using Framefall.Engine.Mathematics;
+using Framefall.Game.Tests.Framework;
+using Framefall.Game.Tests.Levels.Loading;
+using PravikGames.Framework.Events;
+using PravikGames.Gameplay.Pieces;
+
+namespace Framefall.Game.Tests.Gameplay.Swipe;
+
+/// <summary>Selection, locking, lift-out and fall-back on the 3 × 2 test board (see the play tests for its layout).</summary>
+public sealed class PuzzleSwipeManagerTests : StaticStateReset
+{
+    private static readonly Vector2 Up = new(0f, 90f);
+    private static readonly Vector2 Right = new(90f, 0f);
+
+    private readonly PlayBoard board;
+
+    public PuzzleSwipeManagerTests()
+    {
+        board = new PlayBoard(TestContent.Level);
+        board.OpenGate();
+    }
+
+    public override void Dispose()
+    {
+        board.Dispose();
+        base.Dispose();
+    }
+
+    private PuzzlePieceController P21 => board.Piece(2, 1);
+
+    private PuzzlePieceController P11 => board.Piece(1, 1);
+
+    [Fact]
+    public void A_lift_out_under_a_piece_standing_above_the_slot_is_refused()
+    {
+        // Piece (2, 1) drops into the wrong slot (1, 1); piece (1, 1) then slides onto the cell above it.
+        Swipe(P21, Right);
+        board.StepFrames(30);
+        Swipe(P21, Up);
+        board.StepFrames(130);
+        Swipe(P11, Right);
+        board.StepFrames(30);
+        Assert.Same(P21, board.PuzzleGrid.GetCell(new Vector2Int(1, 1)).PuzzlePieceController);
+        Assert.Same(P11, board.WalkableGrid.GetCell(new Vector2Int(1, 1)).PuzzlePieceController);
+
+        // From low behind the board the camera sees the lower piece under the standing one.
+        board.Scene.MainCamera.Transform.Position = new Vector3(1f, 0.4f, 8f);
+        board.Scene.MainCamera.Transform.Rotation = Euler.ToQuaternion(new Vector3(0f, 180f, 0f));
+        Vector3 p11At = P11.Transform.Position;
+        board.Events.Clear();
+        Vector2 at = board.ScreenPointOf(P21);
+        board.Press(at);
+        Assert.Same(P21, board.Scene.SwipeManager.CurrentPuzzlePieceController);
+        board.Release(at);
+        board.StepFrames(40);
+
+        Assert.Equal(["PointerDownEvent", "SwipeOccuredEvent", "PointerUpEvent"], board.Events.Names);
+        Assert.Same(P21, board.PuzzleGrid.GetCell(new Vector2Int(1, 1)).PuzzlePieceController);
+        Assert.Same(P11, board.WalkableGrid.GetCell(new Vector2Int(1, 1)).PuzzlePieceController);
+        Assert.Equal(board.PuzzleGrid.GetPositionOfCell(new Vector2Int(1, 1)), P21.Transform.Position);
+        Assert.Equal(p11At, P11.Transform.Position);
+        Assert.Empty(board.Errors);
+    }
+
+    [Fact]
+    public void Pressing_the_lifted_piece_again_keeps_it_lifted()
+    {
+        Swipe(P21, Right);
+        board.StepFrames(30);
+        Swipe(P21, Up);
+        board.StepFrames(130);
+        Tap(P21);
+        board.StepFrames(31);
+        board.Events.Clear();
+
+        board.Press(board.ScreenPointOf(P21));
+        board.StepFrames(31);
+
+        Assert.Equal(["PointerDownEvent"], board.Events.Names);
+        Assert.Same(P21, board.WalkableGrid.GetCell(new Vector2Int(1, 1)).PuzzlePieceController);
+        Assert.Equal(board.WalkableGrid.GetPositionOfCell(new Vector2Int(1, 1)), P21.Transform.Position);
+    }
+
+    [Fact]
+    public void A_piece_standing_above_an_empty_slot_from_the_start_falls_when_left()
+    {
+        PuzzlePieceController p20 = board.Piece(2, 0);
+        board.Press(board.ScreenPointOf(p20));
+        board.Release(board.ScreenPointOf(p20));
+        board.Events.Clear();
+
+        board.Press(board.ScreenPointOf(P11));
+        board.StepFrames(31);
+
+        Assert.Equal(["PointerDownEvent", "PuzzlePieceTakeOutEvent"], board.Events.Names);
+        Assert.Same(p20, board.PuzzleGrid.GetCell(new Vector2Int(2, 1)).PuzzlePieceController);
+        Assert.Equal(new Vector2Int(2, 1), p20.CurrentCoordinate);
+        Assert.False(p20.IsFittedAlready);
+        Assert.Equal(board.PuzzleGrid.GetPositionOfCell(new Vector2Int(2, 1)), p20.Transform.Position);
+    }
+
+    [Fact]
+    public void A_swipe_during_the_own_slide_counts_again_once_the_slide_has_reported()
+    {
+        long release = Swipe(P21, Right);
+        board.StepUntil(() => board.Events.Of<PuzzlePieceSwipeFinishedEvent>().Any());
+        Assert.InRange(board.Frame - release, 22, 24);
+
+        Vector2 at = board.ScreenPointOf(P21);
+        board.Press(at);
+        board.Release(at + Up);
+
+        Assert.Equal(new Vector2Int(1, 1), P21.CurrentCoordinate);
+        Assert.Equal(2, board.Events.Of<PuzzlePieceSlideEvent>().Count());
+    }
+
+    [Fact]
+    public void Motions_of_pieces_destroyed_with_their_level_are_forgotten_with_the_next_board()
+    {
+        Swipe(P21, Right);
+        EngineObject.Destroy(P21.GameObject);
+        board.StepFrames(40);
+        Assert.Single(board.Scene.SwipeManager.MovingPuzzleControllers);
+
+        EventManager.Send(PuzzleGridCreationCompletedEvent.Create(board.PuzzleGrid, board.WalkableGrid));
+
+        Assert.Empty(board.Scene.SwipeManager.MovingPuzzleControllers);
+        Assert.Null(board.Scene.SwipeManager.CurrentPuzzlePieceController);
+    }
+
+    private long Swipe(PuzzlePieceController piece, Vector2 offset)
+    {
+        Vector2 at = board.ScreenPointOf(piece);
+        board.Press(at);
+        return board.Release(at + offset);
+    }
+
+    private void Tap(PuzzlePieceController piece) => Swipe(piece, Vector2.Zero);
+}
