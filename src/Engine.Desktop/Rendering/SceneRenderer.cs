@@ -1,4 +1,5 @@
 using Framefall.Engine.Desktop.Graphics;
+using Framefall.Engine.Effects;
 using Framefall.Engine.Rendering;
 using Framefall.Engine.UI;
 using Raylib_cs;
@@ -7,7 +8,8 @@ namespace Framefall.Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws the frame at the engine's draw step, after late update and before the end-of-frame routines: every
-/// enabled camera in depth order, then every canvas. A camera clears the screen to its clear colour first; a
+/// enabled camera in depth order (its opaque meshes, then transparent ones far to near, then particles), then every
+/// canvas. A camera clears the screen to its clear colour first; a
 /// clear colour with no alpha keeps what earlier cameras drew (only depth is cleared), so a second camera can
 /// draw over the first. With no camera the screen is cleared to black. The window's frame must be begun.
 /// </summary>
@@ -15,6 +17,7 @@ public sealed class SceneRenderer : IFrameStage
 {
     private readonly LitShader shader;
     private readonly MeshPass meshes;
+    private readonly ParticlePass particles = new();
     private readonly CanvasPainter canvases;
     private readonly UiSystem ui;
     private readonly Func<int> windowHeight;
@@ -91,6 +94,7 @@ public sealed class SceneRenderer : IFrameStage
         Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(ClipSpace.View(camera.ViewMatrix)));
         Rlgl.EnableDepthTest();
         meshes.Draw(camera, renderers);
+        particles.Draw(camera, ParticleSystem.AllEnabled(camera.Host));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(projection2D);

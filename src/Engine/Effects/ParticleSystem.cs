@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Framefall.Engine.Mathematics;
 
 namespace Framefall.Engine.Effects;
@@ -13,6 +14,8 @@ namespace Framefall.Engine.Effects;
 [ExecutionOrder(1000)]
 public sealed class ParticleSystem : Component
 {
+    private static readonly ConditionalWeakTable<EngineHost, List<ParticleSystem>> Registry = new();
+
     private Particle[] particles = [];
     private int count;
     private Random random = new();
@@ -140,17 +143,29 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    /// <summary>Bursts when <see cref="PlayOnActivate"/> is set.</summary>
+    /// <summary>Every active, enabled particle system of the host, in activation order, for the backend to draw.</summary>
+    public static IReadOnlyList<ParticleSystem> AllEnabled(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return Registry.GetValue(host, static _ => []);
+    }
+
+    /// <summary>Joins the host's list and bursts when <see cref="PlayOnActivate"/> is set.</summary>
     protected internal override void OnActivate()
     {
+        Registry.GetValue(Host, static _ => []).Add(this);
         if (PlayOnActivate)
         {
             Play();
         }
     }
 
-    /// <summary>An inactive effect shows nothing: it stops and clears.</summary>
-    protected internal override void OnDeactivate() => Stop(clear: true);
+    /// <summary>An inactive effect shows nothing: it stops, clears and leaves the host's list.</summary>
+    protected internal override void OnDeactivate()
+    {
+        Stop(clear: true);
+        Registry.GetValue(Host, static _ => []).Remove(this);
+    }
 
     // A unit vector evenly spread over the cap of the unit sphere within ConeAngle of +z.
     private Vector3 DirectionInCone()

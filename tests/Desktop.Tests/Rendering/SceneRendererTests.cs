@@ -2,6 +2,7 @@ using System.Numerics;
 using Framefall.Desktop.Tests.Support;
 using Framefall.Engine;
 using Framefall.Engine.Desktop.Graphics;
+using Framefall.Engine.Effects;
 using Framefall.Engine.Mathematics;
 using Framefall.Engine.Rendering;
 using Framefall.Engine.UI;
@@ -118,6 +119,32 @@ public sealed class SceneRendererTests : HostTest
     }
 
     [DisplayFact]
+    public void Particles_face_the_camera_in_their_colour_and_solid_objects_hide_them()
+    {
+        AddCamera(Color.Black);
+        AddQuad(new Vector3(0.75f, 0f, 3f), 1f, Unlit(Green));
+        foreach (float x in new[] { -1.5f, 1.5f })
+        {
+            var gameObject = new GameObject("Sparks");
+            gameObject.Transform.Position = new Vector3(x, 0f, 6f);
+            ParticleSystem sparks = gameObject.AddComponent<ParticleSystem>();
+            sparks.BurstCount = 3;
+            sparks.StartSpeed = FloatRange.Constant(0f);
+            sparks.StartLifetime = FloatRange.Constant(100f);
+            sparks.StartSize = FloatRange.Constant(1.5f);
+            sparks.StartColor = ColorRange.Constant(Red);
+            sparks.Gravity = Vector3.Zero;
+            sparks.FadeOut = false;
+            sparks.Play();
+        }
+
+        Png shot = Shot("particles");
+
+        AssertColour(shot.At(ColumnOf(shot, new Vector3(-1.5f, 0f, 6f)), 480), Red, "a particle in the open");
+        AssertColour(shot.At(ColumnOf(shot, new Vector3(1.5f, 0f, 6f)), 480), Green, "a quad in front of a particle");
+    }
+
+    [DisplayFact]
     public void Without_a_camera_the_canvases_still_draw_over_black()
     {
         var canvas = new GameObject("Canvas");
@@ -163,8 +190,9 @@ public sealed class SceneRendererTests : HostTest
     private int ColumnOf(Png shot, Vector3 world)
     {
         Camera camera = Camera.AllEnabled(Engine)[0];
-        Assert.Equal(540, shot.Width);
-        return (int)camera.WorldToScreenPoint(world).X;
+        int column = (int)camera.WorldToScreenPoint(world).X;
+        Assert.InRange(column, 0, shot.Width - 1);
+        return column;
     }
 
     private static Texture TopRedBottomBlue()
