@@ -7,10 +7,11 @@ public sealed class GpuTexture : IGpuResource
 {
     private readonly int generation;
 
-    private GpuTexture(Texture2D texture, int generation)
+    private GpuTexture(Texture2D texture, int generation, bool repeat)
     {
         Texture = texture;
         this.generation = generation;
+        Repeats = repeat;
     }
 
     /// <summary>The raylib texture, for drawing calls.</summary>
@@ -24,6 +25,9 @@ public sealed class GpuTexture : IGpuResource
 
     /// <inheritdoc/>
     public bool IsUnloaded { get; private set; }
+
+    /// <summary>True when coordinates outside 0..1 repeat the picture; false when they clamp to its edges.</summary>
+    public bool Repeats { get; private set; }
 
     /// <summary>Uploads <paramref name="rgba"/> of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     /// <exception cref="ArgumentException">The byte count does not match the size.</exception>
@@ -52,7 +56,7 @@ public sealed class GpuTexture : IGpuResource
         }
         Raylib.SetTextureFilter(texture, options.Pixelated ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, options.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        return new GpuTexture(texture, generation);
+        return new GpuTexture(texture, generation, options.Repeat);
     }
 
     /// <summary>Checks the size against the byte count before anything reaches native code.</summary>
@@ -65,6 +69,17 @@ public sealed class GpuTexture : IGpuResource
         if ((long)width * height * 4 != byteCount)
         {
             throw new ArgumentException($"A {width}×{height} RGBA texture needs {(long)width * height * 4} bytes, not {byteCount}.");
+        }
+    }
+
+    /// <summary>Switches between repeating and clamped sampling (a tiled material needs repeating); cheap when nothing changes.</summary>
+    public void SetRepeat(bool repeat)
+    {
+        ObjectDisposedException.ThrowIf(IsUnloaded, this);
+        if (repeat != Repeats)
+        {
+            Raylib.SetTextureWrap(Texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+            Repeats = repeat;
         }
     }
 

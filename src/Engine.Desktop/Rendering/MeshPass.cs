@@ -18,7 +18,6 @@ public sealed class MeshPass
     private readonly LitShader shader;
     private readonly LitMaterial material;
     private readonly List<Item> transparent = [];
-    private readonly Dictionary<GpuTexture, bool> repeating = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Draws with <paramref name="shader"/> through <paramref name="material"/>, uploading from <paramref name="assets"/>.</summary>
     public MeshPass(EngineGpuAssets assets, LitShader shader, LitMaterial material)
@@ -80,26 +79,14 @@ public sealed class MeshPass
         }
         GpuTexture? texture = look.MainTexture is { } picture ? assets.Texture(picture) : null;
         bool tiled = look.TextureScale != Vector2.One || look.TextureOffset != Vector2.Zero;
-        if (texture is not null)
-        {
-            SetRepeat(texture, tiled);
-        }
+        // Tiling needs the texture to repeat; otherwise it clamps, so edges never pick up the opposite side.
+        texture?.SetRepeat(tiled);
         Engine.Mathematics.Color color = opaque ? look.Color.WithAlpha(1f) : look.Color;
         material.SetTexture(texture);
         material.SetColor(RaylibConvert.ToRaylib(color));
         shader.SetTiling(look.TextureScale, look.TextureOffset);
         material.Draw(gpuMesh, ClipSpace.Model(world));
         DrawnCount++;
-    }
-
-    // Tiling needs the texture to repeat; everything else clamps, so edges never pick up the opposite side.
-    private void SetRepeat(GpuTexture texture, bool repeat)
-    {
-        if (!repeating.TryGetValue(texture, out bool current) || current != repeat || texture.IsUnloaded)
-        {
-            Raylib.SetTextureWrap(texture.Texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-            repeating[texture] = repeat;
-        }
     }
 
     private readonly record struct Item(Mesh Mesh, Engine.Rendering.Material Material, Matrix4x4 World, float Depth);

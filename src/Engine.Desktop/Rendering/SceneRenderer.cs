@@ -8,10 +8,12 @@ namespace Framefall.Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws the frame at the engine's draw step, after late update and before the end-of-frame routines: every
-/// enabled camera in depth order (its opaque meshes, then transparent ones far to near, then particles), then every
-/// canvas. A camera clears the screen to its clear colour first; a
-/// clear colour with no alpha keeps what earlier cameras drew (only depth is cleared), so a second camera can
-/// draw over the first. With no camera the screen is cleared to black. The window's frame must be begun.
+/// enabled camera in depth order (its opaque meshes, then transparent ones far to near, then particles), then
+/// every canvas of the UI's draw list in order, over the whole 3D picture (canvases placed through a camera land
+/// where that camera shows them, but on top). A camera clears the screen to its clear colour first; a clear
+/// colour with no alpha keeps what earlier cameras drew (only depth is cleared), so a second camera can draw over
+/// the first. With no camera the screen is cleared to black. The host begins the window's frame before the
+/// engine steps and shows it afterwards.
 /// </summary>
 public sealed class SceneRenderer : IFrameStage
 {
