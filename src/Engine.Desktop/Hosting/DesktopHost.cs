@@ -44,6 +44,7 @@ public sealed class DesktopHost : IDisposable
         UpdateScreen();
         signals = options.ListenForSignals ? new ShutdownSignals() : null;
         timer = new FrameTimer(clock);
+        engine.Log.Info($"The window is open at {window.Width} × {window.Height}.");
     }
 
     /// <summary>The engine this host runs: load scenes into it before the first frame.</summary>
@@ -169,6 +170,7 @@ public sealed class DesktopHost : IDisposable
         closed = true;
         try
         {
+            Engine.Log.Info("Closing: the game pauses, then quits.");
             Engine.SetPaused(true);
             Engine.Dispose();
         }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Framefall.CommandLine;
 using Framefall.Desktop.Tests.Support;
 
@@ -33,6 +35,27 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Errors);
         Png png = Png.Load(shot);
         Assert.Equal((360, 640), (png.Width, png.Height));
+    }
+
+    [DisplayFact]
+    public void Ctrl_c_ends_the_run_like_closing_the_window()
+    {
+        string log = folder.File(Path.Combine("data", "Framefall.log"));
+        using Process process = FramefallProcess.Start(["--data-dir", folder.File("data"), "--config-dir", folder.File("config")]);
+        // The game runs until it is told to stop; it logs once its window is open.
+        for (int i = 0; i < 600 && !(File.Exists(log) && File.ReadAllText(log).Contains("window is open", StringComparison.Ordinal)); i++)
+        {
+            Thread.Sleep(50);
+        }
+
+        using (Process kill = Process.Start("kill", ["-INT", process.Id.ToString(CultureInfo.InvariantCulture)]))
+        {
+            kill.WaitForExit();
+        }
+        FramefallProcess.Outcome run = FramefallProcess.Finish(process);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("Closing: the game pauses, then quits.", File.ReadAllText(log));
     }
 
     [Theory]

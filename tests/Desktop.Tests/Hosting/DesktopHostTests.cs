@@ -81,6 +81,26 @@ public sealed class DesktopHostTests : HostTest
         Assert.Equal(1, Host.Frame);
     }
 
+    [DisplayFact(NeedsXDoTool = true)]
+    public void Losing_the_focus_pauses_the_application_and_getting_it_back_resumes_it()
+    {
+        var journal = new List<string>();
+        new GameObject("Saver").AddComponent<LifecycleJournal>().Journal = journal;
+        Frames(2);
+        string window = XDoTool.Run("search", "--name", "^Framefall tests$").Trim().Split('\n')[0];
+
+        // Focus to no window at all, as when the player clicks another application.
+        XDoTool.Run("windowfocus", "0");
+        Frames(3);
+        bool pausedWithoutFocus = Engine.IsPaused;
+        XDoTool.Run("windowfocus", window);
+        Frames(3);
+
+        Assert.True(pausedWithoutFocus);
+        Assert.False(Engine.IsPaused);
+        Assert.Equal(["pause True", "pause False"], journal);
+    }
+
     [DisplayFact]
     public void The_log_goes_to_a_file_in_the_data_folder()
     {

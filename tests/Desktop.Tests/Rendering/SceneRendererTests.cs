@@ -80,20 +80,27 @@ public sealed class SceneRendererTests : HostTest
     }
 
     [DisplayFact]
-    public void Transparent_materials_blend_over_opaque_ones_whatever_their_order()
+    public void Transparent_materials_blend_over_opaque_ones_far_to_near_whatever_their_order()
     {
         AddCamera(Color.Black);
-        Material glass = Unlit(Green.WithAlpha(0.5f));
-        glass.RenderMode = RenderMode.Transparent;
-        AddQuad(new Vector3(0f, 0f, 3f), 1f, glass);
+        AddQuad(new Vector3(0f, 0f, 2f), 1f, Glass(Blue));
         AddQuad(new Vector3(0f, 0f, 6f), 4f, Unlit(Red));
+        AddQuad(new Vector3(0f, 0f, 3f), 1f, Glass(Green));
 
         Png shot = Shot("glass");
 
+        // Red, then half green over it, then half blue over both: a quarter red, a quarter green, half blue.
         (byte r, byte g, byte b, _) = shot.At(270, 480);
-        Assert.InRange(r, 120, 135);
-        Assert.InRange(g, 120, 135);
-        Assert.True(b < 20, $"blue {b}");
+        Assert.InRange(r, 58, 70);
+        Assert.InRange(g, 58, 70);
+        Assert.InRange(b, 120, 135);
+    }
+
+    private static Material Glass(Color color)
+    {
+        Material glass = Unlit(color.WithAlpha(0.5f));
+        glass.RenderMode = RenderMode.Transparent;
+        return glass;
     }
 
     [DisplayFact]

@@ -11,4 +11,18 @@ public sealed class DisplayFactAttribute : FactAttribute
             Skip = reason;
         }
     }
+
+    /// <summary>Whether the test drives the display from outside with xdotool; it is skipped where that is missing too.</summary>
+    public bool NeedsXDoTool
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value && Skip is null && DisplayRequirement.XDoToolSkipReason is string reason)
+            {
+                Skip = reason;
+            }
+        }
+    }
 }

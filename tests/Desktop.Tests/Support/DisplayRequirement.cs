@@ -14,6 +14,21 @@ public static class DisplayRequirement
     /// <summary>Why window tests are skipped here, or null when they run.</summary>
     public static string? SkipReason { get; } = FindSkipReason();
 
+    /// <summary>Why tests that use xdotool are skipped here, or null when it is installed or the run must draw.</summary>
+    public static string? XDoToolSkipReason { get; } = FindXDoToolSkipReason();
+
+    private static string? FindXDoToolSkipReason()
+    {
+        bool installed = (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Any(folder => File.Exists(Path.Combine(folder, "xdotool")));
+        if (installed || Environment.GetEnvironmentVariable(RequireVariable) == "1")
+        {
+            return null;
+        }
+        return $"Needs xdotool to act on the display. Set {RequireVariable}=1 to fail instead of skipping.";
+    }
+
     private static string? FindSkipReason()
     {
         string? problem = DisplayCheck.FindProblem();

@@ -15,6 +15,13 @@ public static class FramefallProcess
     /// </summary>
     public static Outcome Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
+        using Process process = Start(args, environment);
+        return Finish(process);
+    }
+
+    /// <summary>Starts Framefall with <paramref name="args"/> and leaves it running; end it with <see cref="Finish"/>.</summary>
+    public static Process Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
         var start = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
@@ -37,7 +44,12 @@ public static class FramefallProcess
                 start.Environment[name] = value;
             }
         }
-        using Process process = Process.Start(start) ?? throw new InvalidOperationException("Framefall did not start.");
+        return Process.Start(start) ?? throw new InvalidOperationException("Framefall did not start.");
+    }
+
+    /// <summary>Waits for a started run to end and collects what it printed.</summary>
+    public static Outcome Finish(Process process)
+    {
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
