@@ -25,6 +25,7 @@ public sealed class DesktopHost : IDisposable
     private readonly AudioPlayer audio;
     private readonly DesktopInput input;
     private readonly FrameTimer timer;
+    private readonly EngineGpuAssets gpu;
     private readonly FileLogSink logFile;
     private readonly ShutdownSignals? signals;
     private bool closed;
@@ -38,8 +39,10 @@ public sealed class DesktopHost : IDisposable
         UiSystem ui = UiSystem.For(engine);
         input = new DesktopInput(ui);
         audio = new AudioPlayer(engine.Audio, audioDevice);
-        Renderer = CreateRenderer(options, window, engine, ui);
-        engine.Assets.Unloaded += (_, asset) => Gpu!.Forget(asset);
+        gpu = new EngineGpuAssets(window.Resources, engine.Log);
+        Renderer = CreateRenderer(options, engine, ui);
+        // What the asset store drops, the GPU drops too.
+        engine.Assets.Unloaded += (_, asset) => gpu.Forget(asset);
         engine.Platform.IsDevelopment = options.Development;
         UpdateScreen();
         signals = options.ListenForSignals ? new ShutdownSignals() : null;
@@ -64,8 +67,6 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>The path of the last screenshot taken with F12, or null.</summary>
     public string? LastScreenshot { get; private set; }
-
-    private EngineGpuAssets? Gpu { get; set; }
 
     /// <summary>Opens the window, the engine host, the log file in the data folder and the audio device.</summary>
     /// <exception cref="WindowUnavailableException">The window cannot be opened here.</exception>
@@ -184,12 +185,11 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private SceneRenderer CreateRenderer(DesktopHostOptions options, DesktopWindow window, EngineHost engine, UiSystem ui)
+    private SceneRenderer CreateRenderer(DesktopHostOptions options, EngineHost engine, UiSystem ui)
     {
         GpuResourceCache cache = window.Resources;
         LitShader shader = cache.Track(LitShader.Load(engine.Log));
         LitMaterial material = cache.Track(LitMaterial.Create(shader.Program));
-        Gpu = new EngineGpuAssets(cache, engine.Log);
         string fontPath = Path.Combine(engine.Assets.ContentRoot, options.FontPath);
         TrueTypeMetrics? metrics = null;
         try
@@ -202,7 +202,7 @@ public sealed class DesktopHost : IDisposable
             // The font library warns once when it falls back; the layout keeps the engine's stand-in metrics.
         }
         var fonts = new FontAtlases(cache, fontPath, metrics, engine.Log);
-        var renderer = new SceneRenderer(engine, shader, new MeshPass(Gpu, shader, material), new CanvasPainter(Gpu, fonts), () => window.Height);
+        var renderer = new SceneRenderer(engine, shader, new MeshPass(gpu, shader, material), new CanvasPainter(gpu, fonts), () => window.Height);
         shader.SetLight(renderer.Light);
         return renderer;
     }

@@ -42,6 +42,36 @@ public sealed class SceneRendererTests : HostTest
     }
 
     [DisplayFact]
+    public void A_material_tiles_and_shifts_its_texture()
+    {
+        var halves = Texture.FromPixels(8, 8, new byte[8 * 8 * 4]);
+        for (int y = 0; y < 8; y++)
+        {
+            for (int x = 0; x < 8; x++)
+            {
+                halves.SetPixel(x, y, x < 4 ? Red : Blue);
+            }
+        }
+        halves.MarkChanged();
+        AddCamera(Color.Black);
+        Material tiled = Unlit(Color.White);
+        tiled.MainTexture = halves;
+        tiled.TextureScale = new Vector2(2f, 1f);
+        tiled.TextureOffset = new Vector2(0.5f, 0f);
+        AddQuad(new Vector3(0f, 0f, 5f), 4f, tiled);
+
+        Png shot = Shot("tiled");
+
+        // Twice across, shifted by half a picture: blue, red, blue, red from left to right.
+        Color[] expected = [Blue, Red, Blue, Red];
+        for (int quarter = 0; quarter < 4; quarter++)
+        {
+            int x = ColumnOf(shot, new Vector3(-1.5f + quarter, 0f, 5f));
+            AssertColour(shot.At(x, 480), expected[quarter], $"quarter {quarter + 1} of the tiled quad");
+        }
+    }
+
+    [DisplayFact]
     public void Cameras_draw_in_depth_order_and_a_clear_colour_without_alpha_keeps_what_lies_below()
     {
         Camera front = AddCamera(Color.Clear, depth: 1f);
