@@ -5,7 +5,7 @@ namespace Framefall.Engine.Desktop.Input;
 
 /// <summary>
 /// Feeds the window's pointer and keys into the engine's queues once a frame, before the engine steps. The
-/// pointer is the left mouse button (or the first touch, see <see cref="RaylibPointer"/>); positions reach the
+/// pointer is the left mouse button (a touch screen's first finger, see <see cref="RaylibPointer"/>); positions reach the
 /// engine with y up. While the window has no focus nothing is read, and whatever was held is released.
 /// </summary>
 public sealed class DesktopInput

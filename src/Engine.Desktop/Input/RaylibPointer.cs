@@ -1,28 +1,19 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Framefall.Engine.Desktop.Input;
 
 /// <summary>
-/// Reads the pointer from raylib: the left mouse button, or the first touch point when a device reports touches
-/// without the mouse. On the desktop raylib mirrors the mouse as touch point 0 while the button is down, so the
-/// mouse wins whenever it is held and a touch is never counted as a second pointer. Real mouse input and
+/// Reads the pointer from raylib: the left mouse button. Raylib reports the first finger on a touch screen as
+/// that button too, and on the desktop it mirrors the mouse as touch point 0, so reading touch points as well
+/// would count one finger (or one click) twice: the mouse alone is the pointer. Real mouse input and
 /// <see cref="ScriptedPointer"/> both arrive here.
 /// </summary>
 public static class RaylibPointer
 {
-    /// <summary>This frame's state of the pointer and its position in window pixels.</summary>
-    public static PointerSample Sample()
-    {
-        bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        Vector2 position = Raylib.GetMousePosition();
-        if (!mouseDown && !pressed && !released && Raylib.GetTouchPointCount() > 0)
-        {
-            // A touch the mouse does not report: its edges follow from the held state.
-            return new PointerSample(true, false, false, Raylib.GetTouchPosition(0));
-        }
-        return new PointerSample(mouseDown, pressed, released, position);
-    }
+    /// <summary>This frame's state of the left button and the pointer position in window pixels.</summary>
+    public static PointerSample Sample() => new(
+        Raylib.IsMouseButtonDown(MouseButton.Left),
+        Raylib.IsMouseButtonPressed(MouseButton.Left),
+        Raylib.IsMouseButtonReleased(MouseButton.Left),
+        Raylib.GetMousePosition());
 }
