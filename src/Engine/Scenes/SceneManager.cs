@@ -97,7 +97,13 @@ public sealed class SceneManager
         {
             EngineObject.DestroyImmediate(root);
         }
+        // Hooks of the objects just destroyed may have made new ones here; they go too. Once the scene is
+        // no longer loaded, anything made now never comes alive, so this ends.
         scene.IsLoaded = false;
+        while (scene.RootCount > 0)
+        {
+            EngineObject.DestroyImmediate(scene.Roots[^1]);
+        }
         loaded.Remove(scene);
         if (ReferenceEquals(ActiveScene, scene))
         {

@@ -196,6 +196,27 @@ public sealed class LifecycleTests : IDisposable
         Assert.Same(kept, GameObject.FindWithTag("Keep"));
     }
 
+    private sealed class SpawnOnDestroyed : Component
+    {
+        public GameObject? Made;
+
+        protected internal override void OnDestroyed() => Made = new GameObject("made while unloading");
+    }
+
+    [Fact]
+    public void ObjectMadeWhileItsSceneUnloadsDoesNotOutliveTheScene()
+    {
+        SpawnOnDestroyed? spawner = null;
+        test.Host.Scenes.BuildList.Add("scenes/Level", _ => spawner = new GameObject("spawner").AddComponent<SpawnOnDestroyed>());
+        Scene level = test.Host.Scenes.Load("Level");
+
+        test.Host.Scenes.Unload(level);
+
+        Assert.NotNull((object?)spawner!.Made);
+        Assert.True(spawner.Made == null);
+        Assert.Equal(0, level.RootCount);
+    }
+
     [Fact]
     public void LookupsFindComponentsByTypeInChildrenParentsAndScenes()
     {
