@@ -10,6 +10,7 @@ public sealed class SceneManager
     private readonly List<Scene> loaded = [];
     private readonly Stack<Scene> building = new();
     private readonly List<(SceneOperation Operation, Scene? Unload)> pending = [];
+    private readonly List<(Scene From, GameObject Root)> keepAfterBuild = [];
     private Scene? keptScene;
     private int nextHandle = 1;
 
@@ -65,6 +66,7 @@ public sealed class SceneManager
         loaded.Add(scene);
         ActiveScene ??= scene;
         host.Lifecycle.RefreshActive(scene.Roots.ToList());
+        KeepWhatWasKeptDuringBuild(scene);
         Loaded?.Invoke(scene);
         return scene;
     }
@@ -146,9 +148,33 @@ public sealed class SceneManager
         {
             return;
         }
+        if (building.Contains(root.OwnScene))
+        {
+            // Moved once its scene has loaded, so it wakes up with the scene's other objects.
+            keepAfterBuild.Add((root.OwnScene, root));
+            return;
+        }
+        MoveToKeptScene(root);
+    }
+
+    private void MoveToKeptScene(GameObject root)
+    {
         keptScene ??= new Scene("KeepAcrossScenes", -1, nextHandle++) { IsLoaded = true };
-        root.OwnScene.RemoveRoot(root);
+        root.OwnScene?.RemoveRoot(root);
         keptScene.AddRoot(root);
+        host.Lifecycle.RefreshActive(root);
+    }
+
+    private void KeepWhatWasKeptDuringBuild(Scene scene)
+    {
+        foreach ((Scene from, GameObject root) in keepAfterBuild.Where(k => ReferenceEquals(k.From, scene)).ToList())
+        {
+            keepAfterBuild.Remove((from, root));
+            if (root.IsAlive && ReferenceEquals(root.OwnScene, scene))
+            {
+                MoveToKeptScene(root);
+            }
+        }
     }
 
     internal Scene SceneForNewObjects()

@@ -196,6 +196,25 @@ public sealed class LifecycleTests : IDisposable
         Assert.Same(kept, GameObject.FindWithTag("Keep"));
     }
 
+    [Fact]
+    public void ObjectKeptWhileItsSceneIsBuiltWakesWithTheSceneAndSurvivesIt()
+    {
+        GameObject? systems = null;
+        test.Host.Scenes.BuildList.Add("scenes/Boot", _ =>
+        {
+            systems = new GameObject("systems");
+            systems.AddComponent<HookRecorder>();
+            systems.KeepAcrossScenes();
+            Assert.Empty(Journal);
+        });
+
+        Scene boot = test.Host.Scenes.Load("Boot");
+        Assert.True(systems!.ActiveInHierarchy);
+        test.Host.Scenes.Unload(boot);
+        test.Step();
+        Assert.Equal(["systems:create", "systems:activate", "systems:start@1", "systems:update@1", "systems:late@1"], Journal);
+    }
+
     private sealed class SpawnOnDestroyed : Component
     {
         public GameObject? Made;
