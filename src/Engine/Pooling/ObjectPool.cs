@@ -34,7 +34,7 @@ public sealed class ObjectPool
         }
         else
         {
-            copy.Transform.SetParent(parent, worldPositionStays: false);
+            copy.Transform.SetParent(parent, worldPositionStays: false, host.Scenes.SceneForNewObjects());
             copy.Transform.CopyLocalFrom(template.Transform);
             if (worldPositionStays && parent is not null)
             {
@@ -58,7 +58,7 @@ public sealed class ObjectPool
         }
         else
         {
-            copy.Transform.SetParent(parent, worldPositionStays: false);
+            copy.Transform.SetParent(parent, worldPositionStays: false, host.Scenes.SceneForNewObjects());
             copy.Transform.CopyLocalFrom(template.Transform);
             copy.Transform.SetPositionAndRotation(position, rotation);
             copy.SetActive(true);

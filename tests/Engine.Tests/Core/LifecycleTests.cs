@@ -237,6 +237,28 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void UnparentedObjectStaysInItsOwnSceneOrTemplate()
+    {
+        GameObject? child = null;
+        test.Host.Scenes.BuildList.Add("scenes/Main", _ => new GameObject("main"));
+        test.Host.Scenes.BuildList.Add("scenes/Extra", _ => child = new GameObject("child", new GameObject("parent").Transform));
+        test.Host.Scenes.Load("Main");
+        Scene extra = test.Host.Scenes.Load("Extra");
+
+        child!.Transform.SetParent(null);
+        Assert.Same(extra, child.Scene);
+        test.Host.Scenes.Unload(extra);
+        Assert.True(child == null);
+
+        var template = GameObject.CreateTemplate("template");
+        var part = new GameObject("part", template.Transform);
+        part.AddComponent<HookRecorder>();
+        part.Transform.SetParent(null);
+        Assert.True(part.IsTemplate);
+        Assert.Empty(Journal);
+    }
+
+    [Fact]
     public void LookupsFindComponentsByTypeInChildrenParentsAndScenes()
     {
         var root = new GameObject("root");
