@@ -145,7 +145,9 @@ internal static class ObjectCopier
             }
             case IDictionary dictionary when value.GetType().IsGenericType:
             {
-                var copy = (IDictionary)Activator.CreateInstance(value.GetType())!;
+                // The copy compares keys the way the original does (a case-blind name table stays case-blind).
+                object? comparer = value.GetType().GetProperty("Comparer")?.GetValue(value);
+                var copy = (IDictionary)(comparer is null ? Activator.CreateInstance(value.GetType()) : Activator.CreateInstance(value.GetType(), comparer))!;
                 foreach (DictionaryEntry entry in dictionary)
                 {
                     copy[Remap(entry.Key, map)!] = Remap(entry.Value, map);

@@ -123,4 +123,25 @@ public sealed class CopyTests : IDisposable
             Assert.Same(marker.GameObject.GetComponent<Marker>(), marker);
         }
     }
+
+    private sealed class Scores : Component
+    {
+        public Dictionary<string, int> ByName = new(StringComparer.OrdinalIgnoreCase);
+        public Dictionary<int, Transform> ById = [];
+    }
+
+    [Fact]
+    public void CopiedDictionariesKeepTheirKeyComparerAndRemapTheirValues()
+    {
+        var template = GameObject.CreateTemplate("t");
+        var scores = template.AddComponent<Scores>();
+        scores.ByName["Gold"] = 3;
+        scores.ById[1] = template.Transform;
+
+        GameObject copy = GameObject.Copy(template);
+        Scores copied = copy.GetComponent<Scores>()!;
+
+        Assert.Equal(3, copied.ByName["gold"]);
+        Assert.Same(copy.Transform, copied.ById[1]);
+    }
 }
