@@ -95,6 +95,27 @@ public sealed class LifecycleTests : IDisposable
         Assert.False(template.ActiveInHierarchy);
     }
 
+    [ExecutionOrder(-10)]
+    private sealed class StaysShown : Component
+    {
+        protected internal override void OnDeactivate() => GameObject.SetActive(true);
+    }
+
+    [Fact]
+    public void ObjectSwitchedBackOnDuringItsDeactivationLeavesItsOtherComponentsActive()
+    {
+        var panel = new GameObject("panel");
+        panel.AddComponent<StaysShown>();
+        var recorder = panel.AddComponent<HookRecorder>();
+        Journal.Clear();
+
+        panel.SetActive(false);
+
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.True(recorder.IsActiveAndEnabled);
+        Assert.Empty(Journal);
+    }
+
     [Fact]
     public void DestroyedObjectIsReachableUntilTheFrameEndsThenEqualsNull()
     {
