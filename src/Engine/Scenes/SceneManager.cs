@@ -125,14 +125,27 @@ public sealed class SceneManager
         pending.Clear();
         foreach ((SceneOperation operation, Scene? unload) in batch)
         {
-            if (unload is null)
+            // A scene whose builder fails still ends its operation (with no scene), so nothing waits on it
+            // for ever, and the other operations of the frame still run.
+            try
             {
-                operation.Finish(Load(operation.Path));
+                if (unload is null)
+                {
+                    operation.Finish(Load(operation.Path));
+                }
+                else
+                {
+                    Unload(unload);
+                    operation.Finish(unload);
+                }
             }
-            else
+            catch (Exception exception) when (!host.RethrowExceptions)
             {
-                Unload(unload);
-                operation.Finish(unload);
+                host.Log.Exception(exception);
+                if (!operation.IsDone)
+                {
+                    operation.Finish(null);
+                }
             }
         }
     }

@@ -297,4 +297,30 @@ public sealed class LifecycleTests : IDisposable
         Assert.Same(recorder, test.Host.Scenes.FindFirstActive<HookRecorder>());
         Assert.Null(test.Host.Scenes.FindFirstActive<LateRecorder>());
     }
+
+    [Fact]
+    public void AFailingAsyncSceneBuildEndsItsOperationAndLetsTheOthersRun()
+    {
+        using var quiet = new TestHost(rethrowExceptions: false);
+        quiet.Host.Scenes.BuildList.Add("scenes/Broken", _ => throw new InvalidOperationException("broken builder"));
+        quiet.Host.Scenes.BuildList.Add("scenes/Fine", _ => new GameObject("fine"));
+        SceneOperation broken = quiet.Host.Scenes.LoadAsync("Broken");
+        SceneOperation fine = quiet.Host.Scenes.LoadAsync("Fine");
+        quiet.Step();
+        Assert.True(broken.IsDone);
+        Assert.Null(broken.Scene);
+        Assert.True(fine.IsDone);
+        Assert.NotNull(fine.Scene);
+        Assert.Contains(quiet.LogLines.Of(Logging.LogType.Exception), l => l.Contains("broken builder"));
+    }
+
+    [Fact]
+    public void DestroyActsOnTheObjectsOwnHostWhicheverHostIsCurrent()
+    {
+        var mine = new GameObject("mine");
+        using var other = new TestHost();
+        EngineObject.Destroy(mine);
+        test.Step();
+        Assert.True(mine == null);
+    }
 }
