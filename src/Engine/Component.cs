@@ -62,6 +62,8 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject owner) => gameObject = owner;
 
+    internal bool IsAttached => gameObject is not null;
+
     /// <summary>Runs once, when the object is first active in a loaded scene (at once for an active object).</summary>
     protected internal virtual void OnCreate() { }
 

@@ -40,7 +40,7 @@ public abstract class EngineObject
         {
             return;
         }
-        EngineHost.Current.RequestDestroy(target, immediate: false);
+        HostOf(target).RequestDestroy(target, immediate: false);
     }
 
     /// <summary>Destroys the object now: its hooks run before this call returns.</summary>
@@ -50,8 +50,16 @@ public abstract class EngineObject
         {
             return;
         }
-        EngineHost.Current.RequestDestroy(target, immediate: true);
+        HostOf(target).RequestDestroy(target, immediate: true);
     }
+
+    // An object belongs to the host that made it, whichever host is current on this thread.
+    private static EngineHost HostOf(EngineObject target) => target switch
+    {
+        GameObject gameObject => gameObject.Host,
+        Component { IsAttached: true } component => component.GameObject.Host,
+        _ => EngineHost.Current,
+    };
 
     /// <summary>Engine equality: a destroyed object equals null.</summary>
     public static bool operator ==(EngineObject? left, EngineObject? right)

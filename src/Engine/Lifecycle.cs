@@ -40,7 +40,8 @@ internal sealed class Lifecycle(EngineHost host)
             List<Component> leaving = Gather(deactivated);
             foreach (Component component in leaving)
             {
-                if (component.Stage == LifeStage.Enabled)
+                // A hook earlier in the pass may have switched the object back on.
+                if (component.Stage == LifeStage.Enabled && !component.GameObject.ActiveInHierarchy)
                 {
                     Deactivate(component, stopRoutines: true);
                 }

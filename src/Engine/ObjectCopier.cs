@@ -11,14 +11,18 @@ namespace Framefall.Engine;
 /// </summary>
 internal static class ObjectCopier
 {
-    public static GameObject Copy(GameObject original, Transform? parent, bool worldPositionStays, (Vector3 Position, Quaternion Rotation)? placement)
+    public static GameObject Copy(GameObject original, Transform? parent, bool worldPositionStays, (Vector3 Position, Quaternion Rotation)? placement) =>
+        Copy(original, parent, worldPositionStays, placement, out _);
+
+    private static GameObject Copy(
+        GameObject original, Transform? parent, bool worldPositionStays, (Vector3 Position, Quaternion Rotation)? placement, out Dictionary<object, object> map)
     {
         if (original.IsDestroyed)
         {
             throw new ArgumentException("Cannot copy a destroyed object.", nameof(original));
         }
         EngineHost host = original.Host;
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         GameObject copy = CloneTree(host, original, map);
         foreach ((object source, object target) in map)
         {
@@ -50,25 +54,27 @@ internal static class ObjectCopier
         return copy;
     }
 
-    public static T CopyComponent<T>(T original, Transform? parent, bool worldPositionStays, (Vector3 Position, Quaternion Rotation)? placement) where T : Component =>
-        Counterpart(original, Copy(original.GameObject, parent, worldPositionStays, placement));
+    public static T CopyComponent<T>(T original, Transform? parent, bool worldPositionStays, (Vector3 Position, Quaternion Rotation)? placement) where T : Component
+    {
+        if (original.IsDestroyed)
+        {
+            throw new ArgumentException("Cannot copy a destroyed component.", nameof(original));
+        }
+        Copy(original.GameObject, parent, worldPositionStays, placement, out Dictionary<object, object> map);
+        return (T)map[original];
+    }
 
-    /// <summary>The component of <paramref name="copy"/> at the place <paramref name="original"/> has on its own object.</summary>
+    /// <summary>
+    /// The component of <paramref name="copy"/> that matches <paramref name="original"/>: the same type, and as
+    /// many of that type before it. Counting only its own type keeps the match when the copy's hooks removed
+    /// or added components of other types.
+    /// </summary>
     public static T Counterpart<T>(T original, GameObject copy) where T : Component
     {
-        int index = 0;
-        foreach (Component component in original.GameObject.Components)
-        {
-            if (ReferenceEquals(component, original))
-            {
-                break;
-            }
-            if (!component.IsDestroyed)
-            {
-                index++;
-            }
-        }
-        return (T)copy.Components[index];
+        Type type = original.GetType();
+        int index = original.GameObject.Components.Where(c => c.GetType() == type && !c.IsDestroyed).TakeWhile(c => !ReferenceEquals(c, original)).Count();
+        return copy.Components.Where(c => c.GetType() == type && !c.IsDestroyed).Skip(index).FirstOrDefault() as T
+            ?? throw new InvalidOperationException($"'{copy.Name}' has no {type.Name} matching the one of '{original.Name}'.");
     }
 
     private static GameObject CloneTree(EngineHost host, GameObject source, Dictionary<object, object> map)
@@ -139,7 +145,9 @@ internal static class ObjectCopier
             }
             case IDictionary dictionary when value.GetType().IsGenericType:
             {
-                var copy = (IDictionary)Activator.CreateInstance(value.GetType())!;
+                // The copy compares keys the way the original does (a case-blind name table stays case-blind).
+                object? comparer = value.GetType().GetProperty("Comparer")?.GetValue(value);
+                var copy = (IDictionary)(comparer is null ? Activator.CreateInstance(value.GetType()) : Activator.CreateInstance(value.GetType(), comparer))!;
                 foreach (DictionaryEntry entry in dictionary)
                 {
                     copy[Remap(entry.Key, map)!] = Remap(entry.Value, map);

@@ -156,9 +156,13 @@ public class Transform : Component
     /// Moves the transform under a new parent (null: to the root of its scene). With
     /// <paramref name="worldPositionStays"/> the world placement is kept, otherwise the local values are.
     /// </summary>
-    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    public void SetParent(Transform? parent, bool worldPositionStays = true) =>
+        SetParent(parent, worldPositionStays, GameObject.Scene);
+
+    /// <summary>As <see cref="SetParent(Transform?, bool)"/>; a transform without a parent becomes a root of <paramref name="rootScene"/> (null: a template).</summary>
+    internal void SetParent(Transform? parent, bool worldPositionStays, Scenes.Scene? rootScene)
     {
-        if (ReferenceEquals(parent, Parent))
+        if (ReferenceEquals(parent, Parent) && (parent is not null || ReferenceEquals(GameObject.OwnScene, rootScene)))
         {
             return;
         }
@@ -175,7 +179,7 @@ public class Transform : Component
         Detach();
         if (parent is null)
         {
-            GameObject.Host.Scenes.SceneForNewObjects().AddRoot(GameObject);
+            rootScene?.AddRoot(GameObject);
         }
         else
         {

@@ -14,6 +14,7 @@ public sealed class ObjectPool
     private readonly EngineHost host;
     private readonly Dictionary<GameObject, Stack<GameObject>> free = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<GameObject, GameObject> templateOf = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<GameObject, int> spawnCount = new(ReferenceEqualityComparer.Instance);
     private readonly RoutineScheduler delays;
     private GameObject? holder;
 
@@ -34,7 +35,7 @@ public sealed class ObjectPool
         }
         else
         {
-            copy.Transform.SetParent(parent, worldPositionStays: false);
+            copy.Transform.SetParent(parent, worldPositionStays: false, host.Scenes.SceneForNewObjects());
             copy.Transform.CopyLocalFrom(template.Transform);
             if (worldPositionStays && parent is not null)
             {
@@ -58,7 +59,7 @@ public sealed class ObjectPool
         }
         else
         {
-            copy.Transform.SetParent(parent, worldPositionStays: false);
+            copy.Transform.SetParent(parent, worldPositionStays: false, host.Scenes.SceneForNewObjects());
             copy.Transform.CopyLocalFrom(template.Transform);
             copy.Transform.SetPositionAndRotation(position, rotation);
             copy.SetActive(true);
@@ -84,7 +85,7 @@ public sealed class ObjectPool
         }
         if (delaySeconds > 0f)
         {
-            delays.Start(DespawnLater(copy, delaySeconds));
+            delays.Start(DespawnLater(copy, delaySeconds, SpawnCount(copy)));
             return;
         }
         if (!templateOf.ContainsKey(copy))
@@ -112,11 +113,17 @@ public sealed class ObjectPool
     /// <summary>The number of returned copies of the template waiting for reuse.</summary>
     public int FreeCount(GameObject template) => free.TryGetValue(template, out Stack<GameObject>? stack) ? stack.Count(c => c != null) : 0;
 
-    private IEnumerator DespawnLater(GameObject copy, float delaySeconds)
+    private IEnumerator DespawnLater(GameObject copy, float delaySeconds, int spawnWhenAsked)
     {
         yield return new WaitSeconds(delaySeconds);
-        Despawn(copy);
+        // A copy returned and spawned again since the request belongs to its new user now.
+        if (SpawnCount(copy) == spawnWhenAsked)
+        {
+            Despawn(copy);
+        }
     }
+
+    private int SpawnCount(GameObject copy) => spawnCount.GetValueOrDefault(copy);
 
     private bool IsFree(GameObject copy) =>
         templateOf.TryGetValue(copy, out GameObject? template) && free.TryGetValue(template, out Stack<GameObject>? stack) && stack.Contains(copy);
@@ -135,6 +142,7 @@ public sealed class ObjectPool
                 return candidate;
             }
             templateOf.Remove(candidate);
+            spawnCount.Remove(candidate);
         }
         return null;
     }
@@ -159,8 +167,9 @@ public sealed class ObjectPool
         return holder;
     }
 
-    private static void NotifySpawned(GameObject copy)
+    private void NotifySpawned(GameObject copy)
     {
+        spawnCount[copy] = SpawnCount(copy) + 1;
         foreach (IPoolable poolable in copy.GetComponentsInChildren<IPoolable>(includeInactive: true))
         {
             poolable.OnSpawned();

@@ -10,6 +10,7 @@ public sealed class SceneManager
     private readonly List<Scene> loaded = [];
     private readonly Stack<Scene> building = new();
     private readonly List<(SceneOperation Operation, Scene? Unload)> pending = [];
+    private readonly List<(Scene From, GameObject Root)> keepAfterBuild = [];
     private Scene? keptScene;
     private int nextHandle = 1;
 
@@ -65,6 +66,7 @@ public sealed class SceneManager
         loaded.Add(scene);
         ActiveScene ??= scene;
         host.Lifecycle.RefreshActive(scene.Roots.ToList());
+        KeepWhatWasKeptDuringBuild(scene);
         Loaded?.Invoke(scene);
         return scene;
     }
@@ -97,7 +99,13 @@ public sealed class SceneManager
         {
             EngineObject.DestroyImmediate(root);
         }
+        // Hooks of the objects just destroyed may have made new ones here; they go too. Once the scene is
+        // no longer loaded, anything made now never comes alive, so this ends.
         scene.IsLoaded = false;
+        while (scene.RootCount > 0)
+        {
+            EngineObject.DestroyImmediate(scene.Roots[^1]);
+        }
         loaded.Remove(scene);
         if (ReferenceEquals(ActiveScene, scene))
         {
@@ -117,14 +125,27 @@ public sealed class SceneManager
         pending.Clear();
         foreach ((SceneOperation operation, Scene? unload) in batch)
         {
-            if (unload is null)
+            // A scene whose builder fails still ends its operation (with no scene), so nothing waits on it
+            // for ever, and the other operations of the frame still run.
+            try
             {
-                operation.Finish(Load(operation.Path));
+                if (unload is null)
+                {
+                    operation.Finish(Load(operation.Path));
+                }
+                else
+                {
+                    Unload(unload);
+                    operation.Finish(unload);
+                }
             }
-            else
+            catch (Exception exception) when (!host.RethrowExceptions)
             {
-                Unload(unload);
-                operation.Finish(unload);
+                host.Log.Exception(exception);
+                if (!operation.IsDone)
+                {
+                    operation.Finish(null);
+                }
             }
         }
     }
@@ -140,9 +161,33 @@ public sealed class SceneManager
         {
             return;
         }
+        if (building.Contains(root.OwnScene))
+        {
+            // Moved once its scene has loaded, so it wakes up with the scene's other objects.
+            keepAfterBuild.Add((root.OwnScene, root));
+            return;
+        }
+        MoveToKeptScene(root);
+    }
+
+    private void MoveToKeptScene(GameObject root)
+    {
         keptScene ??= new Scene("KeepAcrossScenes", -1, nextHandle++) { IsLoaded = true };
-        root.OwnScene.RemoveRoot(root);
+        root.OwnScene?.RemoveRoot(root);
         keptScene.AddRoot(root);
+        host.Lifecycle.RefreshActive(root);
+    }
+
+    private void KeepWhatWasKeptDuringBuild(Scene scene)
+    {
+        foreach ((Scene from, GameObject root) in keepAfterBuild.Where(k => ReferenceEquals(k.From, scene)).ToList())
+        {
+            keepAfterBuild.Remove((from, root));
+            if (root.IsAlive && ReferenceEquals(root.OwnScene, scene))
+            {
+                MoveToKeptScene(root);
+            }
+        }
     }
 
     internal Scene SceneForNewObjects()

@@ -94,4 +94,54 @@ public sealed class CopyTests : IDisposable
         Assert.NotSame(original, copy);
         Assert.Same(copy.GameObject.Transform.GetChild(0), copy.Target);
     }
+
+    private sealed class RemovesItself : Component
+    {
+        protected internal override void OnCreate() => DestroyImmediate(this);
+    }
+
+    private sealed class Marker : Component
+    {
+        public int Value;
+    }
+
+    [Fact]
+    public void CopyOfAComponentIsFoundWhenAnEarlierComponentRemovesItselfOnCreate()
+    {
+        var template = GameObject.CreateTemplate("t");
+        template.AddComponent<RemovesItself>();
+        var original = template.AddComponent<Marker>();
+        original.Value = 5;
+
+        Marker copied = GameObject.Copy(original);
+        Marker spawned = test.Host.Pool.Spawn(original);
+
+        foreach (Marker marker in new[] { copied, spawned })
+        {
+            Assert.NotSame(original, marker);
+            Assert.Equal(5, marker.Value);
+            Assert.Same(marker.GameObject.GetComponent<Marker>(), marker);
+        }
+    }
+
+    private sealed class Scores : Component
+    {
+        public Dictionary<string, int> ByName = new(StringComparer.OrdinalIgnoreCase);
+        public Dictionary<int, Transform> ById = [];
+    }
+
+    [Fact]
+    public void CopiedDictionariesKeepTheirKeyComparerAndRemapTheirValues()
+    {
+        var template = GameObject.CreateTemplate("t");
+        var scores = template.AddComponent<Scores>();
+        scores.ByName["Gold"] = 3;
+        scores.ById[1] = template.Transform;
+
+        GameObject copy = GameObject.Copy(template);
+        Scores copied = copy.GetComponent<Scores>()!;
+
+        Assert.Equal(3, copied.ByName["gold"]);
+        Assert.Same(copy.Transform, copied.ById[1]);
+    }
 }

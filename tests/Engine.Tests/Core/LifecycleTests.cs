@@ -95,6 +95,27 @@ public sealed class LifecycleTests : IDisposable
         Assert.False(template.ActiveInHierarchy);
     }
 
+    [ExecutionOrder(-10)]
+    private sealed class StaysShown : Component
+    {
+        protected internal override void OnDeactivate() => GameObject.SetActive(true);
+    }
+
+    [Fact]
+    public void ObjectSwitchedBackOnDuringItsDeactivationLeavesItsOtherComponentsActive()
+    {
+        var panel = new GameObject("panel");
+        panel.AddComponent<StaysShown>();
+        var recorder = panel.AddComponent<HookRecorder>();
+        Journal.Clear();
+
+        panel.SetActive(false);
+
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.True(recorder.IsActiveAndEnabled);
+        Assert.Empty(Journal);
+    }
+
     [Fact]
     public void DestroyedObjectIsReachableUntilTheFrameEndsThenEqualsNull()
     {
@@ -197,6 +218,68 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void ObjectKeptWhileItsSceneIsBuiltWakesWithTheSceneAndSurvivesIt()
+    {
+        GameObject? systems = null;
+        test.Host.Scenes.BuildList.Add("scenes/Boot", _ =>
+        {
+            systems = new GameObject("systems");
+            systems.AddComponent<HookRecorder>();
+            systems.KeepAcrossScenes();
+            Assert.Empty(Journal);
+        });
+
+        Scene boot = test.Host.Scenes.Load("Boot");
+        Assert.True(systems!.ActiveInHierarchy);
+        test.Host.Scenes.Unload(boot);
+        test.Step();
+        Assert.Equal(["systems:create", "systems:activate", "systems:start@1", "systems:update@1", "systems:late@1"], Journal);
+    }
+
+    private sealed class SpawnOnDestroyed : Component
+    {
+        public GameObject? Made;
+
+        protected internal override void OnDestroyed() => Made = new GameObject("made while unloading");
+    }
+
+    [Fact]
+    public void ObjectMadeWhileItsSceneUnloadsDoesNotOutliveTheScene()
+    {
+        SpawnOnDestroyed? spawner = null;
+        test.Host.Scenes.BuildList.Add("scenes/Level", _ => spawner = new GameObject("spawner").AddComponent<SpawnOnDestroyed>());
+        Scene level = test.Host.Scenes.Load("Level");
+
+        test.Host.Scenes.Unload(level);
+
+        Assert.NotNull((object?)spawner!.Made);
+        Assert.True(spawner.Made == null);
+        Assert.Equal(0, level.RootCount);
+    }
+
+    [Fact]
+    public void UnparentedObjectStaysInItsOwnSceneOrTemplate()
+    {
+        GameObject? child = null;
+        test.Host.Scenes.BuildList.Add("scenes/Main", _ => new GameObject("main"));
+        test.Host.Scenes.BuildList.Add("scenes/Extra", _ => child = new GameObject("child", new GameObject("parent").Transform));
+        test.Host.Scenes.Load("Main");
+        Scene extra = test.Host.Scenes.Load("Extra");
+
+        child!.Transform.SetParent(null);
+        Assert.Same(extra, child.Scene);
+        test.Host.Scenes.Unload(extra);
+        Assert.True(child == null);
+
+        var template = GameObject.CreateTemplate("template");
+        var part = new GameObject("part", template.Transform);
+        part.AddComponent<HookRecorder>();
+        part.Transform.SetParent(null);
+        Assert.True(part.IsTemplate);
+        Assert.Empty(Journal);
+    }
+
+    [Fact]
     public void LookupsFindComponentsByTypeInChildrenParentsAndScenes()
     {
         var root = new GameObject("root");
@@ -213,5 +296,31 @@ public sealed class LifecycleTests : IDisposable
         Assert.Same(recorder, child.GetComponentInParent<HookRecorder>());
         Assert.Same(recorder, test.Host.Scenes.FindFirstActive<HookRecorder>());
         Assert.Null(test.Host.Scenes.FindFirstActive<LateRecorder>());
+    }
+
+    [Fact]
+    public void AFailingAsyncSceneBuildEndsItsOperationAndLetsTheOthersRun()
+    {
+        using var quiet = new TestHost(rethrowExceptions: false);
+        quiet.Host.Scenes.BuildList.Add("scenes/Broken", _ => throw new InvalidOperationException("broken builder"));
+        quiet.Host.Scenes.BuildList.Add("scenes/Fine", _ => new GameObject("fine"));
+        SceneOperation broken = quiet.Host.Scenes.LoadAsync("Broken");
+        SceneOperation fine = quiet.Host.Scenes.LoadAsync("Fine");
+        quiet.Step();
+        Assert.True(broken.IsDone);
+        Assert.Null(broken.Scene);
+        Assert.True(fine.IsDone);
+        Assert.NotNull(fine.Scene);
+        Assert.Contains(quiet.LogLines.Of(Logging.LogType.Exception), l => l.Contains("broken builder"));
+    }
+
+    [Fact]
+    public void DestroyActsOnTheObjectsOwnHostWhicheverHostIsCurrent()
+    {
+        var mine = new GameObject("mine");
+        using var other = new TestHost();
+        EngineObject.Destroy(mine);
+        test.Step();
+        Assert.True(mine == null);
     }
 }

@@ -59,4 +59,22 @@ public sealed class PoolTests : IDisposable
         Assert.True(stranger == null);
         Assert.Contains(test.LogLines.Of(Logging.LogType.Warning), l => l.Contains("stranger"));
     }
+
+    [Fact]
+    public void APendingDelayedDespawnDoesNotReturnTheCopyOnceItIsSpawnedAgain()
+    {
+        var template = GameObject.CreateTemplate("fx");
+        ObjectPool pool = test.Host.Pool;
+        GameObject copy = pool.Spawn(template);
+        pool.Despawn(copy, 0.5f);
+        pool.Despawn(copy);
+
+        GameObject again = pool.Spawn(template);
+        Assert.Same(copy, again);
+        test.StepSeconds(1);
+
+        Assert.True(again.ActiveInHierarchy);
+        Assert.True(pool.IsSpawned(again));
+        Assert.Same(test.Host.Scenes.ActiveScene, again.Scene);
+    }
 }
