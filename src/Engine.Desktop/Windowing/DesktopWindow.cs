@@ -14,11 +14,19 @@ public sealed class DesktopWindow : IDisposable
     public const int MinimumSize = 160;
 
     private static DesktopWindow? open;
+    private static bool nativeWindowKept;
     private readonly bool unpaced;
     private int appliedFrameRate = -1;
     private bool disposed;
 
     private DesktopWindow(bool unpaced) => this.unpaced = unpaced;
+
+    /// <summary>
+    /// Tests only: closing frees every GPU resource and ends the GPU generation as usual, but the native window
+    /// stays for the next opening. The GL driver does not survive many windows opened and closed in one process
+    /// (it crashes the process now and then); the game opens one window per run, a test run opens dozens.
+    /// </summary>
+    internal static bool KeepNativeWindow { get; set; }
 
     /// <summary>Every GPU resource of this window; freed when it closes.</summary>
     public GpuResourceCache Resources { get; } = new();
@@ -60,6 +68,10 @@ public sealed class DesktopWindow : IDisposable
         {
             throw new ArgumentException($"The window must be at least {MinimumSize}×{MinimumSize} pixels, not {settings.Width}×{settings.Height}.");
         }
+        if (nativeWindowKept)
+        {
+            return Reopen(settings);
+        }
         string? problem = DisplayCheck.FindProblem();
         if (problem is not null)
         {
@@ -88,11 +100,7 @@ public sealed class DesktopWindow : IDisposable
         // Escape belongs to the game (back, pause), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinimumSize, MinimumSize);
-        var window = new DesktopWindow(settings.Unpaced);
-        window.ApplyFrameRate(-1);
-        GpuContext.MarkOpen();
-        open = window;
-        return window;
+        return Opened(settings);
     }
 
     /// <summary>Paces the loop to <paramref name="requested"/> frames per second; below 1, the monitor's rate (60 when unknown). An unpaced window never waits.</summary>
@@ -141,7 +149,41 @@ public sealed class DesktopWindow : IDisposable
         disposed = true;
         Resources.UnloadAll();
         GpuContext.MarkClosed();
-        Raylib.CloseWindow();
+        if (KeepNativeWindow)
+        {
+            nativeWindowKept = true;
+        }
+        else
+        {
+            Raylib.CloseWindow();
+        }
         open = null;
+    }
+
+    private static DesktopWindow Opened(WindowSettings settings)
+    {
+        var window = new DesktopWindow(settings.Unpaced);
+        window.ApplyFrameRate(-1);
+        GpuContext.MarkOpen();
+        open = window;
+        return window;
+    }
+
+    // The kept native window comes back at the size and title asked for, as a new GPU generation.
+    private static DesktopWindow Reopen(WindowSettings settings)
+    {
+        nativeWindowKept = false;
+        Raylib.SetWindowTitle(settings.Title);
+        if (Raylib.GetScreenWidth() != settings.Width || Raylib.GetScreenHeight() != settings.Height)
+        {
+            Raylib.SetWindowSize(settings.Width, settings.Height);
+            // X applies the size when its events come back; a frame drawn before would have the old one.
+            for (int i = 0; i < 200 && (Raylib.GetRenderWidth() != settings.Width || Raylib.GetRenderHeight() != settings.Height); i++)
+            {
+                Raylib.PollInputEvents();
+                Thread.Sleep(5);
+            }
+        }
+        return Opened(settings);
     }
 }

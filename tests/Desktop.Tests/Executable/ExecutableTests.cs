@@ -5,6 +5,8 @@ using Framefall.Desktop.Tests.Support;
 
 namespace Framefall.Desktop.Tests.Executable;
 
+// Windows opened by these runs share the display with the in-process window tests: one at a time.
+[Collection(WindowCollection.Name)]
 public sealed class ExecutableTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -1,6 +1,12 @@
+using Xunit.Sdk;
+
 namespace Framefall.Desktop.Tests.Support;
 
-/// <summary>A test that opens a real window: skipped with the reason where there is no display (see <see cref="DisplayRequirement"/>).</summary>
+/// <summary>
+/// A test that opens a real window: skipped with the reason where there is no display (see <see cref="DisplayRequirement"/>),
+/// and run on the <see cref="WindowThread"/>.
+/// </summary>
+[XunitTestCaseDiscoverer("Framefall.Desktop.Tests.Support.WindowThreadTestCaseDiscoverer", "Framefall.Desktop.Tests")]
 public sealed class DisplayFactAttribute : FactAttribute
 {
     /// <summary>Sets the skip reason when window tests cannot run here.</summary>
