@@ -65,6 +65,7 @@ public class FrameBenchmark
     private double plainTime;
     private readonly double[] wakeUps = Enumerable.Repeat(1e9, 100).ToArray();
     private int woken;
+    private readonly double[] animationTimes = new double[200];
 
     [Benchmark(Baseline = true)]
     public void PlainLoop()
@@ -81,13 +82,18 @@ public class FrameBenchmark
                 woken++;
             }
         }
-        float phase = (float)(plainTime % 2.0);
-        float t = phase <= 1f ? phase : 2f - phase;
-        float eased = EaseFunctions.Evaluate(Ease.OutQuad, t);
+        // Each of the 200 animations keeps its own clock, as independent tweens do.
         for (int i = 0; i < 200; i++)
         {
-            Transform target = spinners[i].Transform;
-            target.Position = System.Numerics.Vector3.Lerp(System.Numerics.Vector3.Zero, new System.Numerics.Vector3(i, 1, 0), eased);
+            animationTimes[i] += 1.0 / 60.0;
+            double run = Math.Floor(animationTimes[i]);
+            float progress = (float)(animationTimes[i] - run);
+            if (((long)run & 1) == 1)
+            {
+                progress = 1f - progress;
+            }
+            float eased = EaseFunctions.Evaluate(Ease.OutQuad, progress);
+            spinners[i].Transform.Position = System.Numerics.Vector3.Lerp(System.Numerics.Vector3.Zero, new System.Numerics.Vector3(i, 1, 0), eased);
         }
         foreach (Component component in components)
         {
