@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Framefall.Engine.Tweening;
 
 /// <summary>A value tween from its start value to a fixed end value.</summary>
@@ -18,11 +20,27 @@ internal sealed class TargetTween<T> : ValueTween<T>
         this.repeat = repeat;
     }
 
+    // The common value types blend without a delegate call; the JIT folds these type tests away per T.
+    private T Blend(T from, T to, float t)
+    {
+        if (typeof(T) == typeof(Vector3))
+        {
+            Vector3 a = (Vector3)(object)from;
+            return (T)(object)(a + ((Vector3)(object)to - a) * t);
+        }
+        if (typeof(T) == typeof(float))
+        {
+            float a = (float)(object)from;
+            return (T)(object)(a + ((float)(object)to - a) * t);
+        }
+        return interpolate(from, to, t);
+    }
+
     private protected override T Evaluate(T start, float easedProgress, int run)
     {
         if (LoopType != LoopType.Incremental || run == 0)
         {
-            return interpolate(start, end, easedProgress);
+            return Blend(start, end, easedProgress);
         }
         return interpolate(repeat(start, end, run), repeat(start, end, run + 1), easedProgress);
     }

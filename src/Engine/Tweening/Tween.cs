@@ -220,7 +220,10 @@ public abstract partial class Tween
         {
             return;
         }
-        Invoke(UpdatedCallback);
+        if (UpdatedCallback is not null)
+        {
+            Invoke(UpdatedCallback);
+        }
         if (ended || IsComplete || loops < 0 || time < TotalDuration)
         {
             return;
