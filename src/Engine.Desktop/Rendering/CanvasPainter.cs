@@ -166,18 +166,9 @@ public sealed class CanvasPainter
         Rlgl.End();
     }
 
-    // Like Quad, for a glyph atlas, whose v runs down from its top row.
-    private void AtlasQuad(uint texture, Raylib_cs.Color color, Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Rect uv)
-    {
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Vertex(topLeft, uv.XMin, uv.YMin);
-        Vertex(bottomLeft, uv.XMin, uv.YMax);
-        Vertex(bottomRight, uv.XMax, uv.YMax);
-        Vertex(topRight, uv.XMax, uv.YMin);
-        Rlgl.End();
-    }
+    // Like Quad, for a glyph atlas, whose v runs down from its top row: the same quad with v turned over.
+    private void AtlasQuad(uint texture, Raylib_cs.Color color, Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Rect uv) =>
+        Quad(texture, color, bottomLeft, topLeft, topRight, bottomRight, new Rect(uv.X, uv.YMax, uv.Width, -uv.Height));
 
     private void Vertex(Vector2 screen, float u, float v)
     {
