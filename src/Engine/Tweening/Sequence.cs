@@ -207,6 +207,7 @@ public sealed class Sequence : Tween
             throw new InvalidOperationException("A tween that loops forever cannot join a sequence.");
         }
         tween.Parent = this;
+        tween.Manager.OnAdopted();
         var item = new SequenceItem(atTime + tween.Delay, tween, null);
         Place(item);
         lastInsertTime = atTime;

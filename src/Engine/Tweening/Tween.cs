@@ -18,6 +18,14 @@ public abstract partial class Tween
     private bool paused;
     private bool ended;
     private bool completing;
+    private object? target;
+    // The target again when it is an engine object, so the per-frame liveness check needs no type test.
+    private EngineObject? targetObject;
+    private float duration;
+    // The run last shown and the times it spans, so that frames within one run need no floor division.
+    private int shownRun;
+    private double shownRunStart;
+    private double shownRunEnd;
 
     private protected Tween(TweenManager manager, Ease ease)
     {
@@ -29,10 +37,26 @@ public abstract partial class Tween
     public object? Id { get; internal set; }
 
     /// <summary>The object the tween animates; when it is a destroyed engine object the tween ends quietly.</summary>
-    public object? Target { get; internal set; }
+    public object? Target
+    {
+        get => target;
+        internal set
+        {
+            target = value;
+            targetObject = value as EngineObject;
+        }
+    }
 
     /// <summary>Length of one run in seconds, without delay or loops.</summary>
-    public float Duration { get; private protected set; }
+    public float Duration
+    {
+        get => duration;
+        private protected set
+        {
+            duration = value;
+            shownRunStart = shownRunEnd = 0.0;
+        }
+    }
 
     /// <summary>Seconds waited before the first run starts.</summary>
     public float Delay => delay;
@@ -70,6 +94,9 @@ public abstract partial class Tween
     internal Action? CompletedCallback { get; set; }
 
     internal Action? KilledCallback { get; set; }
+
+    // True while the target is a destroyed engine object: the tween then ends without touching it.
+    private protected bool IsTargetDestroyed => targetObject is { IsDestroyed: true };
 
     // Time played since the delay, in this tween's own timeline (all runs).
     internal double Position { get; private set; }
@@ -174,7 +201,7 @@ public abstract partial class Tween
     // One frame for a tween the manager plays itself.
     internal void Advance(float deltaTime)
     {
-        if (Target is not null && !EngineObject.IsAliveObject(Target))
+        if (IsTargetDestroyed)
         {
             End();
             return;
@@ -309,8 +336,14 @@ public abstract partial class Tween
         }
         else
         {
-            run = (int)Math.Floor(time / Duration);
-            progress = (float)((time - (double)run * Duration) / Duration);
+            if (!(time >= shownRunStart && time < shownRunEnd))
+            {
+                shownRun = (int)Math.Floor(time / duration);
+                shownRunStart = (double)shownRun * duration;
+                shownRunEnd = (shownRun + 1.0) * duration;
+            }
+            run = shownRun;
+            progress = (float)((time - shownRunStart) / duration);
         }
         if (LoopType == LoopType.Yoyo && run % 2 == 1)
         {

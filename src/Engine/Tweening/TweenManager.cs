@@ -27,6 +27,8 @@ public sealed class TweenManager : IFrameStage
     private bool sequenceCapacityWarned;
     private bool updating;
     private int cursor;
+    // Set when a tween ends or joins a sequence, so a frame in which none does skips the compaction.
+    private bool compactionDue;
 
     /// <summary>A manager that logs to <paramref name="logger"/>, or to the running host's log when it is null.</summary>
     public TweenManager(Logger? logger = null)
@@ -148,14 +150,16 @@ public sealed class TweenManager : IFrameStage
     private void AdvanceFrom(int count, float deltaTime, float unscaledDeltaTime)
     {
         Span<Tween> tweens = CollectionsMarshal.AsSpan(playing)[..count];
-        for (; cursor < tweens.Length; cursor++)
+        for (int i = cursor; i < tweens.Length; i++)
         {
-            Tween tween = tweens[cursor];
+            Tween tween = tweens[i];
             if (tween.IsActive && tween.Parent is null)
             {
+                cursor = i;
                 tween.Advance(tween.IsUnscaled ? unscaledDeltaTime : deltaTime);
             }
         }
+        cursor = tweens.Length;
     }
 
     /// <summary>As a frame stage: updates the tweens at the animation step with the host's frame times.</summary>
@@ -233,8 +237,12 @@ public sealed class TweenManager : IFrameStage
     /// <summary>Kills every tween the manager plays (completing each first if asked); returns how many.</summary>
     public int KillAll(bool complete = false) => KillMatching(null, byTarget: false, byId: false, complete);
 
+    // A tween that joins a sequence is played by it from now on and leaves the manager's list.
+    internal void OnAdopted() => compactionDue = true;
+
     internal void OnEnded(Tween tween)
     {
+        compactionDue = true;
         if (tween is Sequence)
         {
             SequenceCount--;
@@ -325,6 +333,11 @@ public sealed class TweenManager : IFrameStage
 
     private void RemoveFinished()
     {
+        if (!compactionDue)
+        {
+            return;
+        }
+        compactionDue = false;
         int kept = 0;
         for (int i = 0; i < playing.Count; i++)
         {

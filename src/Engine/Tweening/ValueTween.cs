@@ -29,11 +29,9 @@ public abstract class ValueTween<T> : Tween
     /// <summary>The value read when the tween started playing.</summary>
     public T StartValue { get; private set; }
 
-    private bool IsTargetAlive => Target is null || EngineObject.IsAliveObject(Target);
-
     private protected override void Startup()
     {
-        if (IsTargetAlive)
+        if (!IsTargetDestroyed)
         {
             StartValue = getter();
         }
@@ -42,7 +40,7 @@ public abstract class ValueTween<T> : Tween
 
     private protected override void Render(float easedProgress, int run)
     {
-        if (IsTargetAlive)
+        if (!IsTargetDestroyed)
         {
             setter(Evaluate(StartValue, easedProgress, run));
         }

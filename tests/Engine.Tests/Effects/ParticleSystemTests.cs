@@ -22,8 +22,10 @@ public sealed class ParticleSystemTests : IDisposable
         system.StartLifetime = new FloatRange(0.5f, 1f);
         system.StartSize = new FloatRange(0.1f, 0.2f);
         system.StartColor = new ColorRange(Color.Red, Color.Yellow);
-        system.SetRandomSeed(7);
-        return GameObject.Copy(system.GameObject).GetComponent<ParticleSystem>()!;
+        // The generator is per instance and not copied, so the copy is the one seeded.
+        ParticleSystem copy = GameObject.Copy(system.GameObject).GetComponent<ParticleSystem>()!;
+        copy.SetRandomSeed(7);
+        return copy;
     }
 
     [Fact]
@@ -51,7 +53,7 @@ public sealed class ParticleSystemTests : IDisposable
         for (int i = 0; i < system.ParticleCount; i++)
         {
             Particle p = system.Particles[i];
-            Assert.Equal(startVelocities[i].Y - 0.981f, p.Velocity.Y, 3);
+            Assert.Equal(startVelocities[i].Y - 0.981f, p.Velocity.Y, 1e-4f);
             Assert.Equal(startVelocities[i].X, p.Velocity.X, 4);
             Assert.Equal(p.Lifetime - 0.1f, p.RemainingLifetime, 4);
             Assert.Equal(p.RemainingLifetime / p.Lifetime, p.Color.A, 4);

@@ -8,16 +8,14 @@ namespace Framefall.Engine.Tests.Tweening;
 public sealed class TransformTweenTests : IDisposable
 {
     private readonly TestHost test = new();
-    private readonly TweenRig rig = new();
-    private readonly TweenManager? previous = TweenManager.TryGetCurrent();
+    private readonly TweenRig rig;
 
-    public TransformTweenTests() => TweenManager.Current = rig.Manager;
+    // The transform helpers create their tweens on the host's manager, which the tests step alone.
+    // (A manager set as current in the constructor could outlive the test on its thread: the
+    // test framework may dispose the class on another thread.)
+    public TransformTweenTests() => rig = new TweenRig(test.Host.Tweens);
 
-    public void Dispose()
-    {
-        TweenManager.Current = previous;
-        test.Dispose();
-    }
+    public void Dispose() => test.Dispose();
 
     private static void Near(Quaternion expected, Quaternion actual) =>
         Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 0.99999f, $"expected {expected}, got {actual}");
@@ -76,12 +74,13 @@ public sealed class TransformTweenTests : IDisposable
     [Fact]
     public void AsAFrameStageItPlaysByTheHostsScaledAndRealTime()
     {
-        test.Host.AddStage(rig.Manager);
+        var own = new TweenRig();
+        test.Host.AddStage(own.Manager);
         test.Host.Time.TimeScale = 0.5f;
         var scaled = new Box<float>(0f);
         var real = new Box<float>(0f);
-        rig.Manager.To(scaled.Get, scaled.Set, 10f, 1f).WithEase(Ease.Linear);
-        rig.Manager.To(real.Get, real.Set, 10f, 1f).WithEase(Ease.Linear).Unscaled();
+        own.Manager.To(scaled.Get, scaled.Set, 10f, 1f).WithEase(Ease.Linear);
+        own.Manager.To(real.Get, real.Set, 10f, 1f).WithEase(Ease.Linear).Unscaled();
 
         test.Step(0.25);
 
@@ -109,6 +108,6 @@ public sealed class TransformTweenTests : IDisposable
         Assert.Equal(2, rig.Manager.KillByTarget(kept.Transform));
         rig.Step(0.25f);
         Assert.Equal(keptAt, kept.Transform.Position);
-        Assert.Empty(rig.Log.Lines);
+        Assert.Empty(test.LogLines.Of(Logging.LogType.Exception));
     }
 }

@@ -3,7 +3,7 @@ using Framefall.Engine.Tweening;
 
 namespace Framefall.Engine.Tests.Tweening;
 
-/// <summary>A tween manager of its own with a captured log, stepped frame by frame.</summary>
+/// <summary>A tween manager, its own with a captured log unless one is given, stepped frame by frame.</summary>
 internal sealed class TweenRig
 {
     public TweenRig()
@@ -12,6 +12,9 @@ internal sealed class TweenRig
         logger.AddSink(Log);
         Manager = new TweenManager(logger);
     }
+
+    // Steps a manager owned elsewhere (a host's); it logs where that manager logs, not to Log.
+    public TweenRig(TweenManager manager) => Manager = manager;
 
     public CaptureLogSink Log { get; } = new();
 
