@@ -31,6 +31,7 @@ public sealed partial class EngineHost : IDisposable
     private static EngineHost? current;
 
     private readonly List<IFrameStage> stages = [];
+    private readonly Dictionary<Type, object> contexts = [];
     private bool shutDown;
     private bool rethrowExceptions;
     private PreferenceStore? preferences;
@@ -123,6 +124,20 @@ public sealed partial class EngineHost : IDisposable
     public bool QuitRequested { get; private set; }
 
     internal Lifecycle Lifecycle { get; }
+
+    /// <summary>
+    /// The per-run state of type <typeparamref name="T"/> that a layer above the engine keeps on this host
+    /// (the game's registry and event handlers, for example): made on first use, gone with the host.
+    /// </summary>
+    public T GetContext<T>() where T : class, new()
+    {
+        if (!contexts.TryGetValue(typeof(T), out object? context))
+        {
+            context = new T();
+            contexts.Add(typeof(T), context);
+        }
+        return (T)context;
+    }
 
     /// <summary>Adds a subsystem (pointer events, drawing) that takes part in fixed steps of the frame.</summary>
     public void AddStage(IFrameStage stage) => stages.Add(stage);
