@@ -1,0 +1,6 @@
+namespace Framefall.ArtTool;
+
+internal static class PreviewSheet
+{
+    public static void Write(ArtPaths paths, string file) { }
+}
