@@ -90,7 +90,8 @@ internal static class AppIconPainter
         canvas.DrawRoundRect(inner, radius - 11, radius - 11, bevel);
     }
 
-    private static void Landscape(SKCanvas canvas, float size)
+    /// <summary>The little sunny picture the tiles show, filling a square of <paramref name="size"/>.</summary>
+    public static void Landscape(SKCanvas canvas, float size)
     {
         using var paint = new SKPaint { IsAntialias = true };
         paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, size * 0.7f),

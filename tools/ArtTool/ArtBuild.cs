@@ -27,7 +27,7 @@ internal static class ArtBuild
         {
             PngFile.Write(hand, Path.Combine(paths.Ui, "tutorial", "hand.png"));
         }
-        using (SKBitmap coin = VectorPicture.Render(Path.Combine(paths.EmojiSources, ArtCatalog.Coin + ".svg"), IconSize, white: false))
+        using (SKBitmap coin = CoinPainter.Paint(IconSize))
         {
             PngFile.Write(coin, Path.Combine(paths.Ui, "coin.png"));
         }

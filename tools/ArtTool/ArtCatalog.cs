@@ -43,9 +43,6 @@ internal static class ArtCatalog
     /// <summary>The tutorial hand.</summary>
     public const string Hand = "backhand-index-pointing-up";
 
-    /// <summary>The coloured coin of the currency panel.</summary>
-    public const string Coin = "coin";
-
-    /// <summary>Every colour picture taken from the emoji set: praise, hand and coin.</summary>
-    public static IEnumerable<string> ColourPictures => Emoji.Append(Hand).Append(Coin);
+    /// <summary>Every colour picture taken from the emoji set: praise and hand.</summary>
+    public static IEnumerable<string> ColourPictures => Emoji.Append(Hand);
 }
