@@ -55,6 +55,10 @@ internal static class ArtBuild
         }
     }
 
+    /// <summary>The contrast of every declared text pairing, as the README lists them.</summary>
+    public static IEnumerable<string> ContrastTable(Theme theme) =>
+        theme.ContrastPairs.Select(p => $"| {p.Text} | {p.On} | {RgbaColor.Contrast(theme.Color(p.Text), theme.Color(p.On)):0.00} : 1 |");
+
     public static SKBitmap Icon(ArtPaths paths, IconSpec icon)
     {
         SKBitmap bitmap = VectorPicture.Render(Path.Combine(paths.IconSources, icon.Source), IconSize, white: true);

@@ -17,6 +17,10 @@ internal static class Program
                 break;
             case "build" when args.Length == 1 || args.Length == 0:
                 ArtBuild.Run(paths);
+                foreach (string line in ArtBuild.ContrastTable(Theme.Load(paths.Theme)))
+                {
+                    Console.WriteLine(line);
+                }
                 break;
             case "preview" when args.Length == 2:
                 PreviewSheet.Write(paths, args[1]);

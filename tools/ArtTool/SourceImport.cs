@@ -42,7 +42,7 @@ internal static class SourceImport
         File.WriteAllText(Path.Combine(paths.EmojiSources, "info.json"), info?.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
     }
 
-    private static string PlainName(string name) =>
+    internal static string PlainName(string name) =>
         name.Length > 0 && name == Path.GetFileName(name) && !name.StartsWith('.') && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '.')
             ? name
             : throw new InvalidDataException($"{name} is not a plain file name.");
