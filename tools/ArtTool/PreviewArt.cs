@@ -13,6 +13,18 @@ internal sealed class PreviewArt(ArtPaths paths, IReadOnlyDictionary<string, Pan
     public SKBitmap Hand { get; } = PngFile.Read(Path.Combine(paths.Ui, "tutorial", "hand.png"));
     public IReadOnlyList<SKBitmap> Emoji { get; } = [.. ArtCatalog.Emoji.Select(e => PngFile.Read(Path.Combine(paths.Emoji, e + ".png")))];
 
+    /// <summary>The packaged app icon of one size.</summary>
+    public SKBitmap AppIconAt(int size)
+    {
+        string key = $"app:{size}";
+        if (!icons.TryGetValue(key, out SKBitmap? bitmap))
+        {
+            bitmap = PngFile.Read(Path.Combine(paths.Packaging, "icons", $"{size}x{size}", "framefall.png"));
+            icons[key] = bitmap;
+        }
+        return bitmap;
+    }
+
     public SKBitmap Icon(IconSpec icon)
     {
         if (!icons.TryGetValue(icon.Name, out SKBitmap? bitmap))

@@ -43,6 +43,7 @@ internal static class PreviewSheet
             Caption(kit, "Level won", right.MidX, right.Bottom + 40);
             RateUs(kit, art, new SKRect(1060, right.Bottom + 80, right.Right, right.Bottom + 300));
             Emoji(kit, art, 1060, right.Bottom + 370);
+            AppIcons(kit, art, 1060, right.Bottom + 520);
         }
         finally
         {
@@ -57,7 +58,7 @@ internal static class PreviewSheet
 
     private static void Header(KitCanvas kit, PreviewArt art)
     {
-        kit.Picture("app", art.AppIcon, new SKRect(Margin, 50, Margin + 120, 170));
+        kit.Picture("app", art.AppIcon, new SKRect(Margin, 46, Margin + 128, 174));
         kit.Text("Framefall", "title", Margin + 150, 128, kit.Color("text"), 0.75f);
         kit.Text("Interface kit  ·  Quicksand Bold and Medium  ·  reference 1080 × 1920", "caption", Margin + 152, 166, kit.Color("mutedText"), 0.7f);
     }
@@ -142,7 +143,9 @@ internal static class PreviewSheet
                 glyph.Offset(0, -2);
                 kit.Picture("icon:" + icon.Name, art.Icon(icon), glyph);
             }
-            kit.Text(icon.Name, "caption", face.MidX, y + button + 22, kit.Color("mutedText"), 0.44f, SKTextAlign.Center);
+            // Long names shrink to stay inside their cell.
+            float labelScale = Math.Min(0.44f, 0.44f * (cell - 6) / kit.Measure(icon.Name, "caption", 0.44f));
+            kit.Text(icon.Name, "caption", x + cell / 2 - 16, y + button + 22, kit.Color("mutedText"), labelScale, SKTextAlign.Center);
         }
         int rows = (ArtCatalog.Icons.Count + perRow - 1) / perRow;
         return top + 24 + rows * (cell + 14);
@@ -202,6 +205,18 @@ internal static class PreviewSheet
         float hx = left + art.Emoji.Count * (size + 6) + 20;
         kit.Picture("ring", art.Sprites["ring"].Bitmap, new SKRect(hx, top + 8, hx + 96, top + 104), kit.Color("accent"));
         kit.Picture("hand", art.Hand, new SKRect(hx + 26, top + 44, hx + 106, top + 124));
+    }
+
+    private static void AppIcons(KitCanvas kit, PreviewArt art, float left, float top)
+    {
+        Section(kit, "App icon at 128, 64 and 48 px (256 px in the header)", left, top);
+        float x = left;
+        foreach (int size in ArtBuild.AppIconSizes.Where(s => s <= 128))
+        {
+            // Shown pixel for pixel, as a desktop shows it.
+            kit.Picture($"app:{size}", art.AppIconAt(size), new SKRect(x, top + 20 + 128 - size, x + size, top + 20 + 128));
+            x += size + 30;
+        }
     }
 
     private static void RateUs(KitCanvas kit, PreviewArt art, SKRect area)
