@@ -26,7 +26,7 @@ public static class Program
           render NAME...   render only the named clips (a name is a recipe's file name without .json)
           check            render every recipe in memory and compare with the written clips byte for byte;
                            fails on a difference, a missing clip or a clip without a recipe
-          --help           show this text
+          --help, -h       show this text
 
         Options:
           --recipes DIR    read the recipes from DIR instead of content-src/audio
@@ -44,20 +44,21 @@ public static class Program
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
-        if (args.Count == 0 || args[0] is "--help" or "-h" or "help")
+        if (args.Any(a => a is "--help" or "-h"))
         {
-            (args.Count == 0 ? error : output).WriteLine(Help);
-            return args.Count == 0 ? Usage : Success;
+            output.WriteLine(Help);
+            return Success;
         }
 
-        string command = args[0];
+        // Options may stand anywhere; the first other word is the command, the rest are clip names.
+        string? command = null;
         var names = new List<string>();
         string? recipes = null, outFolder = null;
-        for (int i = 1; i < args.Count; i++)
+        for (int i = 0; i < args.Count; i++)
         {
             if (args[i] is "--recipes" or "--out")
             {
-                if (i + 1 >= args.Count)
+                if (i + 1 >= args.Count || args[i + 1].StartsWith('-'))
                 {
                     return UsageError(error, $"{args[i]} needs a folder.");
                 }
@@ -74,10 +75,19 @@ public static class Program
             {
                 return UsageError(error, $"unknown option '{args[i]}'.");
             }
+            else if (command is null)
+            {
+                command = args[i];
+            }
             else
             {
                 names.Add(args[i]);
             }
+        }
+        if (command is null)
+        {
+            error.WriteLine(Help);
+            return Usage;
         }
         if (command is not ("render" or "check"))
         {
@@ -176,21 +186,26 @@ public static class Program
     {
         var recipes = names.Select(n => (Name: n, Recipe: book.Load(n))).ToArray();
         var results = new (string, byte[], ClipFacts)[recipes.Length];
+        var failures = new Exception?[recipes.Length];
         Parallel.For(0, recipes.Length, i =>
         {
             (string name, ClipRecipe recipe) = recipes[i];
-            double[] samples;
             try
             {
-                samples = ClipRenderer.Render(recipe);
+                double[] samples = ClipRenderer.Render(recipe);
+                byte[] bytes = WavWriter.Write(samples, recipe.SampleRate);
+                results[i] = (name, bytes, ClipFacts.Of(samples, recipe.SampleRate, bytes.Length));
             }
             catch (Exception failure) when (failure is InvalidDataException or FormatException)
             {
-                throw new InvalidDataException($"{name}.json: {failure.Message}", failure);
+                failures[i] = new InvalidDataException($"{name}.json: {failure.Message}", failure);
             }
-            byte[] bytes = WavWriter.Write(samples, recipe.SampleRate);
-            results[i] = (name, bytes, ClipFacts.Of(samples, recipe.SampleRate, bytes.Length));
         });
+        // The first broken recipe in name order is reported, whichever thread met it first.
+        if (failures.FirstOrDefault(f => f is not null) is { } first)
+        {
+            throw first;
+        }
         return results;
     }
 

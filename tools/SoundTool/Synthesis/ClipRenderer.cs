@@ -157,10 +157,14 @@ public static class ClipRenderer
 
     private static void Normalise(double[] mix, double peakDb)
     {
-        double peak = mix.Length == 0 ? 0 : mix.Max(Math.Abs);
-        if (!double.IsFinite(peak))
+        double peak = 0;
+        foreach (double x in mix)
         {
-            throw new InvalidDataException("the recipe renders to values that are not numbers (a filter or feedback ran away).");
+            if (!double.IsFinite(x))
+            {
+                throw new InvalidDataException("the recipe renders to values that are not numbers (a setting or a feedback ran away).");
+            }
+            peak = Math.Max(peak, Math.Abs(x));
         }
         if (peak < SilenceFloor)
         {
