@@ -51,58 +51,60 @@ public sealed class VoiceRenderer
         return output;
     }
 
-    private double Raw(double frequency, double t, double[] detune, double[] phases)
+    private double Raw(double frequency, double t, double[] detune, double[] phases) => voice.Kind switch
     {
-        switch (voice.Kind)
+        VoiceKind.Tone => Tone(frequency, detune, phases),
+        VoiceKind.Fm => Fm(frequency, t, phases),
+        VoiceKind.Partials => Partials(frequency, t, phases),
+        VoiceKind.Noise => noise.NextSigned(),
+        _ => throw new InvalidOperationException($"Unknown voice kind {voice.Kind}."),
+    };
+
+    private double Tone(double frequency, double[] detune, double[] phases)
+    {
+        double sum = 0;
+        for (int u = 0; u < detune.Length; u++)
         {
-            case VoiceKind.Tone:
-            {
-                double sum = 0;
-                for (int u = 0; u < detune.Length; u++)
-                {
-                    double step = frequency * detune[u] / sampleRate;
-                    sum += Oscillator.Sample(voice.Wave, phases[u], step);
-                    phases[u] = Oscillator.Wrap(phases[u] + step);
-                }
-                return sum / detune.Length;
-            }
-            case VoiceKind.Fm:
-            {
-                double swing = 0;
-                for (int m = 0; m < voice.Modulators.Count; m++)
-                {
-                    ModulatorRecipe mod = voice.Modulators[m];
-                    double fall = mod.Decay > 0 ? Math.Exp(-t / mod.Decay) : 1.0;
-                    double index = mod.Floor + ((mod.Index - mod.Floor) * fall);
-                    swing += index * Math.Sin(2.0 * Math.PI * phases[m + 1]);
-                    phases[m + 1] = Oscillator.Wrap(phases[m + 1] + (frequency * mod.Ratio / sampleRate));
-                }
-                double carrier = Math.Sin((2.0 * Math.PI * phases[0]) + swing);
-                phases[0] = Oscillator.Wrap(phases[0] + (frequency / sampleRate));
-                return carrier;
-            }
-            case VoiceKind.Partials:
-            {
-                double sum = 0;
-                for (int p = 0; p < voice.Partials.Count; p++)
-                {
-                    PartialRecipe partial = voice.Partials[p];
-                    double step = frequency * partial.Ratio / sampleRate;
-                    // A partial above the top of the band would fold back as a stray tone: leave it out.
-                    if (step < 0.5)
-                    {
-                        double fall = partial.Decay > 0 ? Math.Exp(-t / partial.Decay) : 1.0;
-                        sum += partial.Gain * fall * Math.Sin(2.0 * Math.PI * phases[p]);
-                    }
-                    phases[p] = Oscillator.Wrap(phases[p] + step);
-                }
-                return sum;
-            }
-            case VoiceKind.Noise:
-                return noise.NextSigned();
-            default:
-                throw new InvalidOperationException($"Unknown voice kind {voice.Kind}.");
+            double step = frequency * detune[u] / sampleRate;
+            sum += Oscillator.Sample(voice.Wave, phases[u], step);
+            phases[u] = Oscillator.Wrap(phases[u] + step);
         }
+        return sum / detune.Length;
+    }
+
+    // Phase 0 is the carrier's; the modulators follow it.
+    private double Fm(double frequency, double t, double[] phases)
+    {
+        double swing = 0;
+        for (int m = 0; m < voice.Modulators.Count; m++)
+        {
+            ModulatorRecipe mod = voice.Modulators[m];
+            double fall = mod.Decay > 0 ? Math.Exp(-t / mod.Decay) : 1.0;
+            double index = mod.Floor + ((mod.Index - mod.Floor) * fall);
+            swing += index * Math.Sin(2.0 * Math.PI * phases[m + 1]);
+            phases[m + 1] = Oscillator.Wrap(phases[m + 1] + (frequency * mod.Ratio / sampleRate));
+        }
+        double carrier = Math.Sin((2.0 * Math.PI * phases[0]) + swing);
+        phases[0] = Oscillator.Wrap(phases[0] + (frequency / sampleRate));
+        return carrier;
+    }
+
+    private double Partials(double frequency, double t, double[] phases)
+    {
+        double sum = 0;
+        for (int p = 0; p < voice.Partials.Count; p++)
+        {
+            PartialRecipe partial = voice.Partials[p];
+            double step = frequency * partial.Ratio / sampleRate;
+            // A partial above the top of the band would fold back as a stray tone: leave it out.
+            if (step < 0.5)
+            {
+                double fall = partial.Decay > 0 ? Math.Exp(-t / partial.Decay) : 1.0;
+                sum += partial.Gain * fall * Math.Sin(2.0 * Math.PI * phases[p]);
+            }
+            phases[p] = Oscillator.Wrap(phases[p] + step);
+        }
+        return sum;
     }
 
     private double Glide(double t)
