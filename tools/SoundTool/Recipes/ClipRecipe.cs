@@ -3,7 +3,7 @@ namespace Framefall.SoundTool.Recipes;
 /// <summary>How one clip is made: its format, length, voices and the effects over their mix.</summary>
 public sealed record ClipRecipe
 {
-    /// <summary>What the clip is for, shown by the tool and kept beside the recipe.</summary>
+    /// <summary>What the clip is for, for readers of the recipe.</summary>
     public string Description { get; init; } = "";
 
     /// <summary>Sample frames per second of the written file.</summary>
