@@ -72,12 +72,14 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void ABrokenRecipeFailsNamingItsFile()
+    public void ABrokenRecipeFailsNamingItsFileAndWritesNothing()
     {
         recipes.Write("hiss.json", """{ "duration": 0.05, "voices": [{ "kind": "noise", "notes": ["x/0"] }] }""");
 
         Assert.Equal(Program.Failure, Run("render"));
         Assert.Contains("hiss.json: 'x/0'", error.ToString());
+        // Nothing is written unless every clip asked for renders.
+        Assert.Empty(ClipFiles());
     }
 
     private int Run(params string[] args) =>
