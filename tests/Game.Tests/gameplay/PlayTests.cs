@@ -15,7 +15,7 @@ namespace Framefall.Game.Tests.Gameplay;
 /// and piece (2, 0) above the empty slot (2, 1). Every event is checked with the frame it came in, at 60 frames
 /// a second: a frame is 1/60 s.
 /// </summary>
-public sealed class PlayTests : StaticStateReset
+public sealed class PlayTests : IDisposable
 {
     private static readonly Vector2 Up = new(0f, 90f);
     private static readonly Vector2 Down = new(0f, -90f);
@@ -26,10 +26,9 @@ public sealed class PlayTests : StaticStateReset
     // Made after the base has reset the game's static state, which field initialisers would precede.
     public PlayTests() => board = new PlayBoard(TestContent.Level);
 
-    public override void Dispose()
+    public void Dispose()
     {
         board.Dispose();
-        base.Dispose();
     }
 
     [Fact]

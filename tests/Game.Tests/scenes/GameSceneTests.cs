@@ -14,16 +14,15 @@ using PravikGames.Scenes;
 
 namespace Framefall.Game.Tests.Scenes;
 
-public sealed class GameSceneTests : StaticStateReset
+public sealed class GameSceneTests : IDisposable
 {
     private readonly PlayBoard board;
 
     public GameSceneTests() => board = new PlayBoard(TestContent.Level);
 
-    public override void Dispose()
+    public void Dispose()
     {
         board.Dispose();
-        base.Dispose();
     }
 
     [Fact]

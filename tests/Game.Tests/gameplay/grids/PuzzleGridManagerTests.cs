@@ -10,7 +10,7 @@ using PravikGames.Levels;
 
 namespace Framefall.Game.Tests.Gameplay.Grids;
 
-public sealed class PuzzleGridManagerTests : StaticStateReset
+public sealed class PuzzleGridManagerTests : IDisposable
 {
     private readonly PlayHost play = new();
     private readonly PuzzleGridManager manager;
@@ -20,10 +20,9 @@ public sealed class PuzzleGridManagerTests : StaticStateReset
         manager = new GameObject("Grid Manager").AddComponent<PuzzleGridManager>();
     }
 
-    public override void Dispose()
+    public void Dispose()
     {
         play.Dispose();
-        base.Dispose();
     }
 
     private PuzzleGrid Puzzle => manager.CurrentPuzzleGrid!;

@@ -7,14 +7,13 @@ using PravikGames.Gameplay.Pieces;
 
 namespace Framefall.Game.Tests.Gameplay.Grids;
 
-public sealed class PuzzleGridTests : StaticStateReset
+public sealed class PuzzleGridTests : IDisposable
 {
     private readonly PlayHost play = new();
 
-    public override void Dispose()
+    public void Dispose()
     {
         play.Dispose();
-        base.Dispose();
     }
 
     private static PuzzleGrid Grid(int columns, int rows)

@@ -7,7 +7,7 @@ using PravikGames.Gameplay.Input;
 
 namespace Framefall.Game.Tests.Gameplay.Input;
 
-public sealed class InputCanvasTests : StaticStateReset
+public sealed class InputCanvasTests : IDisposable
 {
     private readonly PlayBoard board;
     private readonly List<string> calls = [];
@@ -25,10 +25,9 @@ public sealed class InputCanvasTests : StaticStateReset
         board.OpenGate();
     }
 
-    public override void Dispose()
+    public void Dispose()
     {
         board.Dispose();
-        base.Dispose();
     }
 
     [Fact]

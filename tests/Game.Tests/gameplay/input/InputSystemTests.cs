@@ -6,7 +6,7 @@ using PravikGames.Gameplay.Input;
 
 namespace Framefall.Game.Tests.Gameplay.Input;
 
-public sealed class InputSystemTests : StaticStateReset
+public sealed class InputSystemTests : IDisposable
 {
     private readonly TempFolder folder = new();
     private readonly GameRun run;
@@ -27,11 +27,10 @@ public sealed class InputSystemTests : StaticStateReset
         EventManager.RegisterHandler<FirstInputEvent>(_ => calls.Add("first input"));
     }
 
-    public override void Dispose()
+    public void Dispose()
     {
         run.Dispose();
         folder.Dispose();
-        base.Dispose();
     }
 
     private void EveryKind(float x)

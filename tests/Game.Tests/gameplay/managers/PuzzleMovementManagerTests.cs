@@ -9,7 +9,7 @@ using PravikGames.Gameplay.Pieces;
 
 namespace Framefall.Game.Tests.Gameplay.Managers;
 
-public sealed class PuzzleMovementManagerTests : StaticStateReset
+public sealed class PuzzleMovementManagerTests : IDisposable
 {
     private static readonly Vector3 Slot = new(1f, 0f, 0f);
     private static readonly Vector3 Above = new(1f, 1f, 0f);
@@ -24,10 +24,9 @@ public sealed class PuzzleMovementManagerTests : StaticStateReset
         piece = TestPieces.Create(new Vector2Int(1, 0), new Vector3(0f, 1f, 0f));
     }
 
-    public override void Dispose()
+    public void Dispose()
     {
         play.Dispose();
-        base.Dispose();
     }
 
     [Fact]

@@ -7,7 +7,7 @@ using PravikGames.Gameplay.Pieces;
 
 namespace Framefall.Game.Tests.Gameplay.Pieces;
 
-public sealed class PuzzlePieceMovementHandlerTests : StaticStateReset
+public sealed class PuzzlePieceMovementHandlerTests : IDisposable
 {
     private const double Frame = 1.0 / 60.0;
     private static readonly Vector3 Above = new(0f, 1f, 0f);
@@ -26,10 +26,9 @@ public sealed class PuzzlePieceMovementHandlerTests : StaticStateReset
         events = new EventLog(play.Host);
     }
 
-    public override void Dispose()
+    public void Dispose()
     {
         play.Dispose();
-        base.Dispose();
     }
 
     private static KeyframeCurve Curve(params float[] times) =>

@@ -7,7 +7,7 @@ using PravikGames.Scenes;
 
 namespace Framefall.Game.Tests.Gameplay.Pieces;
 
-public sealed class PuzzlePieceVFXHandlerTests : StaticStateReset
+public sealed class PuzzlePieceVFXHandlerTests : IDisposable
 {
     private static readonly Color Start = new(0.5f, 0.5f, 0.5f);
 
@@ -24,10 +24,9 @@ public sealed class PuzzlePieceVFXHandlerTests : StaticStateReset
         renderer = mesh.GetComponent<MeshRenderer>()!;
     }
 
-    public override void Dispose()
+    public void Dispose()
     {
         play.Dispose();
-        base.Dispose();
     }
 
     [Theory]

@@ -9,7 +9,7 @@ using PravikGames.Gameplay.Pieces;
 namespace Framefall.Game.Tests.Gameplay.Swipe;
 
 /// <summary>Selection, locking, lift-out and fall-back on the 3 × 2 test board (see the play tests for its layout).</summary>
-public sealed class PuzzleSwipeManagerTests : StaticStateReset
+public sealed class PuzzleSwipeManagerTests : IDisposable
 {
     private static readonly Vector2 Up = new(0f, 90f);
     private static readonly Vector2 Right = new(90f, 0f);
@@ -22,10 +22,9 @@ public sealed class PuzzleSwipeManagerTests : StaticStateReset
         board.OpenGate();
     }
 
-    public override void Dispose()
+    public void Dispose()
     {
         board.Dispose();
-        base.Dispose();
     }
 
     private PuzzlePieceController P21 => board.Piece(2, 1);

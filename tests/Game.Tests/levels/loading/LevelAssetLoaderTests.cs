@@ -11,7 +11,7 @@ using PravikGames.Scenes;
 
 namespace Framefall.Game.Tests.Levels.Loading;
 
-public sealed class LevelAssetLoaderTests : StaticStateReset
+public sealed class LevelAssetLoaderTests : IDisposable
 {
     private readonly TestContent content = new();
     private readonly TestHost host = new();
@@ -24,11 +24,10 @@ public sealed class LevelAssetLoaderTests : StaticStateReset
         loader = new LevelAssetLoader(store, GameTemplates.CreateLibrary());
     }
 
-    public override void Dispose()
+    public void Dispose()
     {
         host.Dispose();
         content.Dispose();
-        base.Dispose();
     }
 
     [Fact]
