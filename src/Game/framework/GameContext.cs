@@ -22,6 +22,9 @@ public sealed class GameContext
     /// <summary>Every object the save system has read or written, each once.</summary>
     internal List<ISavable> Savables { get; } = [];
 
+    /// <summary>Level-controller classes added by name for this run from outside the game's assembly.</summary>
+    internal Dictionary<string, Type> LevelControllerTypes { get; } = new(StringComparer.Ordinal);
+
     /// <summary>The context of <paramref name="host"/>; hooks use their own host, which may not be the current one.</summary>
     internal static GameContext Of(EngineHost host) => host.GetContext<GameContext>();
 

@@ -19,6 +19,7 @@ public sealed class LevelAssetLoaderTests : IDisposable
 
     public LevelAssetLoaderTests()
     {
+        LevelControllerTypes.Register(typeof(PlayTestLevelController));
         AssetStore store = AssetStore.Attach(host.Host, content.Root);
         store.ReadInBackground = false;
         loader = new LevelAssetLoader(store, GameTemplates.CreateLibrary());
