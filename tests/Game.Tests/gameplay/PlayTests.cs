@@ -32,7 +32,7 @@ public sealed class PlayTests : IDisposable
     }
 
     [Fact]
-    public void A_level_played_with_presses_and_releases()
+    public void ALevelPlayedWithPressesAndReleases()
     {
         board.OpenGate();
         PuzzlePieceController p21 = board.Piece(2, 1);
@@ -100,7 +100,7 @@ public sealed class PlayTests : IDisposable
     }
 
     [Fact]
-    public void Nothing_passes_until_the_gate_opens()
+    public void NothingPassesUntilTheGateOpens()
     {
         Swipe(board.Piece(2, 1), Right, firstPress: false);
         board.StepFrames(40);
@@ -110,7 +110,7 @@ public sealed class PlayTests : IDisposable
     }
 
     [Fact]
-    public void A_piece_is_locked_while_it_moves_and_another_one_is_not()
+    public void APieceIsLockedWhileItMovesAndAnotherOneIsNot()
     {
         board.OpenGate();
         PuzzlePieceController p21 = board.Piece(2, 1);

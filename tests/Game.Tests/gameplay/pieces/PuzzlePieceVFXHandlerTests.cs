@@ -32,7 +32,7 @@ public sealed class PuzzlePieceVFXHandlerTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_flash_turns_the_piece_s_own_material_to_its_colour_and_back(bool correct)
+    public void AFlashTurnsThePiecesOwnMaterialToItsColourAndBack(bool correct)
     {
         var handler = piece.GetComponent<PuzzlePieceVFXHandler>()!;
         Color flash = correct ? handler.correctColor : handler.wrongColor;
@@ -55,7 +55,7 @@ public sealed class PuzzlePieceVFXHandlerTests : IDisposable
     }
 
     [Fact]
-    public void The_two_flash_colours_are_clearly_apart()
+    public void TheTwoFlashColoursAreClearlyApart()
     {
         var handler = piece.GetComponent<PuzzlePieceVFXHandler>()!;
         Color a = handler.correctColor;
