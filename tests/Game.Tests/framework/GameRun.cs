@@ -55,8 +55,8 @@ public sealed class GameRun : IDisposable
     /// <summary>Loads the first scene: every system initialises.</summary>
     public Scene Start() => Host.Scenes.Load(FrameworkScene.Path);
 
-    /// <summary>One frame of 1/60 s, or of <paramref name="seconds"/>.</summary>
-    public void Step(double? seconds = null) => Test.Step(seconds);
+    /// <summary>One frame of 1/60 s.</summary>
+    public void Step() => Test.Step();
 
     /// <summary>Runs 1/60 s frames until at least <paramref name="seconds"/> of real time have passed.</summary>
     public void StepSeconds(double seconds) => Test.StepSeconds(seconds);
