@@ -23,6 +23,10 @@ internal sealed class EventSubscriptions
     /// <summary>Unregisters every handler added since the last call.</summary>
     internal void Clear()
     {
+        if (unsubscribes.Count == 0)
+        {
+            return;
+        }
         // Taken first, so a handler subscribed while unsubscribing waits for the next clear.
         Action[] pending = [.. unsubscribes];
         unsubscribes.Clear();
