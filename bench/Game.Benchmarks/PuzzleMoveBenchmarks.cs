@@ -43,7 +43,6 @@ public class PuzzleMoveBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        FrameworkStatics.Reset();
         test = new TestHost();
         test.Host.Platform.SetScreenSize(540, 960);
         test.Host.Scenes.BuildList.Add(FrameworkScene.Path, _ => FrameworkScene.Build(new AppSettings()));
@@ -91,7 +90,6 @@ public class PuzzleMoveBenchmarks
     public void Cleanup()
     {
         test.Dispose();
-        FrameworkStatics.Reset();
     }
 
     [IterationSetup(Targets = [nameof(DropMove), nameof(SlideMove)])]

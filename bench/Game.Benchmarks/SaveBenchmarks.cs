@@ -29,7 +29,6 @@ public class SaveBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        FrameworkStatics.Reset(); // each format runs in this same process, as a new run of the game
         var folders = new UserFolders(Path.Combine(root, "config"), Path.Combine(root, "data"));
         host = new EngineHost(new EngineHostOptions { Clock = new ManualClock(), Folders = folders });
         host.Scenes.BuildList.Add(FrameworkScene.Path, _ =>
@@ -56,7 +55,6 @@ public class SaveBenchmarks
     public void Cleanup()
     {
         host.Dispose();
-        FrameworkStatics.Reset();
         Directory.Delete(root, recursive: true);
     }
 

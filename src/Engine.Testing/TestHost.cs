@@ -11,14 +11,21 @@ namespace Framefall.Engine.Testing;
 /// </summary>
 public sealed class TestHost : IDisposable
 {
-    private readonly string root;
+    private readonly string? root;
 
-    /// <summary>Makes a host at <paramref name="framesPerSecond"/> and makes it current on this thread.</summary>
-    public TestHost(int framesPerSecond = 60, bool rethrowExceptions = true)
+    /// <summary>
+    /// Makes a host at <paramref name="framesPerSecond"/> and makes it current on this thread. Given
+    /// <paramref name="folders"/> (a later run on the same save, say) are used as they are and kept on dispose.
+    /// </summary>
+    public TestHost(int framesPerSecond = 60, bool rethrowExceptions = true, UserFolders? folders = null)
     {
         FrameSeconds = 1.0 / framesPerSecond;
-        root = Path.Combine(Path.GetTempPath(), "framefall-tests", Guid.NewGuid().ToString("N"));
-        Folders = new UserFolders(Path.Combine(root, "config"), Path.Combine(root, "data"));
+        if (folders is null)
+        {
+            root = Path.Combine(Path.GetTempPath(), "framefall-tests", Guid.NewGuid().ToString("N"));
+            folders = new UserFolders(Path.Combine(root, "config"), Path.Combine(root, "data"));
+        }
+        Folders = folders;
         Host = new EngineHost(new EngineHostOptions
         {
             Clock = Clock,
@@ -42,7 +49,7 @@ public sealed class TestHost : IDisposable
     /// <summary>The web addresses the game asked to open.</summary>
     public RecordingUrlOpener UrlOpener { get; } = new();
 
-    /// <summary>Folders under a temporary directory removed on dispose.</summary>
+    /// <summary>The host's folders: unless given, under a temporary directory removed on dispose.</summary>
     public UserFolders Folders { get; }
 
     /// <summary>The length of one frame in seconds.</summary>
@@ -90,6 +97,10 @@ public sealed class TestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        if (root is null)
+        {
+            return;
+        }
         try
         {
             Directory.Delete(root, recursive: true);

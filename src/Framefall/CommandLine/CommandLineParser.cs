@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 
 namespace Framefall.CommandLine;
@@ -36,8 +37,8 @@ public static class CommandLineParser
           -h, --help          show this help and exit
         """;
 
-    private static readonly string[] ValueOptions = ["--data-dir", "--config-dir", "--window", "--screenshot", "--frames"];
-    private static readonly string[] FlagOptions = ["--dev", "--help", "-h"];
+    private static readonly FrozenSet<string> ValueOptions = FrozenSet.Create(StringComparer.Ordinal, ["--data-dir", "--config-dir", "--window", "--screenshot", "--frames"]);
+    private static readonly FrozenSet<string> FlagOptions = FrozenSet.Create(StringComparer.Ordinal, ["--dev", "--help", "-h"]);
 
     /// <summary>Reads <paramref name="args"/>; relative paths are taken from <paramref name="currentFolder"/> (the process's when null).</summary>
     public static ParseOutcome Parse(IReadOnlyList<string> args, string? currentFolder = null)

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Framefall.Engine;
 using Framefall.Engine.Mathematics;
 using Framefall.Engine.UI;
@@ -8,7 +9,7 @@ namespace Framefall.Demo;
 public sealed class DemoButton : Component
 {
     /// <summary>The colours the button takes in turn.</summary>
-    public static readonly Color[] Colors = [Color.FromBytes(232, 116, 59), Color.FromBytes(64, 170, 120)];
+    public static readonly ImmutableArray<Color> Colors = [Color.FromBytes(232, 116, 59), Color.FromBytes(64, 170, 120)];
 
     /// <summary>The button's background.</summary>
     public Image? Background;

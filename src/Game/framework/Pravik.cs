@@ -4,19 +4,19 @@ namespace PravikGames.Framework;
 
 /// <summary>
 /// The registry of systems: one system per type, found by that type. A <see cref="Pravik"/> component belongs in
-/// the first scene; while it exists, systems that are destroyed deregister and save.
+/// the first scene; while it exists, systems that are destroyed deregister and save. The registry of a run lives
+/// in that run's <see cref="GameContext"/>.
 /// </summary>
 public sealed class Pravik : SingletonComponent<Pravik>
 {
-    private static readonly Dictionary<Type, object> systems = [];
-
     /// <summary>Registers <paramref name="service"/> under <typeparamref name="T"/>; a second system of the type fails with the duplicate-key error.</summary>
-    public static void AddSystem<T>(object service) => systems.Add(typeof(T), service);
+    public static void AddSystem<T>(object service) => Systems.Add(typeof(T), service);
 
     /// <summary>The system of type <typeparamref name="T"/>, found in the loaded scenes or created and initialised when it is not registered yet.</summary>
     public static T? GetSystem<T>()
         where T : BaseSystem<T>
     {
+        Dictionary<Type, object> systems = Systems;
         if (systems.TryGetValue(typeof(T), out object? registered))
         {
             return (T)registered;
@@ -27,7 +27,18 @@ public sealed class Pravik : SingletonComponent<Pravik>
     }
 
     /// <summary>Removes the entry of <typeparamref name="T"/>, but only while it is <paramref name="service"/>.</summary>
-    public static void RemoveService<T>(object service)
+    public static void RemoveService<T>(object service) => RemoveService<T>(Systems, service);
+
+    /// <summary>Removes the entry of <typeparamref name="T"/> from the registry of <paramref name="host"/>, but only while it is <paramref name="service"/>.</summary>
+    internal static void RemoveService<T>(EngineHost host, object service) => RemoveService<T>(GameContext.Of(host).Systems, service);
+
+    /// <summary>True when <paramref name="service"/> is the system registered under <typeparamref name="T"/> on <paramref name="host"/>.</summary>
+    internal static bool IsRegistered<T>(EngineHost host, object service)
+        => GameContext.Of(host).Systems.TryGetValue(typeof(T), out object? registered) && ReferenceEquals(registered, service);
+
+    private static Dictionary<Type, object> Systems => GameContext.Current.Systems;
+
+    private static void RemoveService<T>(Dictionary<Type, object> systems, object service)
     {
         // Removing only the caller's own entry keeps a duplicate's teardown from deregistering the real system.
         if (systems.TryGetValue(typeof(T), out object? registered) && ReferenceEquals(registered, service))
@@ -35,13 +46,6 @@ public sealed class Pravik : SingletonComponent<Pravik>
             systems.Remove(typeof(T));
         }
     }
-
-    /// <summary>True when <paramref name="service"/> is the system registered under <typeparamref name="T"/>.</summary>
-    internal static bool IsRegistered<T>(object service)
-        => systems.TryGetValue(typeof(T), out object? registered) && ReferenceEquals(registered, service);
-
-    /// <summary>Empties the registry, for test fixtures that start each test with a new run.</summary>
-    internal static void ClearSystems() => systems.Clear();
 
     private static T CreateSystem<T>()
         where T : BaseSystem<T>

@@ -4,83 +4,88 @@ namespace PravikGames.Framework;
 
 /// <summary>
 /// A component of which the program keeps one instance per type. The instance registers itself when it is
-/// created; a second one reports an error and destroys itself.
+/// created; a second one reports an error and destroys itself. The instance and its flags belong to the run
+/// (kept in its <see cref="GameContext"/>), so a new host starts without one.
 /// </summary>
 public abstract class SingletonComponent<T> : Component
     where T : SingletonComponent<T>
 {
-    private static readonly object lockObject = new();
-    private static bool isInitialized;
-    private static bool isShuttingDown;
-    private static T? instance;
-
     /// <summary>True once the instance's <see cref="Initialize"/> has run, until it is destroyed or the application quits.</summary>
-    public static bool IsInitialized => isInitialized;
+    public static bool IsInitialized => State.IsInitialized;
 
     /// <summary>True while a live instance exists and neither it was destroyed nor the application is quitting.</summary>
-    public static bool HasInstance => instance != null && !isShuttingDown;
+    public static bool HasInstance => HasLiveInstance(State);
 
     /// <summary>The instance, found in the loaded scenes or created (kept across scenes) when there is none.</summary>
     public static T? Instance
     {
         get
         {
-            if (isShuttingDown)
+            SingletonState<T> state = State;
+            if (state.IsShuttingDown)
             {
                 Log.Warning($"Singleton Instance '{typeof(T)}' already destroyed. Returning null.");
                 return null;
             }
-            lock (lockObject)
+            lock (state.LockObject)
             {
-                if (instance == null)
+                if (state.Instance == null)
                 {
-                    instance = EngineHost.Current.Scenes.FindFirstActive<T>() ?? CreateInstance();
+                    state.Instance = EngineHost.Current.Scenes.FindFirstActive<T>() ?? CreateInstance();
                 }
-                if (!isInitialized)
+                if (!state.IsInitialized)
                 {
-                    isInitialized = true;
-                    instance.Initialize();
+                    state.IsInitialized = true;
+                    state.Instance.Initialize();
                 }
-                return instance;
+                return state.Instance;
             }
         }
     }
 
+    private static SingletonState<T> State => GameContext.Current.Singleton<T>();
+
+    /// <summary><see cref="HasInstance"/> of the run of <paramref name="host"/>.</summary>
+    internal static bool HasInstanceOn(EngineHost host) => HasLiveInstance(GameContext.Of(host).Singleton<T>());
+
     protected sealed override void OnCreate()
     {
-        if (instance == null)
+        SingletonState<T> state = OwnState;
+        if (state.Instance == null)
         {
-            instance = (T)this;
+            state.Instance = (T)this;
         }
-        else if (!ReferenceEquals(instance, this))
+        else if (!ReferenceEquals(state.Instance, this))
         {
             Log.Error($"Another instance of '{typeof(T)}' already exists! Destroying self...");
             DestroyImmediate(this);
             return;
         }
-        if (!isInitialized)
+        if (!state.IsInitialized)
         {
-            isInitialized = true;
-            instance.Initialize();
+            state.IsInitialized = true;
+            state.Instance.Initialize();
         }
     }
 
     protected override void OnDestroyed()
     {
+        SingletonState<T> state = OwnState;
         // A duplicate that destroyed itself at creation must not shut the real instance down.
-        if (!ReferenceEquals(instance, this))
+        if (!ReferenceEquals(state.Instance, this))
         {
             return;
         }
-        isShuttingDown = true;
-        isInitialized = false;
-        instance.DeInitialize();
+        state.IsShuttingDown = true;
+        state.IsInitialized = false;
+        state.Instance.DeInitialize();
     }
 
     protected override void OnQuit()
     {
-        isShuttingDown = true;
-        isInitialized = false;
+        SingletonState<T> state = OwnState;
+        state.IsShuttingDown = true;
+        state.IsInitialized = false;
     }
 
     protected virtual void Initialize()
@@ -91,13 +96,9 @@ public abstract class SingletonComponent<T> : Component
     {
     }
 
-    /// <summary>Forgets the instance and both flags, for test fixtures that start each test with a new run.</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
-        isInitialized = false;
-        isShuttingDown = false;
-    }
+    private SingletonState<T> OwnState => GameContext.Of(Host).Singleton<T>();
+
+    private static bool HasLiveInstance(SingletonState<T> state) => state.Instance != null && !state.IsShuttingDown;
 
     private static T CreateInstance()
     {

@@ -10,19 +10,17 @@ using PravikGames.Framework.Save;
 namespace Framefall.Game.Tests.Framework;
 
 /// <summary>
-/// One run of the game on a headless host whose folders live under a given root, so that a test can end a run
-/// and start the next one on the same save file and preferences. Starting a run resets the game's static state,
-/// as a new process would.
+/// One run of the game on a test host whose folders live under a given root, so that a test can end a run
+/// and start the next one on the same save file and preferences. Each run is its own host, so it starts as
+/// clean as a new process would.
 /// </summary>
 public sealed class GameRun : IDisposable
 {
     public GameRun(string root, SaveFormat format = SaveFormat.JSON, Action<GameObject>? extend = null, bool rethrowExceptions = true)
     {
-        FrameworkStatics.Reset();
-        Folders = new UserFolders(Path.Combine(root, "config"), Path.Combine(root, "data"));
-        Host = new EngineHost(new EngineHostOptions { Clock = Clock, Folders = Folders, RethrowExceptions = rethrowExceptions });
-        Host.Log.Filter = LogType.Exception;
-        Host.Log.AddSink(LogLines);
+        Test = new TestHost(
+            rethrowExceptions: rethrowExceptions,
+            folders: new UserFolders(Path.Combine(root, "config"), Path.Combine(root, "data")));
         Settings = new AppSettings { SaveFormat = format };
         Host.Scenes.BuildList.Add(FrameworkScene.Path, _ =>
         {
@@ -31,13 +29,15 @@ public sealed class GameRun : IDisposable
         });
     }
 
-    public EngineHost Host { get; }
+    public TestHost Test { get; }
 
-    public ManualClock Clock { get; } = new();
+    public EngineHost Host => Test.Host;
 
-    public CaptureLogSink LogLines { get; } = new();
+    public ManualClock Clock => Test.Clock;
 
-    public UserFolders Folders { get; }
+    public CaptureLogSink LogLines => Test.LogLines;
+
+    public UserFolders Folders => Test.Folders;
 
     public AppSettings Settings { get; }
 
@@ -55,20 +55,11 @@ public sealed class GameRun : IDisposable
     /// <summary>Loads the first scene: every system initialises.</summary>
     public Scene Start() => Host.Scenes.Load(FrameworkScene.Path);
 
-    public void Step(double seconds = 1.0 / 60)
-    {
-        Clock.Advance(seconds);
-        Host.Step(seconds);
-    }
+    /// <summary>One frame of 1/60 s.</summary>
+    public void Step() => Test.Step();
 
-    /// <summary>Runs whole frames of <paramref name="frameSeconds"/> until <paramref name="seconds"/> of real time have passed.</summary>
-    public void StepSeconds(double seconds, double frameSeconds = 0.5)
-    {
-        for (double done = 0; done < seconds - 1e-9; done += frameSeconds)
-        {
-            Step(frameSeconds);
-        }
-    }
+    /// <summary>Runs 1/60 s frames until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void StepSeconds(double seconds) => Test.StepSeconds(seconds);
 
     /// <summary>Pauses the application (the save is written) and flushes nothing else.</summary>
     public void Pause() => Host.SetPaused(true);
@@ -76,9 +67,5 @@ public sealed class GameRun : IDisposable
     public void Resume() => Host.SetPaused(false);
 
     /// <summary>Ends the run as quitting the application does.</summary>
-    public void Dispose()
-    {
-        Host.Dispose();
-        FrameworkStatics.Reset();
-    }
+    public void Dispose() => Test.Dispose();
 }

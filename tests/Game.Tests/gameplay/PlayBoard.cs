@@ -31,8 +31,8 @@ public sealed class PlayBoard : IDisposable
 
     public PlayBoard(string levelPath)
     {
-        LevelControllerTypes.Register(typeof(PlayTestLevelController));
         Run = new GameRun(folder.Path);
+        LevelControllerTypes.Register(typeof(PlayTestLevelController));
         Host.Platform.SetScreenSize(ScreenWidth, ScreenHeight);
         AssetStore store = AssetStore.Attach(Host, RepositoryPaths.Content);
         store.ReadInBackground = false;

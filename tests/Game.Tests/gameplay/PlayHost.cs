@@ -7,12 +7,7 @@ namespace Framefall.Game.Tests.Gameplay;
 /// <summary>A headless host at 60 frames a second, with the shorthands the play tests use.</summary>
 public sealed class PlayHost : IDisposable
 {
-    public PlayHost(int framesPerSecond = 60)
-    {
-        Test = new TestHost(framesPerSecond);
-    }
-
-    public TestHost Test { get; }
+    public TestHost Test { get; } = new();
 
     public EngineHost Host => Test.Host;
 

@@ -15,7 +15,7 @@ namespace Framefall.Game.Tests.Gameplay;
 /// and piece (2, 0) above the empty slot (2, 1). Every event is checked with the frame it came in, at 60 frames
 /// a second: a frame is 1/60 s.
 /// </summary>
-public sealed class PlayTests : StaticStateReset
+public sealed class PlayTests : IDisposable
 {
     private static readonly Vector2 Up = new(0f, 90f);
     private static readonly Vector2 Down = new(0f, -90f);
@@ -26,14 +26,13 @@ public sealed class PlayTests : StaticStateReset
     // Made after the base has reset the game's static state, which field initialisers would precede.
     public PlayTests() => board = new PlayBoard(TestContent.Level);
 
-    public override void Dispose()
+    public void Dispose()
     {
         board.Dispose();
-        base.Dispose();
     }
 
     [Fact]
-    public void A_level_played_with_presses_and_releases()
+    public void ALevelPlayedWithPressesAndReleases()
     {
         board.OpenGate();
         PuzzlePieceController p21 = board.Piece(2, 1);
@@ -101,7 +100,7 @@ public sealed class PlayTests : StaticStateReset
     }
 
     [Fact]
-    public void Nothing_passes_until_the_gate_opens()
+    public void NothingPassesUntilTheGateOpens()
     {
         Swipe(board.Piece(2, 1), Right, firstPress: false);
         board.StepFrames(40);
@@ -111,7 +110,7 @@ public sealed class PlayTests : StaticStateReset
     }
 
     [Fact]
-    public void A_piece_is_locked_while_it_moves_and_another_one_is_not()
+    public void APieceIsLockedWhileItMovesAndAnotherOneIsNot()
     {
         board.OpenGate();
         PuzzlePieceController p21 = board.Piece(2, 1);

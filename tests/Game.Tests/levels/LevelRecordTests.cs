@@ -17,7 +17,7 @@ public class LevelRecordTests
     [InlineData(0f, 0f, -5f, 0f, 0f, 355f)]
     [InlineData(20f, 30f, 40f, 20f, 30f, 40f)]
     [InlineData(0f, 0f, 0f, 0f, 0f, 0f)]
-    public void Rotation_is_stored_as_degrees_in_zero_to_three_sixty(float x, float y, float z, float ex, float ey, float ez)
+    public void RotationIsStoredAsDegreesInZeroToThreeSixty(float x, float y, float z, float ex, float ey, float ez)
     {
         Quaternion rotation = Euler.ToQuaternion(new Vector3(x, y, z));
 
@@ -32,7 +32,7 @@ public class LevelRecordTests
     }
 
     [Fact]
-    public void Rotation_is_z_then_x_then_y()
+    public void RotationIsZThenXThenY()
     {
         var data = new TransformData { rotation = new Vector3(90f, 90f, 0f) };
 
@@ -46,7 +46,7 @@ public class LevelRecordTests
     }
 
     [Fact]
-    public void A_direction_is_a_unit_ray_from_the_stored_position()
+    public void ADirectionIsAUnitRayFromTheStoredPosition()
     {
         var data = new TransformDataWithDirection(new Vector3(1f, 2f, 3f), Quaternion.Identity, Vector3.One, new Vector3(0f, 0f, 5f));
 
@@ -60,7 +60,7 @@ public class LevelRecordTests
     }
 
     [Fact]
-    public void Starting_arrangement_entries_are_null_data_only_when_made_empty()
+    public void StartingArrangementEntriesAreNullDataOnlyWhenMadeEmpty()
     {
         var empty = new PuzzleWalkableAreaContentData();
         var placed = new PuzzleWalkableAreaContentData(new Vector2Int(2, 1), new Vector2Int(0, 1), default);
@@ -74,7 +74,7 @@ public class LevelRecordTests
     }
 
     [Fact]
-    public void New_assets_have_their_defaults()
+    public void NewAssetsHaveTheirDefaults()
     {
         Assert.Equal(Vector2Int.Zero, new PuzzleTemplateData().Dimensions);
         Assert.Equal("DefaultLevelController", new BaseLevel().levelControllerType);
@@ -82,7 +82,7 @@ public class LevelRecordTests
     }
 
     [Fact]
-    public void Sticker_item_takes_the_sticker_first_and_the_background_second()
+    public void StickerItemTakesTheStickerFirstAndTheBackgroundSecond()
     {
         var sticker = new TransformData { position = Vector3.UnitX };
         var background = new TransformData { position = Vector3.UnitY };
@@ -94,7 +94,7 @@ public class LevelRecordTests
     }
 
     [Fact]
-    public void Transform_snapshots_take_world_or_local_values_and_world_axes()
+    public void TransformSnapshotsTakeWorldOrLocalValuesAndWorldAxes()
     {
         using var host = new TestHost();
         var parent = new Framefall.Engine.GameObject("Parent");

@@ -14,20 +14,19 @@ using PravikGames.Scenes;
 
 namespace Framefall.Game.Tests.Scenes;
 
-public sealed class GameSceneTests : StaticStateReset
+public sealed class GameSceneTests : IDisposable
 {
     private readonly PlayBoard board;
 
     public GameSceneTests() => board = new PlayBoard(TestContent.Level);
 
-    public override void Dispose()
+    public void Dispose()
     {
         board.Dispose();
-        base.Dispose();
     }
 
     [Fact]
-    public void The_camera_system_finds_the_scene_cameras_by_their_tags()
+    public void TheCameraSystemFindsTheSceneCamerasByTheirTags()
     {
         CameraSystem cameras = Pravik.GetSystem<CameraSystem>()!;
 
@@ -39,7 +38,7 @@ public sealed class GameSceneTests : StaticStateReset
     }
 
     [Fact]
-    public void The_main_camera_looks_down_with_grid_up_at_the_top_of_the_screen()
+    public void TheMainCameraLooksDownWithGridUpAtTheTopOfTheScreen()
     {
         Camera camera = board.Scene.MainCamera;
         Vector3 centre = camera.WorldToScreenPoint(new Vector3(1f, 0f, 0.5f));
@@ -61,7 +60,7 @@ public sealed class GameSceneTests : StaticStateReset
     }
 
     [Fact]
-    public void The_input_canvas_catches_the_whole_screen_through_the_ui_camera()
+    public void TheInputCanvasCatchesTheWholeScreenThroughTheUiCamera()
     {
         Canvas canvas = board.Scene.InputCanvas.GetComponent<Canvas>()!;
         UiSystem ui = UiSystem.For(board.Host);
@@ -77,14 +76,14 @@ public sealed class GameSceneTests : StaticStateReset
     }
 
     [Fact]
-    public void The_managers_know_each_other()
+    public void TheManagersKnowEachOther()
     {
         Assert.Same(board.Scene.GridManager, board.Scene.SwipeManager.puzzleGridManager);
         Assert.Same(board.Scene.MovementManager, board.Scene.SwipeManager.puzzleMovementManager);
     }
 
     [Fact]
-    public void A_piece_is_a_body_with_a_collider_that_covers_its_mesh()
+    public void APieceIsABodyWithAColliderThatCoversItsMesh()
     {
         PuzzlePieceController piece = board.Piece(1, 0);
         MeshRenderer renderer = piece.PuzzlePieceComponent!.MeshRenderer!;
@@ -105,7 +104,7 @@ public sealed class GameSceneTests : StaticStateReset
     }
 
     [Fact]
-    public void Templates_are_built_once_and_unknown_paths_name_none()
+    public void TemplatesAreBuiltOnceAndUnknownPathsNameNone()
     {
         TemplateLibrary library = GameTemplates.CreateLibrary();
 

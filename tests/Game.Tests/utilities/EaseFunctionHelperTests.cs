@@ -11,7 +11,7 @@ public class EaseFunctionHelperTests
 
     [Theory]
     [MemberData(nameof(Curves))]
-    public void Every_curve_runs_from_start_to_end(string name)
+    public void EveryCurveRunsFromStartToEnd(string name)
     {
         Func<float, float> normalised = Normalised(name);
         Func<float, float, float, float> ranged = Ranged(name);
@@ -27,13 +27,13 @@ public class EaseFunctionHelperTests
     [InlineData(350f, 10f, 0.5f, 360f)]
     [InlineData(10f, 350f, 0.5f, 0f)]
     [InlineData(0f, 90f, 0.5f, 45f)]
-    public void Slerp_turns_the_short_way(float start, float end, float value, float expected)
+    public void SlerpTurnsTheShortWay(float start, float end, float value, float expected)
     {
         Assert.Equal(expected, EaseFunctionHelper.Slerp(start, end, value), 3);
     }
 
     [Fact]
-    public void Punch_kicks_and_dies_away()
+    public void PunchKicksAndDiesAway()
     {
         Assert.Equal(0f, EaseFunctionHelper.Punch(2f, 0f));
         Assert.Equal(0f, EaseFunctionHelper.Punch(2f, 1f));
@@ -43,7 +43,7 @@ public class EaseFunctionHelperTests
     }
 
     [Fact]
-    public void Out_eases_are_the_mirrors_of_in_eases()
+    public void OutEasesAreTheMirrorsOfInEases()
     {
         Assert.Equal(1f - EaseFunctionHelper.EaseInCubic(0.7f), EaseFunctionHelper.EaseOutCubic(0.3f), 5);
         Assert.Equal(0.5f, EaseFunctionHelper.EaseInOutQuad(0.5f), 5);

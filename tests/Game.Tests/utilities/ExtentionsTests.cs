@@ -16,7 +16,7 @@ public sealed class ExtentionsTests : IDisposable
     [InlineData("SoundSystem", "SoundSystem")]
     [InlineData("PravikGames.Audio.", "")]
     [InlineData("", "")]
-    public void Last_type_is_the_text_after_the_last_dot(string name, string expected)
+    public void LastTypeIsTheTextAfterTheLastDot(string name, string expected)
     {
         Assert.Equal(expected, name.GetLastType());
     }
@@ -28,7 +28,7 @@ public sealed class ExtentionsTests : IDisposable
     [InlineData(3f, 1f, 3.5f, false)]
     [InlineData(1f, 3f, 0.5f, false)]
     [InlineData(-2f, -2f, -2f, true)]
-    public void In_between_includes_both_ends_in_either_order(float x, float y, float value, bool expected)
+    public void InBetweenIncludesBothEndsInEitherOrder(float x, float y, float value, bool expected)
     {
         Assert.Equal(expected, new Vector2(x, y).IsInBetween(value));
     }
@@ -38,13 +38,13 @@ public sealed class ExtentionsTests : IDisposable
     [InlineData(-1f, 10d, 20d, 10d)]
     [InlineData(0.25f, 10d, 20d, 12.5d)]
     [InlineData(0.5f, 20d, 10d, 15d)]
-    public void Lerp_clamps_its_progress(float value, double start, double end, double expected)
+    public void LerpClampsItsProgress(float value, double start, double end, double expected)
     {
         Assert.Equal(expected, value.Lerp(start, end), 9);
     }
 
     [Fact]
-    public void Vector_conversions_put_the_components_in_place()
+    public void VectorConversionsPutTheComponentsInPlace()
     {
         var v2 = new Vector2(2f, 5f);
         var v3 = new Vector3(1f, 2f, 3f);
@@ -60,7 +60,7 @@ public sealed class ExtentionsTests : IDisposable
     }
 
     [Fact]
-    public void Random_pick_skips_excluded_indexes_and_reports_the_index()
+    public void RandomPickSkipsExcludedIndexesAndReportsTheIndex()
     {
         var list = new List<string> { "a", "b", "c" };
         int index = -1;
@@ -70,7 +70,7 @@ public sealed class ExtentionsTests : IDisposable
     }
 
     [Fact]
-    public void Random_picks_draw_every_candidate_and_nothing_else()
+    public void RandomPicksDrawEveryCandidateAndNothingElse()
     {
         GlobalRandom.Seed(7);
         var list = new List<string> { "a", "b", "c", "d" };
@@ -88,7 +88,7 @@ public sealed class ExtentionsTests : IDisposable
     }
 
     [Fact]
-    public void Clone_is_a_new_list_of_the_same_elements_sized_to_its_count()
+    public void CloneIsANewListOfTheSameElementsSizedToItsCount()
     {
         var first = new object();
         var list = new List<object>(16) { first, "x" };
@@ -101,7 +101,7 @@ public sealed class ExtentionsTests : IDisposable
     }
 
     [Fact]
-    public void Deep_clone_replaces_each_element_by_its_own_clone()
+    public void DeepCloneReplacesEachElementByItsOwnClone()
     {
         var list = new List<Counter> { new(1), new(2) };
 
@@ -115,7 +115,7 @@ public sealed class ExtentionsTests : IDisposable
     [InlineData(0, "c", "b")]
     [InlineData(1, "a", "c")]
     [InlineData(2, "b", "a")]
-    public void Circular_list_neighbours_wrap_around(int index, string back, string front)
+    public void CircularListNeighboursWrapAround(int index, string back, string front)
     {
         var list = new CircularList<string> { "a", "b", "c" };
         Assert.Equal(back, list.GetBack(index));
@@ -123,7 +123,7 @@ public sealed class ExtentionsTests : IDisposable
     }
 
     [Fact]
-    public void Clamp_rotation_keeps_the_identity()
+    public void ClampRotationKeepsTheIdentity()
     {
         Quaternion clamped = Quaternion.Identity.ClampRotation(new Vector3(-10f), new Vector3(10f));
         Assert.Equal(Quaternion.Identity, clamped);
@@ -133,7 +133,7 @@ public sealed class ExtentionsTests : IDisposable
     [InlineData(90f, 0f, 0f, 10f, 0f, 0f)]
     [InlineData(0f, -45f, 0f, 0f, -10f, 0f)]
     [InlineData(0f, 0f, 5f, 0f, 0f, 5f)]
-    public void Clamp_rotation_limits_each_axis_angle(float x, float y, float z, float ex, float ey, float ez)
+    public void ClampRotationLimitsEachAxisAngle(float x, float y, float z, float ex, float ey, float ez)
     {
         Quaternion rotation = Quaternion.Normalize(new Quaternion(Tan(x), Tan(y), Tan(z), 1f));
 

@@ -1,7 +1,8 @@
 namespace PravikGames.Framework.Events;
 
 /// <summary>
-/// The handler list of one event type, created on first use and kept for the whole run.
+/// The handler list of one event type, created on first use and kept for the whole run (in the run's
+/// <see cref="GameContext"/>).
 /// </summary>
 /// <remarks>
 /// Dispatch walks the live list (no copy) from the end to the start. Every entry carries a sequence
@@ -14,17 +15,15 @@ namespace PravikGames.Framework.Events;
 /// called. In the ordinary cases (a handler removing itself or one already called, or adding one) this
 /// gives exactly the order of a plain index walk.
 /// </remarks>
-internal static class EventHandlers<EventType>
+internal sealed class EventHandlers<EventType>
     where EventType : CustomEvent
 {
-    private static readonly List<Entry> handlers = [];
-    private static long nextSequence;
+    private readonly List<Entry> handlers = [];
+    private long nextSequence;
 
-    static EventHandlers() => EventManager.TrackList(handlers.Clear);
+    internal int Count => handlers.Count;
 
-    internal static int Count => handlers.Count;
-
-    internal static void Register(Action<EventType> handler)
+    internal void Register(Action<EventType> handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
         if (IndexOf(handler) >= 0)
@@ -34,7 +33,7 @@ internal static class EventHandlers<EventType>
         handlers.Add(new Entry(handler, nextSequence++));
     }
 
-    internal static void Unregister(Action<EventType> handler)
+    internal void Unregister(Action<EventType> handler)
     {
         if (handler is null)
         {
@@ -47,7 +46,7 @@ internal static class EventHandlers<EventType>
         }
     }
 
-    internal static void Dispatch(EventType eventData)
+    internal void Dispatch(EventType eventData)
     {
         long lastCalled = long.MaxValue;
         int index = handlers.Count - 1;
@@ -69,7 +68,7 @@ internal static class EventHandlers<EventType>
         }
     }
 
-    private static int IndexOf(Action<EventType> handler)
+    private int IndexOf(Action<EventType> handler)
     {
         for (int i = 0; i < handlers.Count; i++)
         {

@@ -22,8 +22,6 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
     // The preference store's name as the messages about the backup give it.
     private const string PreferenceStoreName = nameof(PreferenceStore);
 
-    private static readonly List<ISavable> savables = [];
-
     private SaveData? saveData;
     private bool isFirstRun;
     private bool hibritSave = true;
@@ -40,7 +38,7 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
     public static string SavePrefsBackupKey => ProductInfo.ProductName + "_BACKUP";
 
     /// <summary>Every object that has been loaded, saved or given defaults, once each, in order of first appearance.</summary>
-    public static IReadOnlyList<ISavable> Savables => savables;
+    public static IReadOnlyList<ISavable> Savables => GameContext.Current.Savables;
 
     /// <summary>The data format in force, asked of the application system each time.</summary>
     public SaveFormat DataFormat => Pravik.GetSystem<AppSystem>()!.SaveDataFormat;
@@ -52,6 +50,9 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
     public bool IsFirstRun => isFirstRun;
 
     private static PreferenceStore Preferences => EngineHost.Current.Preferences;
+
+    // The savables of this system's own run.
+    private List<ISavable> RunSavables => GameContext.Of(Host).Savables;
 
     public override void Initialize()
     {
@@ -145,6 +146,7 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
 
     public void LoadAll()
     {
+        List<ISavable> savables = RunSavables;
         for (int i = 0; i < savables.Count; i++)
         {
             Load(savables[i]);
@@ -153,6 +155,7 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
 
     public void SaveAll()
     {
+        List<ISavable> savables = RunSavables;
         for (int i = 0; i < savables.Count; i++)
         {
             Save(savables[i]);
@@ -340,9 +343,6 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
         }
     }
 
-    /// <summary>Forgets every savable, for test fixtures that start each test with a new run.</summary>
-    internal static void ClearSavables() => savables.Clear();
-
     private IEnumerator HibritSave()
     {
         while (true)
@@ -381,8 +381,9 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
         return saveData!;
     }
 
-    private static void Remember(ISavable savable)
+    private void Remember(ISavable savable)
     {
+        List<ISavable> savables = RunSavables;
         foreach (ISavable known in savables)
         {
             if (ReferenceEquals(known, savable))

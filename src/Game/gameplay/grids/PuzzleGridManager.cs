@@ -25,15 +25,8 @@ public class PuzzleGridManager : InGameManager
     protected override void RegisterEvents()
     {
         base.RegisterEvents();
-        EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.RegisterHandler<TakeOutPuzzlePieceEvent>(OnTakeOutPuzzlePiece);
-    }
-
-    protected override void UnregisterEvents()
-    {
-        base.UnregisterEvents();
-        EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.UnregisterHandler<TakeOutPuzzlePieceEvent>(OnTakeOutPuzzlePiece);
+        Subscribe<LevelLoadedEvent>(OnLevelLoaded);
+        Subscribe<TakeOutPuzzlePieceEvent>(OnTakeOutPuzzlePiece);
     }
 
     // Only puzzle levels have a board; another kind of level leaves the board alone.

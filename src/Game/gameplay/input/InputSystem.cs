@@ -35,17 +35,9 @@ public class InputSystem : BaseSystem<InputSystem>
     public override void Initialize()
     {
         base.Initialize();
-        EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.RegisterHandler<LevelUnloadedEvent>(OnLevelUnloaded);
-        EventManager.RegisterHandler<TutorialAppearingCompletedEvent>(OnTutorialAppearingCompleted);
-    }
-
-    public override void DeInitialize()
-    {
-        base.DeInitialize();
-        EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.UnregisterHandler<LevelUnloadedEvent>(OnLevelUnloaded);
-        EventManager.UnregisterHandler<TutorialAppearingCompletedEvent>(OnTutorialAppearingCompleted);
+        Subscribe<LevelLoadedEvent>(OnLevelLoaded);
+        Subscribe<LevelUnloadedEvent>(OnLevelUnloaded);
+        Subscribe<TutorialAppearingCompletedEvent>(OnTutorialAppearingCompleted);
     }
 
     // The canvas usually lives in the game scene, which may open after this system's first frame;

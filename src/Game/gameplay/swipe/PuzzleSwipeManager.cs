@@ -55,17 +55,9 @@ public class PuzzleSwipeManager : InGameManager
     protected override void RegisterEvents()
     {
         base.RegisterEvents();
-        EventManager.RegisterHandler<PuzzleGridCreationCompletedEvent>(OnGridCreationCompleted);
-        EventManager.RegisterHandler<PointerDownEvent>(OnPointerDown);
-        EventManager.RegisterHandler<SwipeOccuredEvent>(OnSwipeOccured);
-    }
-
-    protected override void UnregisterEvents()
-    {
-        base.UnregisterEvents();
-        EventManager.UnregisterHandler<PuzzleGridCreationCompletedEvent>(OnGridCreationCompleted);
-        EventManager.UnregisterHandler<PointerDownEvent>(OnPointerDown);
-        EventManager.UnregisterHandler<SwipeOccuredEvent>(OnSwipeOccured);
+        Subscribe<PuzzleGridCreationCompletedEvent>(OnGridCreationCompleted);
+        Subscribe<PointerDownEvent>(OnPointerDown);
+        Subscribe<SwipeOccuredEvent>(OnSwipeOccured);
     }
 
     public PuzzlePieceController? GetPuzzlePiece(Vector2 position) => puzzlePieceSelectionProvider.TryToGetPuzzlePiece(position);

@@ -7,14 +7,13 @@ using PravikGames.Framework.Save;
 
 namespace Framefall.Game.Tests.Framework.App;
 
-public sealed class AppSystemTests : StaticStateReset
+public sealed class AppSystemTests : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    public override void Dispose()
+    public void Dispose()
     {
         folder.Dispose();
-        base.Dispose();
     }
 
     [Theory]

@@ -6,14 +6,13 @@ using PravikGames.Framework.Cameras;
 
 namespace Framefall.Game.Tests.Framework.Cameras;
 
-public sealed class CameraSystemTests : StaticStateReset
+public sealed class CameraSystemTests : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    public override void Dispose()
+    public void Dispose()
     {
         folder.Dispose();
-        base.Dispose();
     }
 
     [Fact]
@@ -60,9 +59,9 @@ public sealed class CameraSystemTests : StaticStateReset
         CameraSystem cameras = Pravik.GetSystem<CameraSystem>()!;
 
         cameras.Shake(null, 0.5f, 1f, 10, 90, fadeOut: false);
-        run.Step(0.1);
+        run.Step();
         Assert.NotEqual(new Vector3(1, 2, -10), main.Transform.Position);
-        run.StepSeconds(0.5, frameSeconds: 0.1);
+        run.StepSeconds(0.5);
 
         Assert.Equal(new Vector3(1, 2, -10), main.Transform.Position);
         Assert.Equal(rotation, main.Transform.Rotation);

@@ -1,10 +1,15 @@
+using Framefall.Engine.Testing;
 using PravikGames.Framework.Events;
 
 namespace Framefall.Game.Tests.Framework.Events;
 
-public class EventManagerTests : StaticStateReset
+public sealed class EventManagerTests : IDisposable
 {
+    // The bus belongs to the run of the current host.
+    private readonly TestHost host = new();
     private readonly List<string> calls = [];
+
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void HandlersRunFromLastRegisteredToFirst()

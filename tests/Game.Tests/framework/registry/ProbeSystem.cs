@@ -6,6 +6,7 @@ namespace Framefall.Game.Tests.Framework.Registry;
 /// <summary>A system that writes each lifecycle call into <see cref="Journal"/>, tagged with its label.</summary>
 public sealed class ProbeSystem : BaseSystem<ProbeSystem>
 {
+    // Only the registry tests read it, and the tests of one class run one after another.
     public static readonly List<string> Journal = [];
 
     [SavedAs("Pravik.Probe.Count")]

@@ -8,16 +8,15 @@ using PravikGames.Framework.Time;
 
 namespace Framefall.Game.Tests.Framework.Registry;
 
-public sealed class RegistryTests : StaticStateReset
+public sealed class RegistryTests : IDisposable
 {
     private readonly TempFolder folder = new();
 
     public RegistryTests() => ProbeSystem.Journal.Clear();
 
-    public override void Dispose()
+    public void Dispose()
     {
         folder.Dispose();
-        base.Dispose();
     }
 
     [Fact]

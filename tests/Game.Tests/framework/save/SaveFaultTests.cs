@@ -6,16 +6,15 @@ using Xunit.Abstractions;
 
 namespace Framefall.Game.Tests.Framework.Save;
 
-public sealed class SaveFaultTests(ITestOutputHelper output) : StaticStateReset
+public sealed class SaveFaultTests(ITestOutputHelper output) : IDisposable
 {
     private const string BackupKey = "Framefall_BACKUP";
     private const int GoodGamesWon = 42;
     private readonly TempFolder folder = new();
 
-    public override void Dispose()
+    public void Dispose()
     {
         folder.Dispose();
-        base.Dispose();
     }
 
     private enum Damaged

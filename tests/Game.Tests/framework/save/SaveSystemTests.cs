@@ -10,17 +10,16 @@ using PravikGames.Framework.States;
 
 namespace Framefall.Game.Tests.Framework.Save;
 
-public sealed class SaveSystemTests : StaticStateReset
+public sealed class SaveSystemTests : IDisposable
 {
     private const string BackupKey = "Framefall_BACKUP";
     private readonly TempFolder folder = new();
 
     public static TheoryData<SaveFormat> Formats => new() { SaveFormat.Binary, SaveFormat.JSON };
 
-    public override void Dispose()
+    public void Dispose()
     {
         folder.Dispose();
-        base.Dispose();
     }
 
     [Theory]

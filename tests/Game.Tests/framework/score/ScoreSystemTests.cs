@@ -4,15 +4,14 @@ using PravikGames.Framework.Score;
 
 namespace Framefall.Game.Tests.Framework.Score;
 
-public sealed class ScoreSystemTests : StaticStateReset
+public sealed class ScoreSystemTests : IDisposable
 {
     private readonly TempFolder folder = new();
     private readonly List<string> events = [];
 
-    public override void Dispose()
+    public void Dispose()
     {
         folder.Dispose();
-        base.Dispose();
     }
 
     [Fact]

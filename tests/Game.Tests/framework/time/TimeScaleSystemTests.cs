@@ -3,14 +3,13 @@ using PravikGames.Framework.Time;
 
 namespace Framefall.Game.Tests.Framework.Time;
 
-public sealed class TimeScaleSystemTests : StaticStateReset
+public sealed class TimeScaleSystemTests : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    public override void Dispose()
+    public void Dispose()
     {
         folder.Dispose();
-        base.Dispose();
     }
 
     [Fact]
@@ -21,9 +20,9 @@ public sealed class TimeScaleSystemTests : StaticStateReset
 
         time.SetSlower(0.2f, 1);
         Assert.Equal(0.2f, run.Host.Time.TimeScale);
-        run.StepSeconds(0.75, frameSeconds: 0.25);
+        run.StepSeconds(0.75);
         Assert.Equal(0.2f, run.Host.Time.TimeScale);
-        run.StepSeconds(0.25, frameSeconds: 0.25);
+        run.StepSeconds(0.25);
         Assert.Equal(1f, run.Host.Time.TimeScale);
     }
 
@@ -33,12 +32,12 @@ public sealed class TimeScaleSystemTests : StaticStateReset
         using var run = StartRun();
         TimeScaleSystem time = Pravik.GetSystem<TimeScaleSystem>()!;
         time.SetSlower(0.5f, 1);
-        run.StepSeconds(0.5, frameSeconds: 0.25);
+        run.StepSeconds(0.5);
 
         time.SetSlower(0.2f, 1);
-        run.StepSeconds(0.75, frameSeconds: 0.25); // past the first restore
+        run.StepSeconds(0.75); // past the first restore
         Assert.Equal(0.2f, run.Host.Time.TimeScale);
-        run.StepSeconds(0.25, frameSeconds: 0.25);
+        run.StepSeconds(0.25);
         Assert.Equal(1f, run.Host.Time.TimeScale);
     }
 

@@ -10,7 +10,7 @@ using PravikGames.Levels;
 
 namespace Framefall.Game.Tests.Gameplay.Grids;
 
-public sealed class PuzzleGridManagerTests : StaticStateReset
+public sealed class PuzzleGridManagerTests : IDisposable
 {
     private readonly PlayHost play = new();
     private readonly PuzzleGridManager manager;
@@ -20,10 +20,9 @@ public sealed class PuzzleGridManagerTests : StaticStateReset
         manager = new GameObject("Grid Manager").AddComponent<PuzzleGridManager>();
     }
 
-    public override void Dispose()
+    public void Dispose()
     {
         play.Dispose();
-        base.Dispose();
     }
 
     private PuzzleGrid Puzzle => manager.CurrentPuzzleGrid!;
@@ -87,7 +86,7 @@ public sealed class PuzzleGridManagerTests : StaticStateReset
 
     [Theory]
     [MemberData(nameof(DecisionTable))]
-    public void Decision_table(Move move)
+    public void MovesFollowTheDecisionTable(Move move)
     {
         manager.CreateGrids(TestBoards.Level(3, 2));
         var others = new List<(PuzzlePieceController Piece, PuzzleGrid Grid, Vector2Int At)>();
@@ -133,7 +132,7 @@ public sealed class PuzzleGridManagerTests : StaticStateReset
     }
 
     [Fact]
-    public void A_drop_leaves_both_walkable_cells_empty()
+    public void ADropLeavesBothWalkableCellsEmpty()
     {
         manager.CreateGrids(TestBoards.Level(3, 2));
         PuzzlePieceController piece = Place(Walkable, new Vector2Int(0, 1), new Vector2Int(1, 1));
@@ -153,13 +152,13 @@ public sealed class PuzzleGridManagerTests : StaticStateReset
     [InlineData(SwipeDirection.Right, 3, 3)]
     [InlineData(SwipeDirection.NONE, 2, 3)]
     [InlineData((SwipeDirection)99, 2, 3)]
-    public void Neighbour_in_each_direction(SwipeDirection direction, int x, int y)
+    public void NeighbourInEachDirection(SwipeDirection direction, int x, int y)
     {
         Assert.Equal(new Vector2Int(x, y), PuzzleGridManager.GetTargetCoordinateAccordingToSwipeDirection(new Vector2Int(2, 3), direction));
     }
 
     [Fact]
-    public void Cells_follow_the_order_of_the_items_whatever_their_own_coordinates_say()
+    public void CellsFollowTheOrderOfTheItemsWhateverTheirOwnCoordinatesSay()
     {
         LevelData level = TestBoards.Level(3, 2);
         PuzzleTemplateItem[] items = level.puzzleTemplateData.puzzleTemplateItems;
@@ -180,7 +179,7 @@ public sealed class PuzzleGridManagerTests : StaticStateReset
     }
 
     [Fact]
-    public void A_loaded_level_builds_and_announces_new_grids_while_the_manager_is_active()
+    public void ALoadedLevelBuildsAndAnnouncesNewGridsWhileTheManagerIsActive()
     {
         var announced = new List<PuzzleGridCreationCompletedEvent>();
         EventManager.RegisterHandler<PuzzleGridCreationCompletedEvent>(announced.Add);
@@ -203,7 +202,7 @@ public sealed class PuzzleGridManagerTests : StaticStateReset
     }
 
     [Fact]
-    public void A_level_of_another_kind_leaves_the_board_alone()
+    public void ALevelOfAnotherKindLeavesTheBoardAlone()
     {
         manager.CreateGrids(TestBoards.Level(3, 2));
         PuzzleGrid board = Puzzle;
@@ -214,7 +213,7 @@ public sealed class PuzzleGridManagerTests : StaticStateReset
     }
 
     [Fact]
-    public void Empty_template_gives_grids_without_cells()
+    public void EmptyTemplateGivesGridsWithoutCells()
     {
         manager.CreateGrids(new LevelData());
 
@@ -224,7 +223,7 @@ public sealed class PuzzleGridManagerTests : StaticStateReset
     }
 
     [Fact]
-    public void Take_out_event_moves_the_occupancy_up_to_the_walkable_cell()
+    public void TakeOutEventMovesTheOccupancyUpToTheWalkableCell()
     {
         manager.CreateGrids(TestBoards.Level(3, 2));
         PuzzlePieceController piece = Place(Puzzle, new Vector2Int(1, 1));

@@ -7,14 +7,13 @@ using PravikGames.Gameplay.Pieces;
 
 namespace Framefall.Game.Tests.Gameplay.Grids;
 
-public sealed class PuzzleGridTests : StaticStateReset
+public sealed class PuzzleGridTests : IDisposable
 {
     private readonly PlayHost play = new();
 
-    public override void Dispose()
+    public void Dispose()
     {
         play.Dispose();
-        base.Dispose();
     }
 
     private static PuzzleGrid Grid(int columns, int rows)
@@ -39,13 +38,13 @@ public sealed class PuzzleGridTests : StaticStateReset
     [InlineData(0, 0, false)]
     [InlineData(2, 1, false)]
     [InlineData(1, 0, false)]
-    public void Bounds_of_a_three_by_two_grid(int x, int y, bool outside)
+    public void BoundsOfAThreeByTwoGrid(int x, int y, bool outside)
     {
         Assert.Equal(outside, Grid(3, 2).IsCoordinateOutOfBounds(new Vector2Int(x, y)));
     }
 
     [Fact]
-    public void Lookups_outside_the_grid_are_index_errors()
+    public void LookupsOutsideTheGridAreIndexErrors()
     {
         PuzzleGrid grid = Grid(3, 2);
         Assert.Throws<IndexOutOfRangeException>(() => grid.GetCell(new Vector2Int(3, 0)));
@@ -53,7 +52,7 @@ public sealed class PuzzleGridTests : StaticStateReset
     }
 
     [Fact]
-    public void The_puzzle_is_completed_only_when_every_cell_holds_a_fitted_piece()
+    public void ThePuzzleIsCompletedOnlyWhenEveryCellHoldsAFittedPiece()
     {
         PuzzleGrid grid = Grid(2, 1);
         PuzzlePieceController first = TestPieces.Create(new Vector2Int(0, 0));
@@ -72,7 +71,7 @@ public sealed class PuzzleGridTests : StaticStateReset
     }
 
     [Fact]
-    public void A_destroyed_occupant_frees_its_cell()
+    public void ADestroyedOccupantFreesItsCell()
     {
         PuzzleGrid grid = Grid(1, 1);
         PuzzlePieceController piece = TestPieces.Create(new Vector2Int(0, 0));
@@ -89,7 +88,7 @@ public sealed class PuzzleGridTests : StaticStateReset
     }
 
     [Fact]
-    public void Contains_finds_occupants_and_treats_null_as_any_empty_cell()
+    public void ContainsFindsOccupantsAndTreatsNullAsAnyEmptyCell()
     {
         PuzzleGrid grid = Grid(2, 1);
         PuzzlePieceController inside = TestPieces.Create(new Vector2Int(0, 0));
@@ -105,7 +104,7 @@ public sealed class PuzzleGridTests : StaticStateReset
     }
 
     [Fact]
-    public void Instant_update_puts_every_occupant_on_its_cell_and_leaves_empty_cells_alone()
+    public void InstantUpdatePutsEveryOccupantOnItsCellAndLeavesEmptyCellsAlone()
     {
         PuzzleGrid grid = Grid(3, 2);
         PuzzlePieceController a = TestPieces.Create(new Vector2Int(0, 0), new Vector3(9f));
@@ -121,7 +120,7 @@ public sealed class PuzzleGridTests : StaticStateReset
     }
 
     [Fact]
-    public void A_cell_of_one_grid_maps_onto_the_same_coordinate_of_the_other()
+    public void ACellOfOneGridMapsOntoTheSameCoordinateOfTheOther()
     {
         PuzzleGrid lower = Grid(3, 2);
         PuzzleGrid upper = Grid(3, 2);

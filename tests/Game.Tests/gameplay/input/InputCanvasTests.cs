@@ -7,7 +7,7 @@ using PravikGames.Gameplay.Input;
 
 namespace Framefall.Game.Tests.Gameplay.Input;
 
-public sealed class InputCanvasTests : StaticStateReset
+public sealed class InputCanvasTests : IDisposable
 {
     private readonly PlayBoard board;
     private readonly List<string> calls = [];
@@ -25,14 +25,13 @@ public sealed class InputCanvasTests : StaticStateReset
         board.OpenGate();
     }
 
-    public override void Dispose()
+    public void Dispose()
     {
         board.Dispose();
-        base.Dispose();
     }
 
     [Fact]
-    public void A_drag_anywhere_on_the_screen_reaches_the_input_system_with_positions_and_movements()
+    public void ADragAnywhereOnTheScreenReachesTheInputSystemWithPositionsAndMovements()
     {
         UiSystem.For(board.Host).Pointer.Drag(new Vector2(100f, 100f), new Vector2(100f, 300f), steps: 2);
         board.Step();
@@ -44,7 +43,7 @@ public sealed class InputCanvasTests : StaticStateReset
     }
 
     [Fact]
-    public void A_tap_is_a_press_a_release_and_a_click()
+    public void ATapIsAPressAReleaseAndAClick()
     {
         UiSystem.For(board.Host).Pointer.Tap(new Vector2(500f, 900f));
         board.Step();

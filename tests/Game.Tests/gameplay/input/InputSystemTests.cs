@@ -6,7 +6,7 @@ using PravikGames.Gameplay.Input;
 
 namespace Framefall.Game.Tests.Gameplay.Input;
 
-public sealed class InputSystemTests : StaticStateReset
+public sealed class InputSystemTests : IDisposable
 {
     private readonly TempFolder folder = new();
     private readonly GameRun run;
@@ -27,11 +27,10 @@ public sealed class InputSystemTests : StaticStateReset
         EventManager.RegisterHandler<FirstInputEvent>(_ => calls.Add("first input"));
     }
 
-    public override void Dispose()
+    public void Dispose()
     {
         run.Dispose();
         folder.Dispose();
-        base.Dispose();
     }
 
     private void EveryKind(float x)
@@ -45,7 +44,7 @@ public sealed class InputSystemTests : StaticStateReset
     }
 
     [Fact]
-    public void Nothing_passes_before_a_tutorial_has_appeared()
+    public void NothingPassesBeforeATutorialHasAppeared()
     {
         EventManager.Send(LevelLoadedEvent.Create(null!, null));
         EveryKind(1f);
@@ -55,7 +54,7 @@ public sealed class InputSystemTests : StaticStateReset
     }
 
     [Fact]
-    public void An_open_gate_passes_every_kind_and_announces_the_first_press_before_it()
+    public void AnOpenGatePassesEveryKindAndAnnouncesTheFirstPressBeforeIt()
     {
         EventManager.Send(TutorialAppearingCompletedEvent.Create());
         EveryKind(1f);
@@ -69,7 +68,7 @@ public sealed class InputSystemTests : StaticStateReset
     }
 
     [Fact]
-    public void Only_a_press_announces_the_first_input_and_each_level_announces_it_again()
+    public void OnlyAPressAnnouncesTheFirstInputAndEachLevelAnnouncesItAgain()
     {
         EventManager.Send(TutorialAppearingCompletedEvent.Create());
         input.PointerUp(Vector2.Zero);
@@ -86,7 +85,7 @@ public sealed class InputSystemTests : StaticStateReset
     }
 
     [Fact]
-    public void An_unloaded_level_closes_the_gate_until_the_next_tutorial()
+    public void AnUnloadedLevelClosesTheGateUntilTheNextTutorial()
     {
         EventManager.Send(TutorialAppearingCompletedEvent.Create());
         EventManager.Send(LevelUnloadedEvent.Create());
@@ -100,7 +99,7 @@ public sealed class InputSystemTests : StaticStateReset
     }
 
     [Fact]
-    public void Callbacks_run_in_subscription_order_and_can_leave()
+    public void CallbacksRunInSubscriptionOrderAndCanLeave()
     {
         var order = new List<int>();
         Action<Vector2> second = _ => order.Add(2);

@@ -9,7 +9,7 @@ using PravikGames.Gameplay.Pieces;
 
 namespace Framefall.Game.Tests.Gameplay.Managers;
 
-public sealed class PuzzleMovementManagerTests : StaticStateReset
+public sealed class PuzzleMovementManagerTests : IDisposable
 {
     private static readonly Vector3 Slot = new(1f, 0f, 0f);
     private static readonly Vector3 Above = new(1f, 1f, 0f);
@@ -24,14 +24,13 @@ public sealed class PuzzleMovementManagerTests : StaticStateReset
         piece = TestPieces.Create(new Vector2Int(1, 0), new Vector3(0f, 1f, 0f));
     }
 
-    public override void Dispose()
+    public void Dispose()
     {
         play.Dispose();
-        base.Dispose();
     }
 
     [Fact]
-    public void Drop_reports_the_first_touch_after_the_step_and_the_end_after_about_two_seconds()
+    public void DropReportsTheFirstTouchAfterTheStepAndTheEndAfterAboutTwoSeconds()
     {
         manager.bounceMovementAnimationCurve = new KeyframeCurve(new Keyframe(0f, 0f), new Keyframe(0.4f, 1f), new Keyframe(1f, 1f));
         var firstHit = new List<(long Frame, PuzzlePieceController Piece)>();
@@ -52,7 +51,7 @@ public sealed class PuzzleMovementManagerTests : StaticStateReset
     }
 
     [Fact]
-    public void Slide_reports_about_four_tenths_in_while_the_piece_still_moves()
+    public void SlideReportsAboutFourTenthsInWhileThePieceStillMoves()
     {
         long reportedAt = 0;
         float xAtReport = 0f;
@@ -70,7 +69,7 @@ public sealed class PuzzleMovementManagerTests : StaticStateReset
     }
 
     [Fact]
-    public void Lift_out_ignores_the_slot_position_and_rises_from_where_the_piece_is()
+    public void LiftOutIgnoresTheSlotPositionAndRisesFromWhereThePieceIs()
     {
         piece.Transform.Position = new Vector3(1f, 0.5f, 0f);
         bool done = false;
@@ -89,7 +88,7 @@ public sealed class PuzzleMovementManagerTests : StaticStateReset
     }
 
     [Fact]
-    public void Fall_back_bounces_into_the_slot_and_reports()
+    public void FallBackBouncesIntoTheSlotAndReports()
     {
         piece.Transform.Position = Above;
         bool done = false;
@@ -104,7 +103,7 @@ public sealed class PuzzleMovementManagerTests : StaticStateReset
     }
 
     [Fact]
-    public void Null_callbacks_are_skipped()
+    public void NullCallbacksAreSkipped()
     {
         manager.MovePuzzlePieceToPuzzleGrid(piece, piece.MovementHandler, Above, Slot, null, null);
         manager.MovePuzzlePieceToAnotherWalkable(piece, piece.MovementHandler, Above, null);
@@ -114,7 +113,7 @@ public sealed class PuzzleMovementManagerTests : StaticStateReset
     }
 
     [Fact]
-    public void The_bounce_curve_touches_the_slot_at_every_key_after_the_first()
+    public void TheBounceCurveTouchesTheSlotAtEveryKeyAfterTheFirst()
     {
         IReadOnlyList<Keyframe> keys = PuzzleMovementManager.DefaultBounceCurve().Keys;
 
@@ -127,7 +126,7 @@ public sealed class PuzzleMovementManagerTests : StaticStateReset
     }
 
     [Fact]
-    public void The_bounce_curve_falls_like_a_dropped_ball_and_rebounds_lower_each_time()
+    public void TheBounceCurveFallsLikeADroppedBallAndReboundsLowerEachTime()
     {
         // Sampled the way a drop of one unit over 1.5 s samples it: times scaled, tangents as given.
         KeyframeCurve curve = PuzzleMovementManager.DefaultBounceCurve().CopyScaled(1.5f, 1f, scaleTangents: false);

@@ -7,7 +7,7 @@ using PravikGames.Gameplay.Pieces;
 
 namespace Framefall.Game.Tests.Gameplay.Pieces;
 
-public sealed class PuzzlePieceMovementHandlerTests : StaticStateReset
+public sealed class PuzzlePieceMovementHandlerTests : IDisposable
 {
     private const double Frame = 1.0 / 60.0;
     private static readonly Vector3 Above = new(0f, 1f, 0f);
@@ -26,10 +26,9 @@ public sealed class PuzzlePieceMovementHandlerTests : StaticStateReset
         events = new EventLog(play.Host);
     }
 
-    public override void Dispose()
+    public void Dispose()
     {
         play.Dispose();
-        base.Dispose();
     }
 
     private static KeyframeCurve Curve(params float[] times) =>
@@ -39,7 +38,7 @@ public sealed class PuzzlePieceMovementHandlerTests : StaticStateReset
     private static long FrameAfter(double seconds) => (long)Math.Floor(seconds / Frame + 1e-6) + 1;
 
     [Fact]
-    public void Slide_reports_once_just_past_four_fifths_and_keeps_sliding()
+    public void SlideReportsOnceJustPastFourFifthsAndKeepsSliding()
     {
         var reported = new List<long>();
 
@@ -56,7 +55,7 @@ public sealed class PuzzlePieceMovementHandlerTests : StaticStateReset
     }
 
     [Fact]
-    public void Slide_eases_out()
+    public void SlideEasesOut()
     {
         handler.MoveToAnotherWalkable(AboveNext, 0.5f, null);
         play.StepFrames(15);
@@ -66,7 +65,7 @@ public sealed class PuzzlePieceMovementHandlerTests : StaticStateReset
     }
 
     [Fact]
-    public void Slide_along_x_tilts_to_six_degrees_about_z_and_back()
+    public void SlideAlongXTiltsToSixDegreesAboutZAndBack()
     {
         handler.MoveToAnotherWalkable(AboveNext, 0.5f, null);
 
@@ -77,7 +76,7 @@ public sealed class PuzzlePieceMovementHandlerTests : StaticStateReset
     }
 
     [Fact]
-    public void Drop_along_x_tilts_to_minus_five_degrees_in_the_second_half_of_the_step()
+    public void DropAlongXTiltsToMinusFiveDegreesInTheSecondHalfOfTheStep()
     {
         handler.MoveToPuzzle(Curve(0f, 0.4f, 0.7f, 1f), AboveNext, SlotNext, 0.5f, 1.5f, null, null);
         var tilt = new List<float>();
@@ -96,7 +95,7 @@ public sealed class PuzzlePieceMovementHandlerTests : StaticStateReset
     }
 
     [Fact]
-    public void Drop_steps_then_bounces_with_a_touch_at_every_key_after_the_first()
+    public void DropStepsThenBouncesWithATouchAtEveryKeyAfterTheFirst()
     {
         piece.SetFitState(true);
         var firstHit = new List<long>();
@@ -125,7 +124,7 @@ public sealed class PuzzlePieceMovementHandlerTests : StaticStateReset
     }
 
     [Fact]
-    public void First_hit_runs_just_before_its_hit_event()
+    public void FirstHitRunsJustBeforeItsHitEvent()
     {
         var order = new List<string>();
         EventManager.RegisterHandler<PuzzlePieceHitEvent>(_ => order.Add("hit"));
@@ -137,7 +136,7 @@ public sealed class PuzzlePieceMovementHandlerTests : StaticStateReset
     }
 
     [Fact]
-    public void Bounce_follows_the_curve_between_walkable_height_and_slot()
+    public void BounceFollowsTheCurveBetweenWalkableHeightAndSlot()
     {
         var curve = new KeyframeCurve(new Keyframe(0f, 0f), new Keyframe(1f, 1f));
         var heights = new List<float>();
@@ -157,7 +156,7 @@ public sealed class PuzzlePieceMovementHandlerTests : StaticStateReset
     }
 
     [Fact]
-    public void A_curve_of_one_key_never_touches()
+    public void ACurveOfOneKeyNeverTouches()
     {
         bool firstHit = false;
         bool completed = false;
@@ -171,7 +170,7 @@ public sealed class PuzzlePieceMovementHandlerTests : StaticStateReset
     }
 
     [Fact]
-    public void Several_keys_in_one_frame_each_touch_in_order()
+    public void SeveralKeysInOneFrameEachTouchInOrder()
     {
         int firstHits = 0;
         handler.MoveToPuzzle(Curve(0f, 0.5f, 0.501f, 0.502f), AboveNext, SlotNext, 0.5f, 1.5f, () => firstHits++, null);
@@ -183,7 +182,7 @@ public sealed class PuzzlePieceMovementHandlerTests : StaticStateReset
     }
 
     [Fact]
-    public void Lift_out_and_fall_back_announce_themselves_and_end_where_asked()
+    public void LiftOutAndFallBackAnnounceThemselvesAndEndWhereAsked()
     {
         piece.Transform.Position = SlotNext;
         bool lifted = false;
@@ -206,14 +205,14 @@ public sealed class PuzzlePieceMovementHandlerTests : StaticStateReset
     }
 
     [Fact]
-    public void Set_position_places_the_piece_at_once()
+    public void SetPositionPlacesThePieceAtOnce()
     {
         piece.SetPosition(new Vector3(4f, 5f, 6f));
         Assert.Equal(new Vector3(4f, 5f, 6f), piece.Transform.Position);
     }
 
     [Fact]
-    public void A_piece_is_named_after_its_own_slot()
+    public void APieceIsNamedAfterItsOwnSlot()
     {
         piece.InitializeWithPiece(piece.PuzzlePieceComponent!, new Vector2Int(10, 3));
 

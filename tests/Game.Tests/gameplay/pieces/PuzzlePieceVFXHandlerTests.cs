@@ -7,7 +7,7 @@ using PravikGames.Scenes;
 
 namespace Framefall.Game.Tests.Gameplay.Pieces;
 
-public sealed class PuzzlePieceVFXHandlerTests : StaticStateReset
+public sealed class PuzzlePieceVFXHandlerTests : IDisposable
 {
     private static readonly Color Start = new(0.5f, 0.5f, 0.5f);
 
@@ -24,16 +24,15 @@ public sealed class PuzzlePieceVFXHandlerTests : StaticStateReset
         renderer = mesh.GetComponent<MeshRenderer>()!;
     }
 
-    public override void Dispose()
+    public void Dispose()
     {
         play.Dispose();
-        base.Dispose();
     }
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_flash_turns_the_piece_s_own_material_to_its_colour_and_back(bool correct)
+    public void AFlashTurnsThePiecesOwnMaterialToItsColourAndBack(bool correct)
     {
         var handler = piece.GetComponent<PuzzlePieceVFXHandler>()!;
         Color flash = correct ? handler.correctColor : handler.wrongColor;
@@ -56,7 +55,7 @@ public sealed class PuzzlePieceVFXHandlerTests : StaticStateReset
     }
 
     [Fact]
-    public void The_two_flash_colours_are_clearly_apart()
+    public void TheTwoFlashColoursAreClearlyApart()
     {
         var handler = piece.GetComponent<PuzzlePieceVFXHandler>()!;
         Color a = handler.correctColor;

@@ -9,7 +9,7 @@ using PravikGames.Gameplay.Pieces;
 namespace Framefall.Game.Tests.Gameplay.Swipe;
 
 /// <summary>Selection, locking, lift-out and fall-back on the 3 × 2 test board (see the play tests for its layout).</summary>
-public sealed class PuzzleSwipeManagerTests : StaticStateReset
+public sealed class PuzzleSwipeManagerTests : IDisposable
 {
     private static readonly Vector2 Up = new(0f, 90f);
     private static readonly Vector2 Right = new(90f, 0f);
@@ -22,10 +22,9 @@ public sealed class PuzzleSwipeManagerTests : StaticStateReset
         board.OpenGate();
     }
 
-    public override void Dispose()
+    public void Dispose()
     {
         board.Dispose();
-        base.Dispose();
     }
 
     private PuzzlePieceController P21 => board.Piece(2, 1);
@@ -33,7 +32,7 @@ public sealed class PuzzleSwipeManagerTests : StaticStateReset
     private PuzzlePieceController P11 => board.Piece(1, 1);
 
     [Fact]
-    public void A_lift_out_under_a_piece_standing_above_the_slot_is_refused()
+    public void ALiftOutUnderAPieceStandingAboveTheSlotIsRefused()
     {
         // Piece (2, 1) drops into the wrong slot (1, 1); piece (1, 1) then slides onto the cell above it.
         Swipe(P21, Right);
@@ -65,7 +64,7 @@ public sealed class PuzzleSwipeManagerTests : StaticStateReset
     }
 
     [Fact]
-    public void Pressing_the_lifted_piece_again_keeps_it_lifted()
+    public void PressingTheLiftedPieceAgainKeepsItLifted()
     {
         Swipe(P21, Right);
         board.StepFrames(30);
@@ -84,7 +83,7 @@ public sealed class PuzzleSwipeManagerTests : StaticStateReset
     }
 
     [Fact]
-    public void A_piece_standing_above_an_empty_slot_from_the_start_falls_when_left()
+    public void APieceStandingAboveAnEmptySlotFromTheStartFallsWhenLeft()
     {
         PuzzlePieceController p20 = board.Piece(2, 0);
         board.Press(board.ScreenPointOf(p20));
@@ -102,7 +101,7 @@ public sealed class PuzzleSwipeManagerTests : StaticStateReset
     }
 
     [Fact]
-    public void A_swipe_during_the_own_slide_counts_again_once_the_slide_has_reported()
+    public void ASwipeDuringTheOwnSlideCountsAgainOnceTheSlideHasReported()
     {
         long release = Swipe(P21, Right);
         board.StepUntil(() => board.Events.Of<PuzzlePieceSwipeFinishedEvent>().Any());
@@ -117,7 +116,7 @@ public sealed class PuzzleSwipeManagerTests : StaticStateReset
     }
 
     [Fact]
-    public void Motions_of_pieces_destroyed_with_their_level_are_forgotten_with_the_next_board()
+    public void MotionsOfPiecesDestroyedWithTheirLevelAreForgottenWithTheNextBoard()
     {
         Swipe(P21, Right);
         EngineObject.Destroy(P21.GameObject);

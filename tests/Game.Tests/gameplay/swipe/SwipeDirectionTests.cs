@@ -20,7 +20,7 @@ public class SwipeDirectionTests
     [InlineData(150f, 100f, SwipeDirection.Right)] // exactly the threshold
     [InlineData(100f, 50f, SwipeDirection.Down)]
     [InlineData(110f, 160f, SwipeDirection.Up)]
-    public void Direction_from_a_press_at_one_hundred_one_hundred(float x, float y, SwipeDirection expected)
+    public void DirectionFromAPressAtOneHundredOneHundred(float x, float y, SwipeDirection expected)
     {
         var start = new Vector2(100f, 100f);
         var end = new Vector2(x, y);
@@ -30,7 +30,7 @@ public class SwipeDirectionTests
     }
 
     [Fact]
-    public void The_shipped_threshold_tells_a_flick_from_a_lifted_finger()
+    public void TheShippedThresholdTellsAFlickFromALiftedFinger()
     {
         var config = new InputConfig();
         Assert.Equal(SwipeDirection.NONE, SwipeUtility.GetSwipeDirectionAccordingToPositions(Vector2.Zero, new Vector2(8f, 6f), config));

@@ -11,7 +11,7 @@ using PravikGames.Scenes;
 
 namespace Framefall.Game.Tests.Levels.Loading;
 
-public sealed class LevelAssetLoaderTests : StaticStateReset
+public sealed class LevelAssetLoaderTests : IDisposable
 {
     private readonly TestContent content = new();
     private readonly TestHost host = new();
@@ -19,20 +19,20 @@ public sealed class LevelAssetLoaderTests : StaticStateReset
 
     public LevelAssetLoaderTests()
     {
+        LevelControllerTypes.Register(typeof(PlayTestLevelController));
         AssetStore store = AssetStore.Attach(host.Host, content.Root);
         store.ReadInBackground = false;
         loader = new LevelAssetLoader(store, GameTemplates.CreateLibrary());
     }
 
-    public override void Dispose()
+    public void Dispose()
     {
         host.Dispose();
         content.Dispose();
-        base.Dispose();
     }
 
     [Fact]
-    public void The_test_board_loads_with_every_record_filled()
+    public void TheTestBoardLoadsWithEveryRecordFilled()
     {
         var level = Assert.IsType<LevelData>(loader.LoadLevel(TestContent.Level));
 
@@ -63,7 +63,7 @@ public sealed class LevelAssetLoaderTests : StaticStateReset
     }
 
     [Fact]
-    public void The_level_list_loads_its_levels_and_shares_what_they_share()
+    public void TheLevelListLoadsItsLevelsAndSharesWhatTheyShare()
     {
         AllLevels all = loader.LoadAllLevels(TestContent.AllLevels)!;
         BaseLevel again = loader.LoadLevel(TestContent.Level)!;
@@ -73,7 +73,7 @@ public sealed class LevelAssetLoaderTests : StaticStateReset
     }
 
     [Fact]
-    public void A_bonus_level_needs_only_its_id_and_controller()
+    public void ABonusLevelNeedsOnlyItsIdAndController()
     {
         content.Write("levels/test/Bonus.json", """{ "kind": "BonusLevelData", "id": "bonus", "levelControllerType": "PlayTestLevelController" }""");
 
@@ -124,7 +124,7 @@ public sealed class LevelAssetLoaderTests : StaticStateReset
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void A_broken_file_is_an_error_naming_the_file_and_the_field(Fault fault)
+    public void ABrokenFileIsAnErrorNamingTheFileAndTheField(Fault fault)
     {
         fault.Break(content);
 
@@ -138,7 +138,7 @@ public sealed class LevelAssetLoaderTests : StaticStateReset
     }
 
     [Fact]
-    public void A_level_list_with_a_broken_level_gives_no_list()
+    public void ALevelListWithABrokenLevelGivesNoList()
     {
         content.Edit(TestContent.AllLevels, a => a["levels"]!.AsArray().Add("levels/test/missing.json"));
 

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Framefall.Game.Tests.Framework;
-using PravikGames.Levels;
 
 namespace Framefall.Game.Tests.Levels.Loading;
 
@@ -17,7 +16,6 @@ public sealed class TestContent : IDisposable
 
     public TestContent()
     {
-        LevelControllerTypes.Register(typeof(PlayTestLevelController));
         string source = Path.Combine(RepositoryPaths.Content, "levels", "test");
         foreach (string file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
         {

@@ -15,7 +15,7 @@ public sealed class BinarySaveDataSerializer : ISaveDataSerializer
 {
     private const byte Version = 1;
     private const int ChecksumLength = SHA256.HashSizeInBytes;
-    private static readonly byte[] Magic = "FFSD"u8.ToArray();
+    private static ReadOnlySpan<byte> Magic => "FFSD"u8;
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public byte[] Serialize(SaveData data)

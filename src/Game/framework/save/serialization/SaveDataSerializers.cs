@@ -3,8 +3,8 @@ namespace PravikGames.Framework.Save.Serialization;
 /// <summary>The serializer of each save format.</summary>
 public static class SaveDataSerializers
 {
-    private static readonly ISaveDataSerializer Binary = new BinarySaveDataSerializer();
-    private static readonly ISaveDataSerializer Json = new JsonSaveDataSerializer();
+    private static readonly BinarySaveDataSerializer Binary = new BinarySaveDataSerializer();
+    private static readonly JsonSaveDataSerializer Json = new JsonSaveDataSerializer();
 
     public static ISaveDataSerializer For(SaveFormat format) => format switch
     {

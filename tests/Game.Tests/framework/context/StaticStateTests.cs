@@ -1,0 +1,71 @@
+using System.Reflection;
+using Framefall.Engine;
+using Framefall.Engine.Desktop.Hosting;
+using PravikGames.Framework;
+
+namespace Framefall.Game.Tests.Framework.Context;
+
+/// <summary>
+/// Everything one run of the game knows lives on its host, so that a new host is a clean game and tests run
+/// side by side. A static field that keeps data of a run breaks both; these tests find any that appears.
+/// </summary>
+public sealed class StaticStateTests
+{
+    // The only statics allowed to change, each with the reason it is not data of a run.
+    private static readonly HashSet<string> Allowed =
+    [
+        // The ambient host of a thread: the way static entry points find their run, not part of one.
+        "Framefall.Engine.EngineHost.current",
+
+        // Read-only caches of type metadata, filled the same way by every run and safe to share between threads.
+        "PravikGames.Framework.Save.SavedFields.cache",
+        "PravikGames.Framework.Save.Serialization.GameStateTypes.byName",
+
+        // An encoding made once whose fallbacks nobody changes.
+        "PravikGames.Framework.Save.Serialization.BinarySaveDataSerializer.StrictUtf8",
+    ];
+
+    [Fact]
+    public void TheGameKeepsNoDataOfARunInStaticFields()
+        => AssertNoneIn(typeof(GameContext).Assembly, typeof(Framefall.Program).Assembly);
+
+    [Fact(Skip = "until the engine's static tables are gone")]
+    public void TheEngineKeepsNoDataOfARunInStaticFields()
+        => AssertNoneIn(typeof(EngineHost).Assembly, typeof(DesktopHost).Assembly);
+
+    [Fact]
+    public void TheScanFindsWritableAndMutableStaticsAndPassesFrozenOnes()
+    {
+        List<string> found = StaticFieldScan.PerRunFields(typeof(StaticStateTests).Assembly);
+
+        Assert.Contains(found, f => f.EndsWith("Samples.counter", StringComparison.Ordinal));
+        Assert.Contains(found, f => f.EndsWith("Samples.list", StringComparison.Ordinal));
+        Assert.Contains(found, f => f.EndsWith("Samples.array", StringComparison.Ordinal));
+        Assert.Contains(found, f => f.EndsWith("Samples.<Setting>k__BackingField", StringComparison.Ordinal));
+        Assert.DoesNotContain(found, f => f.Contains("Samples.Fixed", StringComparison.Ordinal));
+    }
+
+    private static void AssertNoneIn(params Assembly[] assemblies)
+    {
+        List<string> found = [.. assemblies.SelectMany(StaticFieldScan.PerRunFields).Where(f => !Allowed.Contains(f)).Order(StringComparer.Ordinal)];
+        Assert.True(found.Count == 0, "Static fields that can keep data of a run:\n" + string.Join('\n', found));
+    }
+
+    // Fields the scan must report or pass; never read.
+#pragma warning disable IDE0044, IDE0051, CS0169, CS0414
+    private static class Samples
+    {
+        private const int FixedConstant = 3;
+        private static readonly int FixedNumber = 3;
+        private static readonly string FixedText = "text";
+        private static readonly System.Numerics.Vector3 FixedVector = new(1, 2, 3);
+        private static readonly System.Collections.Frozen.FrozenSet<string> FixedSet = System.Collections.Frozen.FrozenSet<string>.Empty;
+        private static readonly Func<int, int> FixedFunction = x => x + 1;
+        private static int counter;
+        private static readonly List<int> list = [];
+        private static readonly int[] array = [];
+
+        public static int Setting { get; set; }
+    }
+#pragma warning restore IDE0044, IDE0051, CS0169, CS0414
+}
