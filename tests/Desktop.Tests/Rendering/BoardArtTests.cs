@@ -46,30 +46,56 @@ public sealed class BoardArtTests : HostTest
     }
 
     [DisplayFact]
-    public void BoardsDrawAsTexturedFramesAndTiles()
+    public void FramesShowTheirEmptySlotsAsHolesBesideTheTiles()
     {
         foreach ((int columns, int rows) in new[] { (4, 4), (6, 6), (3, 5) })
         {
-            foreach (GameObject old in boardObjects)
-            {
-                GameObject.Destroy(old);
-            }
-            boardObjects.Clear();
-            BuildBoard(columns, rows, Picture(300, 300 * rows / columns), seated: (x, y) => (x * 7 + y * 3) % 5 > 1);
+            ClearBoard();
+            Func<int, int, bool> seated = (x, y) => (x * 7 + y * 3) % 5 > 1;
+            BuildBoard(columns, rows, Picture(300, 300 * rows / columns), seated);
             Png shot = Save($"board-{columns}x{rows}");
 
-            Camera camera = Camera.AllEnabled(Engine)[0];
-            Vector3 middle = camera.WorldToScreenPoint(PuzzleTemplateWriter.BoardCentre(columns, rows));
-            Assert.NotEqual(Bytes(Background), Rgb(shot.At((int)middle.X, shot.Height - 1 - (int)middle.Y)));
+            (int x, int y) empty = Enumerable.Range(0, columns * rows).Select(k => (k % columns, k / columns)).First(c => !seated(c.Item1, c.Item2));
+            Vector3 hole = Rgb(At(shot, PuzzleTemplateWriter.SlotPosition(empty.x, empty.y) + new Vector3(0f, BoardLayout.SlotFloor, 0f)));
+            Vector3 face = Rgb(At(shot, new Vector3(-0.5f - BoardLayout.FrameMargin - BoardLayout.RimWidth / 2f, BoardLayout.FrameTop + BoardLayout.RimHeight, empty.y)));
+            Assert.True(Luminance(hole) < 0.6f * Luminance(face), $"The empty slot {empty} ({hole}) is not darker than the rim of its row ({face}).");
+            Vector3[] tops = Enumerable.Range(0, columns * rows)
+                .Select(k => Rgb(At(shot, PuzzleTemplateWriter.SlotPosition(k % columns, k / columns) + new Vector3(0f, BoardLayout.WalkableHeight + BoardLayout.TileHeight / 2f, 0f))))
+                .ToArray();
+            Assert.DoesNotContain(Bytes(Background), tops);
             Assert.True(shot.DistinctColours() >= 1000, $"The {columns} x {rows} board shows only {shot.DistinctColours()} colours.");
-            Assert.True(shot.CommonestColourShare() < 0.6, $"One colour covers {shot.CommonestColourShare():P0} of the {columns} x {rows} board.");
         }
+
+        // The same board under a camera leaning back shows the tiles' sides and rounded edges.
+        Camera camera = Camera.AllEnabled(Engine)[0];
+        Vector3 centre = PuzzleTemplateWriter.BoardCentre(3, 5);
+        camera.Transform.Position = centre + new Vector3(0f, 7.5f, -6.5f);
+        camera.Transform.LookAt(centre);
+        Png tilted = Save("board-3x5-tilted");
+        Assert.True(tilted.DistinctColours() >= 1000, $"The tilted board shows only {tilted.DistinctColours()} colours.");
     }
+
+    private void ClearBoard()
+    {
+        foreach (GameObject old in boardObjects)
+        {
+            GameObject.Destroy(old);
+        }
+        boardObjects.Clear();
+    }
+
+    private (byte R, byte G, byte B, byte A) At(Png shot, Vector3 world)
+    {
+        Vector3 screen = Camera.AllEnabled(Engine)[0].WorldToScreenPoint(world);
+        return shot.At((int)screen.X, shot.Height - 1 - (int)screen.Y);
+    }
+
+    private static float Luminance(Vector3 rgb) => 0.2126f * rgb.X + 0.7152f * rgb.Y + 0.0722f * rgb.Z;
 
     private readonly List<GameObject> boardObjects = [];
 
-    // Slots the predicate picks hold their tiles; every other tile stands on the walkable cell over its slot,
-    // as at the start of a level.
+    // Slots the predicate picks hold their tiles; every other tile stands on the walkable layer over one of
+    // them, leaving its own slot open, as at the start of a level.
     private void BuildBoard(int columns, int rows, Texture picture, Func<int, int, bool> seated)
     {
         if (Camera.AllEnabled(Engine).Count == 0)
@@ -89,17 +115,18 @@ public sealed class BoardArtTests : HostTest
         boardObjects.Add(frame);
 
         var pieces = new Material("Pieces") { MainTexture = picture };
-        for (int y = 0; y < rows; y++)
+        var cells = Enumerable.Range(0, columns * rows).Select(k => (X: k % columns, Y: k / columns)).ToList();
+        var free = new Queue<(int X, int Y)>(cells.Where(c => seated(c.X, c.Y)).Reverse());
+        foreach ((int x, int y) in cells)
         {
-            for (int x = 0; x < columns; x++)
-            {
-                Vector3 at = seated(x, y) ? PuzzleTemplateWriter.SlotPosition(x, y) : PuzzleTemplateWriter.WalkablePosition(x, y);
-                GameObject tile = GameObject.Copy(library.Get(BoardLayout.TilePath(columns, rows, x, y))!, at, Quaternion.Identity);
-                tile.GetComponent<MeshRenderer>()!.SharedMaterial = pieces;
-                boardObjects.Add(tile);
-            }
+            Vector3 at = seated(x, y) ? PuzzleTemplateWriter.SlotPosition(x, y) : WalkableOver(free.Dequeue());
+            GameObject tile = GameObject.Copy(library.Get(BoardLayout.TilePath(columns, rows, x, y))!, at, Quaternion.Identity);
+            tile.GetComponent<MeshRenderer>()!.SharedMaterial = pieces;
+            boardObjects.Add(tile);
         }
     }
+
+    private static Vector3 WalkableOver((int X, int Y) cell) => PuzzleTemplateWriter.WalkablePosition(cell.X, cell.Y);
 
     private Png Save(string name)
     {

@@ -20,10 +20,10 @@ public static class BoardLayout
     public const float TileHeight = 0.26f;
 
     /// <summary>How far the rounded top edge reaches in from the side and down from the top.</summary>
-    public const float TileBevel = 0.065f;
+    public const float TileBevel = 0.085f;
 
     /// <summary>Radius of the tile's corners seen from above.</summary>
-    public const float TileCornerRadius = 0.1f;
+    public const float TileCornerRadius = 0.12f;
 
     /// <summary>Side of a slot's opening; a little wider than a tile, so a seated tile shows a dark seam around it.</summary>
     public const float SlotWidth = 0.95f;

@@ -24,9 +24,7 @@ public static class FrameMeshBuilder
         float innerX = columns / 2f + BoardLayout.FrameMargin;
         float innerZ = rows / 2f + BoardLayout.FrameMargin;
 
-        Vector2 Wood(float along, float across, float alongHalf, float acrossHalf) =>
-            FrameAtlas.In(FrameAtlas.Wood, (along + alongHalf) / (2f * alongHalf), (across + acrossHalf) / (2f * acrossHalf));
-        Vector2 WoodAbove(Vector3 p) => Wood(p.X, p.Z, outerX, outerZ);
+        Vector2 WoodAbove(Vector3 p) => FrameAtlas.In(FrameAtlas.Wood, (p.X + outerX) / (2f * outerX), (p.Z + outerZ) / (2f * outerZ));
 
         AddFace(parts, columns, rows, innerX, innerZ, WoodAbove);
         float slot = BoardLayout.SlotWidth / 2f;
@@ -49,20 +47,20 @@ public static class FrameMeshBuilder
             new(BoardLayout.RimWidth, rimTop - RimChamfer),
             new(BoardLayout.RimWidth, BoardLayout.FrameBottom),
         ];
-        float wallSpan = rimTop - BoardLayout.FrameBottom;
+        // Each side of the rim takes the grain along its length, from its inner edge over the top and down its
+        // outside, so the corners meet in mitres as on a joined frame.
+        float travelled = 0f;
         for (int i = 0; i + 1 < profile.Length; i++)
         {
-            bool flat = profile[i].Y == rimTop && profile[i + 1].Y == rimTop;
-            AddRimBand(parts, innerX, innerZ, profile[i], profile[i + 1], (p, side) =>
+            float length = Vector2.Distance(profile[i], profile[i + 1]);
+            (float From, float To) across = (travelled, travelled + length);
+            AddRimBand(parts, innerX, innerZ, profile[i], profile[i + 1], (p, side, onFrom, sideIndex) =>
             {
-                // Walls and softened edges take the grain along their length; the flat top is seen from above.
-                if (flat)
-                {
-                    return WoodAbove(p);
-                }
-                float across = (p.Y - BoardLayout.FrameBottom) / wallSpan * 2f - 1f;
-                return side.X == 0f ? Wood(p.X, across * 0.1f, outerX, 1f) : Wood(p.Z, across * 0.1f, outerZ, 1f);
+                float along = side.X == 0f ? p.X / outerX : p.Z / outerZ;
+                float v = 0.1f + 0.2f * sideIndex + 0.15f * (onFrom ? across.From : across.To);
+                return FrameAtlas.In(FrameAtlas.Wood, 0.5f + 0.5f * along, v);
             });
+            travelled += length;
         }
 
         Vector3[] underside =
@@ -132,7 +130,7 @@ public static class FrameMeshBuilder
     }
 
     // One step of the rim's profile (offset outwards from the inner edge, height) swept round the four sides.
-    private static void AddRimBand(MeshAccumulator parts, float innerX, float innerZ, Vector2 from, Vector2 to, Func<Vector3, Vector3, Vector2> uv)
+    private static void AddRimBand(MeshAccumulator parts, float innerX, float innerZ, Vector2 from, Vector2 to, Func<Vector3, Vector3, bool, int, Vector2> uv)
     {
         Vector2 step = to - from;
         Vector2 profileNormal = Vector2.Normalize(new Vector2(-step.Y, step.X));
@@ -141,14 +139,15 @@ public static class FrameMeshBuilder
         [
             (1, -1, 1, 1, Vector3.UnitX), (1, 1, -1, 1, Vector3.UnitZ), (-1, 1, -1, -1, -Vector3.UnitX), (-1, -1, 1, -1, -Vector3.UnitZ),
         ];
-        foreach ((float ax, float az, float bx, float bz, Vector3 side) in sides)
+        for (int index = 0; index < sides.Length; index++)
         {
+            (float ax, float az, float bx, float bz, Vector3 side) = sides[index];
             Vector3 normal = Vector3.Normalize(side * profileNormal.X + Vector3.UnitY * profileNormal.Y);
             Vector3[] corners =
             [
                 Ring(from.X, from.Y, ax, az), Ring(from.X, from.Y, bx, bz), Ring(to.X, to.Y, bx, bz), Ring(to.X, to.Y, ax, az),
             ];
-            parts.AddFlatQuad(normal, corners, [uv(corners[0], side), uv(corners[1], side), uv(corners[2], side), uv(corners[3], side)]);
+            parts.AddFlatQuad(normal, corners, [uv(corners[0], side, true, index), uv(corners[1], side, true, index), uv(corners[2], side, false, index), uv(corners[3], side, false, index)]);
         }
     }
 }
