@@ -1,12 +1,8 @@
-using Framefall.Engine.Assets;
 using Framefall.Engine.Mathematics;
 using Framefall.Engine.Rendering;
-using Framefall.Engine.Testing;
 using Framefall.Game.Tests.Framework;
-using Framefall.Game.Tests.Levels;
 using PravikGames.Levels;
 using PravikGames.Levels.Authoring;
-using PravikGames.Levels.Loading;
 using PravikGames.Scenes;
 using PravikGames.Scenes.Boards;
 using StbImageWriteSharp;
@@ -70,21 +66,11 @@ public sealed class ShippedBoardContentTests : StaticStateReset
     [MemberData(nameof(Sizes))]
     public void EveryTemplateLoadsAsALevelWithTheWoodFrame(int columns, int rows)
     {
-        LevelControllerTypes.Register(typeof(PlayTestLevelController));
-        using var content = new TempFolder();
-        CopyInto(content.Path, "levels/templates");
-        CopyInto(content.Path, "materials");
-        CopyInto(content.Path, "levels/test/board3x2");
-        File.WriteAllText(Path.Combine(content.Path, "Level.json"), LevelFile(columns, rows));
-        using var host = new TestHost();
-        AssetStore store = AssetStore.Attach(host.Host, content.Path);
-        store.ReadInBackground = false;
         TemplateLibrary library = GameTemplates.CreateLibrary();
+        using var content = new TempFolder();
+        BoardLevels.CopyContent(content.Path, "levels/templates");
 
-        bool loaded = new LevelAssetLoader(store, library).TryLoadLevel("Level.json", out BaseLevel? read, out LevelFileException? error);
-
-        Assert.True(loaded, error?.Message);
-        var level = Assert.IsType<LevelData>(read);
+        LevelData level = BoardLevels.Load(content.Path, library, columns, rows);
 
         PuzzleTemplateData template = level.PuzzleTemplateData;
         Assert.Equal(new Vector2Int(columns, rows), template.Dimensions);
@@ -92,43 +78,6 @@ public sealed class ShippedBoardContentTests : StaticStateReset
         Assert.Same(library.Get(BoardLayout.TilePath(columns, rows, columns - 1, rows - 1)), template.PuzzleTemplateItems[^1].PuzzlePieceTemplate);
         Assert.NotNull(level.FrameMaterial!.MainTexture);
         Assert.Equal(PuzzleTemplateWriter.WalkablePosition(columns - 1, 0), template.PuzzleWalkableAreaData.WalkablePuzzleAreas[columns - 1].WalkableTargetTransformData.Position);
-    }
-
-    // Every piece starts seated but the first, which waits on the walkable cell above its own slot.
-    private static string LevelFile(int columns, int rows)
-    {
-        var entries = new List<string> { """{ "coordsInWalkableArea": { "x": 0, "y": 0 }, "coordsOfPiece": { "x": 0, "y": 0 } }""" };
-        entries.AddRange(Enumerable.Repeat("""{ "isNullData": true }""", columns * rows - 1));
-        Vector3Text camera = new(PuzzleTemplateWriter.SuggestedCameraPosition(columns, rows));
-        return $$"""
-            {
-              "kind": "LevelData",
-              "levelControllerType": "PlayTestLevelController",
-              "frameMaterial": "materials/frame/Wood.material.json",
-              "puzzleMaterial": "levels/test/board3x2/Pieces.material.json",
-              "stickerTexture": "levels/test/board3x2/picture.png",
-              "stickerBackgroundMaterial": "levels/test/board3x2/StickerBackground.material.json",
-              "puzzleTemplateData": "{{PuzzleTemplateWriter.TemplatePath(columns, rows)}}",
-              "puzzleWalkableAreaContentDatas": [{{string.Join(", ", entries)}}],
-              "cameraPosition": {{camera}}
-            }
-            """;
-    }
-
-    private readonly record struct Vector3Text(System.Numerics.Vector3 Value)
-    {
-        public override string ToString() => FormattableString.Invariant($$"""{ "x": {{Value.X}}, "y": {{Value.Y}}, "z": {{Value.Z}} }""");
-    }
-
-    private static void CopyInto(string root, string contentFolder)
-    {
-        string source = Path.Combine(RepositoryPaths.Content, contentFolder);
-        foreach (string file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(root, contentFolder, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target, overwrite: true);
-        }
     }
 
     private static string Read(string contentPath)
