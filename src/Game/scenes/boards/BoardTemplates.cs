@@ -14,6 +14,8 @@ public static class BoardTemplates
     public static void Register(TemplateLibrary library)
     {
         ArgumentNullException.ThrowIfNull(library);
+        // One shadow look for every tile of the library, made when the first tile is built.
+        var shadow = new Lazy<Material>(TileShadow.CreateMaterial);
         for (int columns = BoardLayout.MinSide; columns <= BoardLayout.MaxSide; columns++)
         {
             for (int rows = BoardLayout.MinSide; rows <= BoardLayout.MaxSide; rows++)
@@ -25,12 +27,19 @@ public static class BoardTemplates
                     for (int x = 0; x < columns; x++)
                     {
                         int cx = x, cy = y;
-                        library.Register(BoardLayout.TilePath(c, r, cx, cy), () =>
-                            PuzzlePieceTemplates.CreateMeshTemplate($"Tile {cx}_{cy}", PieceTileMeshBuilder.Build(c, r, cx, cy)));
+                        library.Register(BoardLayout.TilePath(c, r, cx, cy), () => CreateTileTemplate(c, r, cx, cy, shadow.Value));
                     }
                 }
             }
         }
+    }
+
+    /// <summary>The piece template of one cell: its tile, with the box collider round it, and the tile's contact shadow.</summary>
+    public static GameObject CreateTileTemplate(int columns, int rows, int x, int y, Material shadow)
+    {
+        GameObject template = PuzzlePieceTemplates.CreateMeshTemplate($"Tile {x}_{y}", PieceTileMeshBuilder.Build(columns, rows, x, y));
+        TileShadow.AddTo(template, shadow);
+        return template;
     }
 
     /// <summary>A frame object for a grid size, carrying the mesh renderer the frame spawner dresses.</summary>

@@ -53,6 +53,25 @@ public sealed class BoardTemplatesTests : IDisposable
     }
 
     [Fact]
+    public void EveryTileCarriesOneSharedBlendedShadowAtItsBaseOutsideItsCollider()
+    {
+        GameObject first = library.Get("templates/pieces/tile/4x3/2_1")!;
+        GameObject other = library.Get("templates/pieces/tile/6x6/5_5")!;
+
+        MeshRenderer shadow = Assert.Single(first.Transform.Children).GameObject.GetComponent<MeshRenderer>()!;
+        MeshRenderer otherShadow = Assert.Single(other.Transform.Children).GameObject.GetComponent<MeshRenderer>()!;
+        Assert.Same(shadow.SharedMaterial, otherShadow.SharedMaterial);
+        Assert.Equal(RenderMode.Transparent, shadow.SharedMaterial!.RenderMode);
+        Assert.Null(shadow.GameObject.GetComponent<BoxCollider>());
+        // Flat just above the tile's base and wider than the tile, so it shows round a tile standing on something.
+        Mesh quad = shadow.Mesh!;
+        Assert.InRange(quad.Bounds.Min.Y + BoardLayout.TileHeight / 2f, 0.001f, 0.01f);
+        Assert.Equal(quad.Bounds.Min.Y, quad.Bounds.Max.Y);
+        Assert.True(quad.Bounds.Size.X > BoardLayout.TileWidth && quad.Bounds.Size.Z > BoardLayout.TileWidth);
+        Assert.Same(first.GetComponent<PuzzlePieceComponent>()!.MeshRenderer, first.GetComponent<MeshRenderer>());
+    }
+
+    [Fact]
     public void AFrameTemplateCarriesTheRendererTheSpawnerDresses()
     {
         GameObject frame = library.Get("templates/frame/5x3")!;
