@@ -1,6 +1,7 @@
 using System.Numerics;
 using Framefall.Engine;
 using Framefall.Engine.Rendering;
+using PravikGames.Scenes.Boards;
 
 namespace PravikGames.Scenes;
 
@@ -28,6 +29,7 @@ public static class GameTemplates
         library.Register(FramePlate, () => MeshObject("Frame", MeshBuilder.Box(new Vector3(1f, 0.1f, 1f))));
         library.Register(Sticker, () => MeshObject("Sticker", MeshBuilder.Quad(1f, 1f)));
         library.Register(StickerBackground, () => MeshObject("Sticker Background", MeshBuilder.Quad(1f, 1f)));
+        BoardTemplates.Register(library);
     }
 
     private static GameObject MeshObject(string name, Mesh mesh)
