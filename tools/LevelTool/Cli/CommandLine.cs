@@ -5,6 +5,9 @@ namespace Framefall.LevelTool.Cli;
 /// <summary>Picks the command by its first argument, runs it and turns its failures into exit codes.</summary>
 public sealed class CommandLine(IReadOnlyList<ToolCommand> commands, string root)
 {
+    /// <summary>The commands this command line knows.</summary>
+    public IReadOnlyList<ToolCommand> Commands => commands;
+
     /// <summary>The tool's commands, resolving paths against the repository around the working folder.</summary>
     public static CommandLine Default() => new(
         [

@@ -32,7 +32,7 @@ public sealed class FromPictureCommand : ToolCommand
         using var sticker = StickerMaker.FromPicture(picture);
 
         Directory.CreateDirectory(outDir);
-        PngFiles.Write(picture, Path.Combine(outDir, "picture.png"));
+        File.WriteAllBytes(Path.Combine(outDir, "picture.png"), PngQuantizer.Shrink(PngFiles.Encode(picture)));
         PngFiles.Write(sticker, Path.Combine(outDir, "sticker.png"));
         new PictureRecipe { Id = Path.GetFileName(Path.GetFullPath(outDir).TrimEnd(Path.DirectorySeparatorChar)), Grid = grid.ToString(), Source = Path.GetFileName(file) }
             .Write(outDir);

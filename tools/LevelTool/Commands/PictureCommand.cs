@@ -24,6 +24,8 @@ public sealed class PictureCommand : ToolCommand
         var output = arguments.Option("out") ?? $"{themeId}-{grid}-{seed}.png";
         arguments.EnsureNoneLeft(1);
 
+        if (!PngQuantizer.Available)
+            context.Output.WriteLine("note: pngquant was not found, so the picture is written unquantised (larger)");
         var theme = ThemeLoader.Load(context.ThemesFolder, themeId);
         using var motifs = new MotifLibrary(context.MotifsFolder);
         var (picture, sticker, report) = ThemePictureRenderer.Render(motifs, theme, grid, seed);

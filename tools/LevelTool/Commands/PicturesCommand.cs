@@ -25,6 +25,9 @@ public sealed class PicturesCommand : ToolCommand
         arguments.EnsureNoneLeft(0);
 
         var plan = PicturePlan.Load(planFile);
+        // The shipped pictures are quantised; without pngquant they would come out larger than the ones committed.
+        if (!PngQuantizer.Available)
+            throw new ToolException("pngquant was not found on PATH; install Debian's pngquant (apt-get install pngquant)");
         var themes = plan.Select(e => e.Theme).Distinct().ToDictionary(t => t, t => ThemeLoader.Load(context.ThemesFolder, t));
         using var motifs = new MotifLibrary(context.MotifsFolder);
 

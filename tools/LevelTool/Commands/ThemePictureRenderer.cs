@@ -1,7 +1,7 @@
+using SkiaSharp;
 using System.Globalization;
 using Framefall.LevelTool.Cli;
 using Framefall.LevelTool.Pictures;
-using SkiaSharp;
 
 namespace Framefall.LevelTool.Commands;
 
@@ -11,12 +11,20 @@ public static class ThemePictureRenderer
     /// <summary>The PNG bytes of the picture and the sticker, after the tell-apart check passed.</summary>
     public static (byte[] Picture, byte[] Sticker, TellApartReport Report) Render(MotifLibrary motifs, Theme theme, GridSize grid, int seed)
     {
-        using var picture = new PictureComposer(motifs).Compose(theme, grid, seed);
-        var report = TellApartCheck.Check(picture, grid);
-        if (!report.Passed)
-            throw new ToolException($"theme {theme.Id}, grid {grid}, seed {seed}: {string.Join("; ", report.Problems)}");
+        var (picture, report, _) = new PictureComposer(motifs).ComposeChecked(theme, grid, seed);
+        using var composed = picture;
         using var sticker = StickerMaker.FromMotif(motifs.Get(theme.MainMotif, $"theme {theme.Id}: mainMotif"));
-        return (PngFiles.Encode(picture), PngFiles.Encode(sticker), report);
+        var png = PngFiles.Encode(picture);
+        var small = PngQuantizer.Shrink(png);
+        // What ships is the quantised file, so that is what has to pass; the full one stays if it does not.
+        if (small != png)
+        {
+            using var shipped = SKBitmap.Decode(small);
+            var shippedReport = TellApartCheck.Check(shipped, grid);
+            if (shippedReport.Passed)
+                return (small, PngFiles.Encode(sticker), shippedReport);
+        }
+        return (png, PngFiles.Encode(sticker), report);
     }
 
     /// <summary>One line about the check's closest margins.</summary>
@@ -30,7 +38,4 @@ public static class ThemePictureRenderer
         File.WriteAllBytes(pictureFile, picture);
         File.WriteAllBytes(stickerFile, sticker);
     }
-
-    /// <summary>Decodes PNG bytes (for the check of a written file).</summary>
-    public static SKBitmap Decode(byte[] png) => SKBitmap.Decode(png);
 }

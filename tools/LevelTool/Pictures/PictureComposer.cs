@@ -1,3 +1,4 @@
+using Framefall.LevelTool.Cli;
 using SkiaSharp;
 
 namespace Framefall.LevelTool.Pictures;
@@ -7,15 +8,35 @@ namespace Framefall.LevelTool.Pictures;
 /// motif on every other cell, each scaled, turned and nudged a little so it overlaps its cell's border,
 /// over the theme's patterned gradient. The same theme, grid and seed give the same pixels.
 /// </summary>
+/// <remarks>A composition the tell-apart check refuses is drawn again with the next attempt number, so the result stays deterministic.</remarks>
 public sealed class PictureComposer(MotifLibrary motifs)
 {
+    /// <summary>Fewest tries before a theme is reported as unable to fill a grid.</summary>
+    public const int Attempts = 12;
+
+    /// <summary>The first composition for (theme, grid, seed) that passes the tell-apart check, with its report and attempt number.</summary>
+    public (SKBitmap Picture, TellApartReport Report, int Attempt) ComposeChecked(Theme theme, GridSize grid, int seed)
+    {
+        TellApartReport? first = null;
+        for (var attempt = 0; attempt < Attempts; attempt++)
+        {
+            var picture = Compose(theme, grid, seed, attempt);
+            var report = TellApartCheck.Check(picture, grid);
+            if (report.Passed)
+                return (picture, report, attempt);
+            first ??= report;
+            picture.Dispose();
+        }
+        throw new ToolException($"theme {theme.Id}, grid {grid}, seed {seed}: no arrangement in {Attempts} attempts can be told apart; the first: {string.Join("; ", first!.Problems)}");
+    }
+
     /// <summary>Draws the picture of <paramref name="theme"/> for <paramref name="grid"/> with variation <paramref name="seed"/>.</summary>
-    public SKBitmap Compose(Theme theme, GridSize grid, int seed)
+    public SKBitmap Compose(Theme theme, GridSize grid, int seed, int attempt = 0)
     {
         var width = grid.PixelWidth;
         var height = grid.PixelHeight;
         var cell = (float)width / grid.Columns;
-        var random = DeterministicRandom.From(theme.Id, grid.Columns, grid.Rows, seed);
+        var random = DeterministicRandom.From(theme.Id, grid.Columns, grid.Rows, seed, attempt);
 
         var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
@@ -23,9 +44,14 @@ public sealed class PictureComposer(MotifLibrary motifs)
 
         var main = motifs.Get(theme.MainMotif, $"theme {theme.Id}: mainMotif");
         var shortSide = Math.Min(grid.Columns, grid.Rows);
-        var mainSize = Math.Min(width, height) * shortSide switch { <= 2 => 0.66f, 3 => 0.62f, _ => 0.56f };
-        var mainX = (width / 2f) + random.Range(-0.04f, 0.04f) * cell;
-        var mainY = (height / 2f) + random.Range(-0.04f, 0.04f) * cell;
+        // On fine grids the main motif stays within a few cells, so no cell falls inside one of its flat areas.
+        // Each further attempt shrinks the main motif a little and moves it further off the centre,
+        // so a flat area of it (a car's body, an octopus's head) stops filling a cell on its own.
+        var mainSize = Math.Min(Math.Min(width, height) * shortSide switch { <= 2 => 0.66f, 3 => 0.62f, _ => 0.56f }, cell * 2.7f)
+            * (1 - (0.04f * Math.Min(attempt, 8)));
+        var jitter = 0.04f + (0.06f * Math.Min(attempt, 8));
+        var mainX = (width / 2f) + (random.Range(-jitter, jitter) * cell);
+        var mainY = (height / 2f) + (random.Range(-jitter, jitter) * cell);
 
         // Cells whose centre the main motif covers show a part of it; every other cell gets a motif of its own.
         var others = theme.Motifs.ToList();

@@ -87,7 +87,7 @@ public static class StickerMaker
             inside[i] = pixels[(i * 4) + 3] >= 128;
 
         var squared = DistanceTransform.Squared(inside, w, h);
-        var result = NewBitmap();
+        var result = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         var output = result.GetPixelSpan();
         for (var i = 0; i < squared.Length; i++)
         {
