@@ -16,6 +16,21 @@ public static class BackgroundPainter
             canvas.DrawRect(0, 0, width, height, gradient);
         }
 
+        // Large soft pools of light give the flat gradient some depth, like a blurred backdrop.
+        var pools = 4 + random.Next(4);
+        using (var light = new SKPaint { IsAntialias = true })
+        {
+            for (var i = 0; i < pools; i++)
+            {
+                var x = random.Range(0, width);
+                var y = random.Range(0, height);
+                var r = random.Range(0.18f, 0.34f) * Math.Max(width, height);
+                light.Shader = SKShader.CreateRadialGradient(new SKPoint(x, y), r,
+                    [new SKColor(255, 255, 255, 70), new SKColor(255, 255, 255, 0)], [0.3f, 1f], SKShaderTileMode.Clamp);
+                canvas.DrawCircle(x, y, r, light);
+            }
+        }
+
         // Patterns are sized for the 1024 px side, so every grid shows the same texture.
         var phase = new SKPoint(random.Range(0, 64), random.Range(0, 64));
         using var paint = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 70) };

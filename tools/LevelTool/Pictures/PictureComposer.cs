@@ -57,7 +57,7 @@ public sealed class PictureComposer(MotifLibrary motifs)
         var others = theme.Motifs.ToList();
         random.Shuffle(others);
         var next = 0;
-        var small = shortSide <= 2 ? (Min: 0.50f, Max: 0.62f) : (Min: 0.66f, Max: 0.92f);
+        var small = shortSide <= 2 ? (Min: 0.50f, Max: 0.62f) : (Min: 0.62f, Max: 0.95f);
         var placements = new List<(SKPicture Picture, float X, float Y, float Size, float Degrees, bool Mirrored)>();
         for (var row = 0; row < grid.Rows; row++)
         {
@@ -74,8 +74,8 @@ public sealed class PictureComposer(MotifLibrary motifs)
                 var name = others[next++ % others.Count];
                 // Nudge away from the main motif so it hides less of this one, then jitter.
                 var away = distance > 0 ? 0.1f * cell / distance : 0;
-                var x = cx + (dx * away) + (random.Range(-0.1f, 0.1f) * cell);
-                var y = cy + (dy * away) + (random.Range(-0.1f, 0.1f) * cell);
+                var x = cx + (dx * away) + (random.Range(-0.13f, 0.13f) * cell);
+                var y = cy + (dy * away) + (random.Range(-0.13f, 0.13f) * cell);
                 placements.Add((motifs.Get(name, $"theme {theme.Id}: motifs"), x, y,
                     random.Range(small.Min, small.Max) * cell, random.Range(-20f, 20f), random.Next(4) == 0));
             }
