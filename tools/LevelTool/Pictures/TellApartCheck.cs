@@ -14,8 +14,10 @@ namespace Framefall.LevelTool.Pictures;
 /// units, a single motif or a photo's texture has tens.
 /// Distance: each cell is averaged down to 8×8 colours; two cells' distance is the root-mean-square
 /// difference of those 192 values. Below <see cref="MinDistance"/> they look alike: the same cell
-/// repeated, or two stretches of the same background, measure a few units; the composed pictures'
-/// closest pairs measure well above 20.
+/// repeated, or two stretches of the same background, measure a few units; two halves of one
+/// striped cake measured 16, which a player could confuse, so the bar sits above that.
+/// Measured on the forty shipped pictures: least spread 17, closest pair 19 (the composer redraws
+/// a picture that falls below either bar).
 /// </remarks>
 public static class TellApartCheck
 {
@@ -23,7 +25,7 @@ public static class TellApartCheck
     public const double MinSpread = 12;
 
     /// <summary>Least distance between any two cells.</summary>
-    public const double MinDistance = 14;
+    public const double MinDistance = 18;
 
     /// <summary>Side of the small image each cell is compared by.</summary>
     public const int Thumb = 8;
