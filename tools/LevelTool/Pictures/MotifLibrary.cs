@@ -8,6 +8,7 @@ namespace Framefall.LevelTool.Pictures;
 public sealed class MotifLibrary(string folder) : IDisposable
 {
     private readonly Dictionary<string, SKSvg> loaded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SKPicture> framed = new(StringComparer.Ordinal);
     private readonly Lock gate = new();
 
     /// <summary>The folder the motifs are read from.</summary>
@@ -31,9 +32,51 @@ public sealed class MotifLibrary(string folder) : IDisposable
                     throw new ToolException($"{file}: not a drawable SVG");
                 }
                 loaded.Add(name, svg);
+                framed.Add(name, Frame(svg.Picture));
             }
-            return svg.Picture!;
+            return framed[name];
         }
+    }
+
+    /// <summary>
+    /// The motif re-recorded in a square frame around what it actually draws: emoji sit differently in
+    /// their view boxes (a racing car fills only its lower half), so sizes and centres are taken from the art.
+    /// </summary>
+    private static SKPicture Frame(SKPicture picture)
+    {
+        const int probe = 256;
+        var box = picture.CullRect;
+        var k = probe / Math.Max(box.Width, box.Height);
+        using var bitmap = new SKBitmap(new SKImageInfo(probe, probe, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Scale(k);
+            canvas.Translate(-box.Left, -box.Top);
+            canvas.DrawPicture(picture);
+        }
+        var pixels = bitmap.GetPixelSpan();
+        int left = probe, top = probe, right = -1, bottom = -1;
+        for (var y = 0; y < probe; y++)
+        {
+            for (var x = 0; x < probe; x++)
+            {
+                if (pixels[(((y * probe) + x) * 4) + 3] <= 8)
+                    continue;
+                left = Math.Min(left, x);
+                right = Math.Max(right, x);
+                top = Math.Min(top, y);
+                bottom = Math.Max(bottom, y);
+            }
+        }
+        // Nothing drawn: keep the view box (recorded anew, so the library owns every picture it hands out).
+        var content = right < 0 ? box : new SKRect(box.Left + (left / k), box.Top + (top / k), box.Left + ((right + 1) / k), box.Top + ((bottom + 1) / k));
+        var side = Math.Max(content.Width, content.Height);
+        var square = SKRect.Create(content.MidX - (side / 2), content.MidY - (side / 2), side, side);
+        using var recorder = new SKPictureRecorder();
+        var record = recorder.BeginRecording(square);
+        record.DrawPicture(picture);
+        return recorder.EndRecording();
     }
 
     /// <summary>Draws <paramref name="picture"/> centred on (<paramref name="x"/>, <paramref name="y"/>) with its larger side <paramref name="size"/> pixels.</summary>
@@ -69,8 +112,11 @@ public sealed class MotifLibrary(string folder) : IDisposable
     {
         lock (gate)
         {
+            foreach (var picture in framed.Values)
+                picture.Dispose();
             foreach (var svg in loaded.Values)
                 svg.Dispose();
+            framed.Clear();
             loaded.Clear();
         }
     }

@@ -47,7 +47,7 @@ public sealed class PictureComposer(MotifLibrary motifs)
         // On fine grids the main motif stays within a few cells, so no cell falls inside one of its flat areas.
         // Each further attempt shrinks the main motif a little and moves it further off the centre,
         // so a flat area of it (a car's body, an octopus's head) stops filling a cell on its own.
-        var mainSize = Math.Min(Math.Min(width, height) * shortSide switch { <= 2 => 0.66f, 3 => 0.62f, _ => 0.56f }, cell * 2.7f)
+        var mainSize = Math.Min(Math.Min(width, height) * shortSide switch { <= 2 => 0.62f, 3 => 0.58f, _ => 0.53f }, cell * 2.55f)
             * (1 - (0.04f * Math.Min(attempt, 8)));
         var jitter = 0.04f + (0.06f * Math.Min(attempt, 8));
         var mainX = (width / 2f) + (random.Range(-jitter, jitter) * cell);
@@ -57,7 +57,7 @@ public sealed class PictureComposer(MotifLibrary motifs)
         var others = theme.Motifs.ToList();
         random.Shuffle(others);
         var next = 0;
-        var small = shortSide <= 2 ? (Min: 0.50f, Max: 0.62f) : (Min: 0.62f, Max: 0.95f);
+        var small = shortSide <= 2 ? (Min: 0.47f, Max: 0.58f) : (Min: 0.58f, Max: 0.88f);
         var placements = new List<(SKPicture Picture, float X, float Y, float Size, float Degrees, bool Mirrored)>();
         for (var row = 0; row < grid.Rows; row++)
         {
