@@ -46,6 +46,42 @@ public class PictureImporterTests
         Assert.Equal("3x4", PictureRecipe.TryRead(outDir)!.Grid);
     }
 
+    [Theory]
+    [InlineData(1, 40, 20, true)]
+    [InlineData(6, 20, 40, true)]
+    [InlineData(8, 20, 40, false)]
+    [InlineData(3, 40, 20, false)]
+    public void PhotoIsTurnedUprightByItsOrientationTag(int orientation, int width, int height, bool redFirst)
+    {
+        // Left half red, right half blue, as the camera stored it.
+        using var stored = new SKBitmap(40, 20);
+        Repository.Fill(stored, new SKRectI(0, 0, 20, 20), SKColors.Red);
+        Repository.Fill(stored, new SKRectI(20, 0, 40, 20), SKColors.Blue);
+        using var data = stored.Encode(SKEncodedImageFormat.Jpeg, 95);
+        var file = Path.Combine(Repository.NewTempFolder(), "photo.jpg");
+        File.WriteAllBytes(file, WithOrientation(data.ToArray(), orientation));
+
+        using var upright = PngFiles.Read(file);
+
+        Assert.Equal((width, height), (upright.Width, upright.Height));
+        // Red comes first (left, or top once turned) or last.
+        var first = width > height ? upright.GetPixel(5, height / 2) : upright.GetPixel(width / 2, 5);
+        Assert.Equal(redFirst, first.Red > 200 && first.Blue < 60);
+    }
+
+    /// <summary>The JPEG with an Exif block holding only the orientation tag, right after its start marker.</summary>
+    private static byte[] WithOrientation(byte[] jpeg, int orientation)
+    {
+        byte[] exif =
+        [
+            0xFF, 0xE1, 0x00, 0x22, (byte)'E', (byte)'x', (byte)'i', (byte)'f', 0, 0,
+            (byte)'M', (byte)'M', 0x00, 0x2A, 0, 0, 0, 8,
+            0x00, 0x01, 0x01, 0x12, 0x00, 0x03, 0, 0, 0, 1, 0, (byte)orientation, 0, 0,
+            0, 0, 0, 0,
+        ];
+        return [.. jpeg[..2], .. exif, .. jpeg[2..]];
+    }
+
     [Fact]
     public void FileThatIsNotAPictureIsRefusedByName()
     {

@@ -25,7 +25,7 @@ public sealed class CheckPictureCommand : ToolCommand
         using var picture = PngFiles.Read(file);
         var report = TellApartCheck.Check(picture, grid);
         if (!report.Passed)
-            throw new ToolException($"{file}: {string.Join("; ", report.Problems)}");
+            throw new ToolException($"{file}:{Environment.NewLine}  {string.Join(Environment.NewLine + "  ", report.Problems)}");
         context.Output.WriteLine($"{file}: every cell of the {grid} grid can be told apart; {ThemePictureRenderer.Describe(report)}");
         return ExitCodes.Success;
     }

@@ -28,7 +28,7 @@ public sealed class FromPictureCommand : ToolCommand
         using var picture = PictureImporter.Fit(source, grid);
         var report = TellApartCheck.Check(picture, grid);
         if (!report.Passed)
-            throw new ToolException($"{file}: {string.Join("; ", report.Problems)}");
+            throw new ToolException($"{file}:{Environment.NewLine}  {string.Join(Environment.NewLine + "  ", report.Problems)}");
         using var sticker = StickerMaker.FromPicture(picture);
 
         Directory.CreateDirectory(outDir);

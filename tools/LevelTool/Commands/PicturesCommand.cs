@@ -63,6 +63,10 @@ public sealed class PicturesCommand : ToolCommand
             context.Output.WriteLine($"{entry.Id}: {entry.Theme} {entry.Grid}, picture {picture.Length / 1024} KB, sticker {sticker.Length / 1024} KB; {ThemePictureRenderer.Describe(report)}");
         }
 
+        // Folders of pictures the plan no longer lists are left for a person to remove, but named.
+        foreach (var stale in Directory.GetDirectories(outRoot).Select(Path.GetFileName).Where(n => plan.All(e => e.Id != n)).Order(StringComparer.Ordinal))
+            context.Output.WriteLine($"note: {Path.Combine(outRoot, stale!)} is not in the plan");
+
         // The pictures are made of the motifs, so their licence ships beside them.
         var licence = Path.Combine(context.MotifsFolder, "LICENSE");
         if (File.Exists(licence))
