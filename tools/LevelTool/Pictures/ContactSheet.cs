@@ -70,7 +70,8 @@ public static class ContactSheet
             {
                 using var sticker = PngFiles.Read(stickerFile);
                 using var image = SKImage.FromBitmap(sticker);
-                canvas.DrawImage(image, SKRect.Create(box.Right - 92, box.Bottom - 92, 100, 100), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+                // Beside the caption, so it hides no cell of the picture.
+                canvas.DrawImage(image, SKRect.Create(x + TileWidth - CaptionHeight, y + PictureBox + 2, CaptionHeight, CaptionHeight), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
             }
 
             var id = recipe?.Id ?? Path.GetFileName(dir);
