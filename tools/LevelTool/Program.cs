@@ -1,0 +1,3 @@
+using Framefall.LevelTool.Cli;
+
+return CommandLine.Default().Run(args, Console.Out, Console.Error);
