@@ -11,7 +11,7 @@ using PravikGames.Scenes.Boards;
 
 namespace Framefall.Game.Tests.Levels.Authoring;
 
-public sealed class PuzzleTemplateWriterTests : StaticStateReset
+public sealed class PuzzleTemplateWriterTests
 {
     private const float Tolerance = 1e-4f;
 

@@ -13,7 +13,7 @@ namespace Framefall.Game.Tests.Levels.Authoring;
 /// The board files under content/ are what the writers make. Run with FRAMEFALL_WRITE_CONTENT=1 to write them
 /// again after changing a writer; the comparison then checks what was just written.
 /// </summary>
-public sealed class ShippedBoardContentTests : StaticStateReset
+public sealed class ShippedBoardContentTests
 {
     private const string WoodPicture = "materials/frame/Wood.png";
 
