@@ -27,7 +27,7 @@ public class PointerRoutingBenchmarks
     public void Setup()
     {
         test = new TestHost();
-        ui = UiSystem.For(test.Host);
+        ui = test.Host.Ui;
         var canvasObject = new GameObject("canvas");
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<CanvasScaler>();

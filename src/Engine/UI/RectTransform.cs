@@ -12,7 +12,7 @@ namespace Framefall.Engine.UI;
 /// the anchored position is worked out again from where it was put.
 /// </summary>
 [OnePerObject]
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, IAnchoredPosition
 {
     [Serialized] private Vector2 anchorMin = new(0.5f);
     [Serialized] private Vector2 anchorMax = new(0.5f);

@@ -39,7 +39,7 @@ public class Text : Graphic
     public IFontMetrics? Font { get; set; }
 
     /// <summary>The metrics this text is measured with.</summary>
-    public IFontMetrics Metrics => Font ?? UiSystem.For(Host).DefaultFont;
+    public IFontMetrics Metrics => Font ?? Host.Ui.DefaultFont;
 
     /// <inheritdoc/>
     public override DrawKind DrawKind => DrawKind.Text;

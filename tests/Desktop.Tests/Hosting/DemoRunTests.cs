@@ -27,7 +27,7 @@ public sealed class DemoRunTests : HostTest
         Assert.Equal(1, button.Clicks);
         // Nothing is held once the button is up (raylib's touch point mirrors the mouse and must not press again).
         Frames(2);
-        Assert.False(UiSystem.For(Engine).Events.IsPressed);
+        Assert.False(Engine.Ui.Events.IsPressed);
         // The button's body (away from its label), in window pixels.
         int left = (int)rect.XMin + 6, top = Host.Window.Height - (int)rect.YMax + 4;
         Assert.True(Png.ChangedShare(before, after, left, top, 20, (int)rect.Height - 8) > 0.9);

@@ -46,7 +46,7 @@ public sealed class DesktopHostTests : HostTest
     [DisplayFact]
     public void Keys_reach_the_engine_and_f12_writes_a_screenshot_into_the_data_folder()
     {
-        KeyInput keys = UiSystem.For(Engine).Keys;
+        KeyInput keys = Engine.Ui.Keys;
         var seen = new List<Key>();
         new GameObject("Keys").AddComponent<KeyJournal>().Seen = seen;
         Frames(1);
@@ -130,7 +130,7 @@ public sealed class DesktopHostTests : HostTest
         {
             foreach (Key key in Enum.GetValues<Key>())
             {
-                if (UiSystem.For(Host).Keys.WasPressed(key))
+                if (Host.Ui.Keys.WasPressed(key))
                 {
                     Seen.Add(key);
                 }

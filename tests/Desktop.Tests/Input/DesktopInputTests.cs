@@ -13,7 +13,7 @@ public sealed class DesktopInputTests
     public void Pointer_and_key_events_reach_the_engine_queues_in_order()
     {
         using var test = new TestHost();
-        UiSystem ui = UiSystem.For(test.Host);
+        UiSystem ui = test.Host.Ui;
         var input = new DesktopInput(ui);
 
         input.Deliver(

@@ -10,7 +10,7 @@ internal sealed class UiRig : IDisposable
     public UiRig(int width = 540, int height = 960)
     {
         Test.Host.Platform.SetScreenSize(width, height);
-        Ui = UiSystem.For(Test.Host);
+        Ui = Test.Host.Ui;
     }
 
     public TestHost Test { get; } = new();

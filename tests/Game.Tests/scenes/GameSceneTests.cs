@@ -64,7 +64,7 @@ public sealed class GameSceneTests : StaticStateReset
     public void The_input_canvas_catches_the_whole_screen_through_the_ui_camera()
     {
         Canvas canvas = board.Scene.InputCanvas.GetComponent<Canvas>()!;
-        UiSystem ui = UiSystem.For(board.Host);
+        UiSystem ui = board.Host.Ui;
 
         Assert.Equal(CanvasRenderMode.ScreenSpaceCamera, canvas.RenderMode);
         Assert.Same(board.Scene.UICamera, canvas.Camera);

@@ -34,7 +34,7 @@ public sealed class InputCanvasTests : StaticStateReset
     [Fact]
     public void A_drag_anywhere_on_the_screen_reaches_the_input_system_with_positions_and_movements()
     {
-        UiSystem.For(board.Host).Pointer.Drag(new Vector2(100f, 100f), new Vector2(100f, 300f), steps: 2);
+        board.Host.Ui.Pointer.Drag(new Vector2(100f, 100f), new Vector2(100f, 300f), steps: 2);
         board.Step();
 
         // Whether the event system follows a drag with a click is its own affair; nothing listens to taps.
@@ -46,7 +46,7 @@ public sealed class InputCanvasTests : StaticStateReset
     [Fact]
     public void A_tap_is_a_press_a_release_and_a_click()
     {
-        UiSystem.For(board.Host).Pointer.Tap(new Vector2(500f, 900f));
+        board.Host.Ui.Pointer.Tap(new Vector2(500f, 900f));
         board.Step();
 
         Assert.Equal(["down <500, 900>", "up <500, 900>", "tap <500, 900>"], calls);

@@ -19,7 +19,7 @@ public sealed class LevelAssetLoaderTests : StaticStateReset
 
     public LevelAssetLoaderTests()
     {
-        AssetStore store = AssetStore.Attach(host.Host, content.Root);
+        AssetStore store = host.Host.AttachAssets(content.Root);
         store.ReadInBackground = false;
         loader = new LevelAssetLoader(store, GameTemplates.CreateLibrary());
     }
