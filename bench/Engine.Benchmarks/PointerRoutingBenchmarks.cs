@@ -2,6 +2,9 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Framefall.Engine.Testing;
 using Framefall.Engine.UI;
+using Framefall.Engine.UI.Controls;
+using Framefall.Engine.UI.Graphics;
+using Framefall.Engine.UI.Layout;
 
 namespace Framefall.Engine.Benchmarks;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Framefall.Engine.Rendering;
+using Framefall.Engine.UI.Layout;
 
 namespace Framefall.Engine.UI;
 

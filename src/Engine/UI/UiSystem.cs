@@ -1,5 +1,9 @@
 using System.Numerics;
 using Framefall.Engine.Input;
+using Framefall.Engine.UI.Drawing;
+using Framefall.Engine.UI.Events;
+using Framefall.Engine.UI.Graphics;
+using Framefall.Engine.UI.Layout;
 
 namespace Framefall.Engine.UI;
 

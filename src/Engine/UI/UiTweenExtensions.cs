@@ -1,6 +1,8 @@
 using System.Numerics;
 using Framefall.Engine.Mathematics;
 using Framefall.Engine.Tweening;
+using Framefall.Engine.UI.Graphics;
+using Framefall.Engine.UI.Layout;
 
 namespace Framefall.Engine.UI;
 

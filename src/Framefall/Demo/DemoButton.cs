@@ -1,6 +1,7 @@
 using Framefall.Engine;
 using Framefall.Engine.Mathematics;
-using Framefall.Engine.UI;
+using Framefall.Engine.UI.Controls;
+using Framefall.Engine.UI.Graphics;
 
 namespace Framefall.Demo;
 

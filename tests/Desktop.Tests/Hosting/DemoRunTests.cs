@@ -3,9 +3,9 @@ using Framefall.Demo;
 using Framefall.Desktop.Tests.Support;
 using Framefall.Engine.Desktop.Input;
 using Framefall.Engine.Logging;
-using Framefall.Engine.Rendering;
 using Framefall.Engine.Mathematics;
-using Framefall.Engine.UI;
+using Framefall.Engine.Rendering;
+using Framefall.Engine.UI.Layout;
 
 namespace Framefall.Desktop.Tests.Hosting;
 

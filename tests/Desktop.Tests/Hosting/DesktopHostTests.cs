@@ -5,6 +5,7 @@ using Framefall.Engine.Desktop.Hosting;
 using Framefall.Engine.Desktop.Input;
 using Framefall.Engine.Input;
 using Framefall.Engine.UI;
+using Framefall.Engine.UI.Layout;
 using Raylib_cs;
 
 namespace Framefall.Desktop.Tests.Hosting;

@@ -6,6 +6,8 @@ using Framefall.Engine.Effects;
 using Framefall.Engine.Mathematics;
 using Framefall.Engine.Rendering;
 using Framefall.Engine.UI;
+using Framefall.Engine.UI.Graphics;
+using Framefall.Engine.UI.Layout;
 
 namespace Framefall.Desktop.Tests.Rendering;
 

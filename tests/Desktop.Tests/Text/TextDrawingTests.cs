@@ -1,6 +1,8 @@
 using Framefall.Desktop.Tests.Support;
 using Framefall.Engine.Desktop.Text;
 using Framefall.Engine.UI;
+using Framefall.Engine.UI.Graphics;
+using Framefall.Engine.UI.Layout;
 
 namespace Framefall.Desktop.Tests.Text;
 
@@ -14,7 +16,7 @@ public sealed class TextDrawingTests : HostTest
         canvas.AddComponent<Canvas>();
         RectTransform rect = RectTransform.Create("Text", canvas.Transform);
         rect.SizeDelta = new System.Numerics.Vector2(500f, 80f);
-        Framefall.Engine.UI.Text text = rect.GameObject.AddComponent<Framefall.Engine.UI.Text>();
+        Framefall.Engine.UI.Graphics.Text text = rect.GameObject.AddComponent<Framefall.Engine.UI.Graphics.Text>();
         text.Value = "HHHH IIII MMMM";
         text.FontSize = 40f;
         text.Alignment = TextAlignment.MiddleLeft;

@@ -1,5 +1,5 @@
 using Framefall.Engine.Desktop.Text;
-using Framefall.Engine.UI;
+using Framefall.Engine.UI.Graphics;
 
 namespace Framefall.Desktop.Tests.Text;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Framefall.Engine.Testing;
 using Framefall.Engine.UI;
+using Framefall.Engine.UI.Graphics;
+using Framefall.Engine.UI.Layout;
 
 namespace Framefall.Engine.Tests.UI;
 
