@@ -13,7 +13,7 @@ namespace Framefall.Desktop.Tests.Hosting;
 public sealed class DemoRunTests : HostTest
 {
     [DisplayFact]
-    public void A_scripted_click_on_the_button_changes_its_colour_in_the_next_screenshot()
+    public void AScriptedClickOnTheButtonChangesItsColourInTheNextScreenshot()
     {
         Launcher.Start(Host);
         Frames(2);
@@ -37,7 +37,7 @@ public sealed class DemoRunTests : HostTest
     }
 
     [DisplayFact]
-    public void A_press_that_ends_off_the_button_is_no_click()
+    public void APressThatEndsOffTheButtonIsNoClick()
     {
         Launcher.Start(Host);
         Frames(1);
@@ -56,7 +56,7 @@ public sealed class DemoRunTests : HostTest
     }
 
     [DisplayFact]
-    public void The_demo_draws_boxes_picture_text_and_button()
+    public void TheDemoDrawsBoxesPictureTextAndButton()
     {
         Launcher.Start(Host);
         Frames(2);

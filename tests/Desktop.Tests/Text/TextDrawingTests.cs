@@ -10,7 +10,7 @@ namespace Framefall.Desktop.Tests.Text;
 public sealed class TextDrawingTests : HostTest
 {
     [DisplayFact]
-    public void A_text_is_drawn_over_the_width_its_layout_measured()
+    public void ATextIsDrawnOverTheWidthItsLayoutMeasured()
     {
         var canvas = new Framefall.Engine.GameObject("Canvas");
         canvas.AddComponent<Canvas>();
