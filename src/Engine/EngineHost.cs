@@ -52,8 +52,8 @@ public sealed partial class EngineHost : IDisposable
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
         Pool = new ObjectPool(this);
+        Tweens = new TweenManager(Log) { RethrowExceptions = options.RethrowExceptions };
         Random = options.Random ?? new SystemRandomSource();
-        Tweens = new TweenManager(Log) { RethrowExceptions = options.RethrowExceptions, Random = Random };
         AddStage(Tweens);
         Ui = new UiSystem(this);
         AddStage(Ui);
@@ -102,10 +102,8 @@ public sealed partial class EngineHost : IDisposable
         set
         {
             field = value ?? throw new ArgumentNullException(nameof(value));
-            if (Tweens is not null)
-            {
-                Tweens.Random = value;
-            }
+            // Shakes draw from the run's numbers too, so one seed repeats a whole run.
+            Tweens.Random = value;
         }
     }
 
