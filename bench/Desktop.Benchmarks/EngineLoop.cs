@@ -6,6 +6,8 @@ using Framefall.Engine.Desktop.Windowing;
 using Framefall.Engine.Rendering;
 using Framefall.Engine.Storage;
 using Framefall.Engine.UI;
+using Framefall.Engine.UI.Graphics;
+using Framefall.Engine.UI.Layout;
 
 namespace Framefall.Desktop.Benchmarks;
 

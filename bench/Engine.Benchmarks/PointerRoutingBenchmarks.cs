@@ -2,6 +2,9 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Framefall.Engine.Testing;
 using Framefall.Engine.UI;
+using Framefall.Engine.UI.Controls;
+using Framefall.Engine.UI.Graphics;
+using Framefall.Engine.UI.Layout;
 
 namespace Framefall.Engine.Benchmarks;
 
@@ -27,7 +30,7 @@ public class PointerRoutingBenchmarks
     public void Setup()
     {
         test = new TestHost();
-        ui = UiSystem.For(test.Host);
+        ui = test.Host.Ui;
         var canvasObject = new GameObject("canvas");
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<CanvasScaler>();

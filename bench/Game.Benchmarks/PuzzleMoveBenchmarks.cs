@@ -63,7 +63,7 @@ public class PuzzleMoveBenchmarks
         mover = pieces[^1];
         Puzzle.InstantUpdateTransforms();
         scene.MainCamera.Transform.Position = new Vector3(2f, 12f, 2f);
-        ui = UiSystem.For(test.Host);
+        ui = test.Host.Ui;
         EventManager.Send(TutorialAppearingCompletedEvent.Create());
         CheckMoves();
     }

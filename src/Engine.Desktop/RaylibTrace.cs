@@ -8,6 +8,7 @@ namespace Framefall.Engine.Desktop;
 /// </summary>
 public static class RaylibTrace
 {
+    // Mirrors the native library's one process-wide level.
     private static TraceLogLevel level = TraceLogLevel.Warning;
 
     /// <summary>The level in force; warnings by default (raylib's information lines are many).</summary>

@@ -11,6 +11,7 @@ public abstract class Component : EngineObject
 {
     private bool enabled = true;
     private GameObject? gameObject;
+    private RoutineSet? routines;
 
     /// <summary>The object this component belongs to.</summary>
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
@@ -52,15 +53,39 @@ public abstract class Component : EngineObject
     /// <summary>True while the component is enabled and its object is active in a loaded scene.</summary>
     public bool IsActiveAndEnabled => Stage == LifeStage.Enabled;
 
-    /// <summary>The component's life stage.</summary>
-    public LifeStage Stage { get; internal set; }
+    /// <summary>The component's life stage; only <see cref="Advance"/> moves it.</summary>
+    public LifeStage Stage { get; private set; }
 
+    // Whether the first-frame hook has run: not a stage, since a started component may be enabled or disabled.
     internal bool HasStarted { get; set; }
     internal bool InStartQueue { get; set; }
     internal bool InUpdateList { get; set; }
     internal ComponentTypeInfo TypeInfo => ComponentTypeInfo.Of(GetType());
 
     internal void Attach(GameObject owner) => gameObject = owner;
+
+    /// <summary>
+    /// Moves the component to its next life stage, the only place that does; an order the life cycle never
+    /// takes (a destroyed component enabled again, a constructed one disabled) throws rather than go unnoticed.
+    /// </summary>
+    internal void Advance(LifeStage next)
+    {
+        if (!CanGo(Stage, next))
+        {
+            throw new InvalidOperationException($"{GetType().Name} '{Name}' cannot go from {Stage} to {next}.");
+        }
+        Stage = next;
+        IsDestroyed = next == LifeStage.Destroyed;
+    }
+
+    private static bool CanGo(LifeStage from, LifeStage to) => (from, to) switch
+    {
+        (LifeStage.Constructed, LifeStage.Created or LifeStage.Destroyed) => true,
+        (LifeStage.Created, LifeStage.Enabled or LifeStage.Destroyed) => true,
+        (LifeStage.Enabled, LifeStage.Disabled) => true,
+        (LifeStage.Disabled, LifeStage.Enabled or LifeStage.Destroyed) => true,
+        _ => false,
+    };
 
     internal bool IsAttached => gameObject is not null;
 
@@ -92,7 +117,7 @@ public abstract class Component : EngineObject
     protected internal virtual void OnQuit() { }
 
     /// <summary>Starts a routine bound to this component: it runs at once up to its first wait and stops with the object.</summary>
-    public Routine StartRoutine(IEnumerator routine) => Host.Routines.Start(routine, this);
+    public Routine StartRoutine(IEnumerator routine) => Host.Routines.Start(routine, this, routines ??= new RoutineSet());
 
     /// <summary>Stops one routine started by this component; null is ignored.</summary>
     public void StopRoutine(Routine? routine)
@@ -104,7 +129,7 @@ public abstract class Component : EngineObject
     }
 
     /// <summary>Stops every routine this component started.</summary>
-    public void StopAllRoutines() => Host.Routines.StopOwnedBy(this);
+    public void StopAllRoutines() => routines?.StopAll();
 
     /// <summary>The first component of type <typeparamref name="T"/> on the same object, or null.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

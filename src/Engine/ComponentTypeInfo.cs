@@ -6,6 +6,7 @@ namespace Framefall.Engine;
 /// <summary>What the host needs to know of a component type, worked out once per type.</summary>
 internal sealed class ComponentTypeInfo
 {
+    // A cache of immutable type metadata, shared by every host: it holds no run's data.
     private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> Cache = new();
 
     private ComponentTypeInfo(Type type)

@@ -3,6 +3,7 @@ using Framefall.Engine.Audio;
 using Framefall.Engine.Logging;
 using Framefall.Engine.Platform;
 using Framefall.Engine.Pooling;
+using Framefall.Engine.Randomness;
 using Framefall.Engine.Routines;
 using Framefall.Engine.Scenes;
 using Framefall.Engine.Storage;
@@ -12,7 +13,8 @@ using Framefall.Engine.UI;
 namespace Framefall.Engine;
 
 /// <summary>
-/// Owns one running game: its scenes, clock, routines, tweens, pool, physics, UI events, assets and log.
+/// Owns one running game: its scenes, clock, routines, tweens, pool, active components, UI, audio, assets,
+/// random numbers and log, each made by the host and gone with it (see src/Engine/README.md).
 /// One <see cref="Step"/> runs one frame in a fixed order:
 /// (0) asynchronous scene loads and unloads asked for since the last frame;
 /// (1) first-frame hooks of components activated since the last frame;
@@ -32,6 +34,7 @@ public sealed partial class EngineHost : IDisposable
 
     private readonly List<IFrameStage> stages = [];
     private readonly Dictionary<Type, object> contexts = [];
+    private AssetStore? assets;
     private bool shutDown;
     private bool rethrowExceptions;
     private PreferenceStore? preferences;
@@ -50,11 +53,15 @@ public sealed partial class EngineHost : IDisposable
         Scenes = new SceneManager(this);
         Pool = new ObjectPool(this);
         Tweens = new TweenManager(Log) { RethrowExceptions = options.RethrowExceptions };
+        Random = options.Random ?? new SystemRandomSource();
         AddStage(Tweens);
-        Ui = UiSystem.For(this);
+        Ui = new UiSystem(this);
+        AddStage(Ui);
+        Audio = new AudioSystem(this);
+        AddStage(Audio);
         if (options.ContentRoot is not null)
         {
-            AssetStore.Attach(this, options.ContentRoot);
+            AttachAssets(options.ContentRoot);
         }
     }
 
@@ -80,10 +87,25 @@ public sealed partial class EngineHost : IDisposable
     public UiSystem Ui { get; }
 
     /// <summary>The assets loaded from the content folder (the folder is found on first use unless given).</summary>
-    public AssetStore Assets => AssetStore.For(this);
+    public AssetStore Assets => assets ?? AttachAssets(ContentFolder.Locate());
 
     /// <summary>The audio model: sources, voices and the listener.</summary>
-    public AudioSystem Audio => AudioSystem.For(this);
+    public AudioSystem Audio { get; }
+
+    /// <summary>The active, enabled cameras, renderers, colliders and effects, by type.</summary>
+    public ActiveComponents Active { get; } = new();
+
+    /// <summary>The random numbers of this run; a test seeds it or replaces it.</summary>
+    public IRandomSource Random
+    {
+        get;
+        set
+        {
+            field = value ?? throw new ArgumentNullException(nameof(value));
+            // Shakes draw from the run's numbers too, so one seed repeats a whole run.
+            Tweens.Random = value;
+        }
+    }
 
     /// <summary>Drops every cached asset nothing refers to any more; done at the next frame.</summary>
     public AssetUnloadOperation UnloadUnusedAssets() => Assets.UnloadUnused();
@@ -137,6 +159,18 @@ public sealed partial class EngineHost : IDisposable
             contexts.Add(typeof(T), context);
         }
         return (T)context;
+    }
+
+    /// <summary>Gives this host its asset store over <paramref name="contentRoot"/> and adds it to the frame; a host has one store.</summary>
+    public AssetStore AttachAssets(string contentRoot)
+    {
+        if (assets is not null)
+        {
+            throw new InvalidOperationException("This host already has an asset store.");
+        }
+        assets = new AssetStore(this, contentRoot);
+        AddStage(assets);
+        return assets;
     }
 
     /// <summary>Adds a subsystem (pointer events, drawing) that takes part in fixed steps of the frame.</summary>

@@ -1,4 +1,5 @@
 using Framefall.Engine.Platform;
+using Framefall.Engine.Randomness;
 using Framefall.Engine.Storage;
 
 namespace Framefall.Engine;
@@ -17,6 +18,9 @@ public sealed class EngineHostOptions
 
     /// <summary>The content folder asset paths are relative to; the default is the nearest "content" folder at or above the executable.</summary>
     public string? ContentRoot { get; init; }
+
+    /// <summary>The random numbers of the run; the default is seeded from the system's entropy.</summary>
+    public IRandomSource? Random { get; init; }
 
     /// <summary>When true an exception in a hook, routine or callback ends the frame; otherwise it is logged.</summary>
     public bool RethrowExceptions { get; init; }

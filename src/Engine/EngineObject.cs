@@ -19,8 +19,8 @@ public abstract class EngineObject
     /// <summary>False from the moment the object is removed (end of frame, or at once for an immediate destroy).</summary>
     public bool IsAlive => !IsDestroyed;
 
-    /// <summary>True once the engine has removed the object.</summary>
-    internal bool IsDestroyed { get; set; }
+    /// <summary>True once the engine has removed the object (for a component: its stage is <see cref="LifeStage.Destroyed"/>).</summary>
+    internal bool IsDestroyed { get; private protected set; }
 
     /// <summary>True between a deferred destroy request and the end of the frame that carries it out.</summary>
     internal bool IsDestroyPending { get; set; }
@@ -79,10 +79,10 @@ public abstract class EngineObject
     /// <summary>True for a live object.</summary>
     public static implicit operator bool(EngineObject? value) => value is not null && !value.IsDestroyed;
 
-    /// <inheritdoc/>
-    public override bool Equals(object? obj) => obj is EngineObject other ? this == other : obj is null && IsDestroyed;
+    /// <summary>Reference equality, so that collections (which hash and compare through this) tell two destroyed objects apart; only <c>==</c> treats a destroyed object as null.</summary>
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj);
 
-    /// <inheritdoc/>
+    /// <summary>The identity hash, in agreement with <see cref="Equals"/>.</summary>
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 
     /// <inheritdoc/>

@@ -31,7 +31,7 @@ public sealed class GameObject : EngineObject
         Transform = new Transform();
         Transform.Attach(this);
         components.Add(Transform);
-        Transform.Stage = LifeStage.Created;
+        Transform.Advance(LifeStage.Created);
         if (parent is not null)
         {
             parent.AttachChildRaw(Transform);
@@ -45,6 +45,8 @@ public sealed class GameObject : EngineObject
 
     /// <summary>Creates an object kept outside every scene, to be copied; its components' hooks never run.</summary>
     public static GameObject CreateTemplate(string name) => new(EngineHost.Current, name, null);
+
+    internal void MarkDestroyed() => IsDestroyed = true;
 
     /// <summary>The host this object belongs to.</summary>
     public EngineHost Host { get; }

@@ -140,13 +140,13 @@ internal sealed class Lifecycle(EngineHost host)
 
     private void Create(Component component)
     {
-        component.Stage = LifeStage.Created;
+        component.Advance(LifeStage.Created);
         Invoke(component, static c => c.OnCreate());
     }
 
     private void Activate(Component component)
     {
-        component.Stage = LifeStage.Enabled;
+        component.Advance(LifeStage.Enabled);
         if (!component.HasStarted && !component.InStartQueue)
         {
             component.InStartQueue = true;
@@ -157,10 +157,10 @@ internal sealed class Lifecycle(EngineHost host)
 
     private void Deactivate(Component component, bool stopRoutines)
     {
-        component.Stage = LifeStage.Disabled;
+        component.Advance(LifeStage.Disabled);
         if (stopRoutines)
         {
-            host.Routines.StopOwnedBy(component);
+            component.StopAllRoutines();
         }
         Invoke(component, static c => c.OnDeactivate());
     }
@@ -341,9 +341,8 @@ internal sealed class Lifecycle(EngineHost host)
         }
         foreach (GameObject gameObject in objects)
         {
-            gameObject.Transform.Stage = LifeStage.Destroyed;
-            gameObject.Transform.IsDestroyed = true;
-            gameObject.IsDestroyed = true;
+            gameObject.Transform.Advance(LifeStage.Destroyed);
+            gameObject.MarkDestroyed();
         }
         root.Transform.Detach();
     }
@@ -353,10 +352,6 @@ internal sealed class Lifecycle(EngineHost host)
         if (component.Stage == LifeStage.Enabled)
         {
             Deactivate(component, stopRoutines: true);
-        }
-        else
-        {
-            host.Routines.StopOwnedBy(component);
         }
         Finish(component);
         component.GameObject.RemoveComponent(component);
@@ -368,11 +363,15 @@ internal sealed class Lifecycle(EngineHost host)
         {
             return;
         }
+        if (component.Stage == LifeStage.Enabled)
+        {
+            // Its own deactivation hook switched it back on; it still leaves through the deactivation.
+            Deactivate(component, stopRoutines: false);
+        }
         bool wasCreated = component.Stage != LifeStage.Constructed;
-        component.Stage = LifeStage.Destroyed;
-        component.IsDestroyed = true;
+        component.Advance(LifeStage.Destroyed);
         listsHaveDead |= component.InUpdateList;
-        host.Routines.StopOwnedBy(component);
+        component.StopAllRoutines();
         if (wasCreated)
         {
             Invoke(component, static c => c.OnDestroyed());

@@ -5,6 +5,7 @@ namespace Framefall.Engine;
 /// <summary>Static entry to the running host's log, for code that is not a component.</summary>
 public static class Log
 {
+    // Only for code that runs outside every host (start-up, tools); a run always logs to its host.
     private static readonly Logger Fallback = CreateFallback();
 
     /// <summary>The current host's logger, or a console logger when no host exists.</summary>

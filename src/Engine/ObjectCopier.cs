@@ -135,34 +135,34 @@ internal static class ObjectCopier
             case EngineObject:
                 return Remap(value, map);
             case Array array:
-            {
-                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
-                for (int i = 0; i < array.Length; i++)
                 {
-                    copy.SetValue(Remap(array.GetValue(i), map), i);
+                    var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                    for (int i = 0; i < array.Length; i++)
+                    {
+                        copy.SetValue(Remap(array.GetValue(i), map), i);
+                    }
+                    return copy;
                 }
-                return copy;
-            }
             case IDictionary dictionary when value.GetType().IsGenericType:
-            {
-                // The copy compares keys the way the original does (a case-blind name table stays case-blind).
-                object? comparer = value.GetType().GetProperty("Comparer")?.GetValue(value);
-                var copy = (IDictionary)(comparer is null ? Activator.CreateInstance(value.GetType()) : Activator.CreateInstance(value.GetType(), comparer))!;
-                foreach (DictionaryEntry entry in dictionary)
                 {
-                    copy[Remap(entry.Key, map)!] = Remap(entry.Value, map);
+                    // The copy compares keys the way the original does (a case-blind name table stays case-blind).
+                    object? comparer = value.GetType().GetProperty("Comparer")?.GetValue(value);
+                    var copy = (IDictionary)(comparer is null ? Activator.CreateInstance(value.GetType()) : Activator.CreateInstance(value.GetType(), comparer))!;
+                    foreach (DictionaryEntry entry in dictionary)
+                    {
+                        copy[Remap(entry.Key, map)!] = Remap(entry.Value, map);
+                    }
+                    return copy;
                 }
-                return copy;
-            }
             case IList list when value.GetType().IsGenericType:
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType())!;
-                foreach (object? item in list)
                 {
-                    copy.Add(Remap(item, map));
+                    var copy = (IList)Activator.CreateInstance(value.GetType())!;
+                    foreach (object? item in list)
+                    {
+                        copy.Add(Remap(item, map));
+                    }
+                    return copy;
                 }
-                return copy;
-            }
             default:
                 return value;
         }

@@ -9,6 +9,7 @@ namespace Framefall.Engine.Desktop.Audio;
 /// </summary>
 internal static unsafe class AlsaErrorSilencer
 {
+    // The handler is installed once in the native library for the whole process.
     private static bool installed;
 
     public static void Install()

@@ -7,6 +7,7 @@ namespace Framefall.Engine.Desktop.Graphics;
 /// </summary>
 public static class GpuContext
 {
+    // Static because the native context is one per process, whichever host draws into it; it holds no run's data.
     private static int ownerThread;
 
     /// <summary>True between the window opening and the start of its closing.</summary>

@@ -36,7 +36,7 @@ public sealed class DesktopHost : IDisposable
         Engine = engine;
         this.logFile = logFile;
         this.audioDevice = audioDevice;
-        UiSystem ui = UiSystem.For(engine);
+        UiSystem ui = engine.Ui;
         input = new DesktopInput(ui);
         audio = new AudioPlayer(engine.Audio, audioDevice);
         gpu = new EngineGpuAssets(window.Resources, engine.Log);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Framefall.Engine.Desktop.Text;
 using Framefall.Engine.Mathematics;
-using Framefall.Engine.Rendering;
-using Framefall.Engine.UI;
+using Framefall.Engine.UI.Drawing;
+using Framefall.Engine.UI.Graphics;
 using Raylib_cs;
 
 namespace Framefall.Engine.Desktop.Rendering;
@@ -41,7 +41,7 @@ public sealed class CanvasPainter
                 case DrawKind.Image:
                     DrawImage(entry);
                     break;
-                case DrawKind.Text when entry.Graphic is UI.Text text:
+                case DrawKind.Text when entry.Graphic is UI.Graphics.Text text:
                     DrawText(entry, text);
                     break;
             }
@@ -68,7 +68,7 @@ public sealed class CanvasPainter
         Quad(texture.Texture.Id, color, quad.BottomLeft, quad.TopLeft, quad.TopRight, quad.BottomRight, uv);
     }
 
-    private void DrawText(DrawEntry entry, UI.Text text)
+    private void DrawText(DrawEntry entry, UI.Graphics.Text text)
     {
         text.GetLines(lines);
         if (lines.Count == 0 || text.FontSize <= 0f)

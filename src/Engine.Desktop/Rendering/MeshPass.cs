@@ -12,7 +12,7 @@ namespace Framefall.Engine.Desktop.Rendering;
 /// </summary>
 public sealed class MeshPass
 {
-    private static readonly Engine.Rendering.Material Fallback = new("Default");
+    private readonly Engine.Rendering.Material fallback = new("Default");
 
     private readonly EngineGpuAssets assets;
     private readonly LitShader shader;
@@ -45,7 +45,7 @@ public sealed class MeshPass
             {
                 continue;
             }
-            Engine.Rendering.Material look = renderer.DrawnMaterial ?? Fallback;
+            Engine.Rendering.Material look = renderer.DrawnMaterial ?? fallback;
             Matrix4x4 world = renderer.Transform.LocalToWorldMatrix;
             if (look.RenderMode == RenderMode.Transparent)
             {

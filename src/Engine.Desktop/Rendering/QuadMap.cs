@@ -1,6 +1,6 @@
 using System.Numerics;
 using Framefall.Engine.Mathematics;
-using Framefall.Engine.UI;
+using Framefall.Engine.UI.Drawing;
 
 namespace Framefall.Engine.Desktop.Rendering;
 

@@ -32,7 +32,7 @@ public sealed class SceneRenderer : IFrameStage
         this.meshes = meshes;
         this.canvases = canvases;
         this.windowHeight = windowHeight;
-        ui = UiSystem.For(host);
+        ui = host.Ui;
         host.AddStage(this);
     }
 

@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Framefall.Engine.UI;
+using Framefall.Engine.UI.Graphics;
 
 namespace Framefall.Engine.Desktop.Text;
 

@@ -13,6 +13,7 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The smallest size the player can shrink the window to.</summary>
     public const int MinimumSize = 160;
 
+    // The native library has one window per process, so which one is open is process state, not a run's.
     private static DesktopWindow? open;
     private static bool nativeWindowKept;
     private readonly bool unpaced;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Framefall.Engine.UI;
 
 namespace Framefall.Engine.Animation;
 
@@ -240,11 +239,11 @@ public sealed class AnimationController : Component
     }
 
     private static Vector2 AnchoredPosition(Transform target) =>
-        target.GetComponent<RectTransform>() is { } rect ? rect.AnchoredPosition : new Vector2(target.LocalPosition.X, target.LocalPosition.Y);
+        target.GetComponent<IAnchoredPosition>() is { } rect ? rect.AnchoredPosition : new Vector2(target.LocalPosition.X, target.LocalPosition.Y);
 
     private static void SetAnchoredPosition(Transform target, Vector2 value)
     {
-        if (target.GetComponent<RectTransform>() is { } rect)
+        if (target.GetComponent<IAnchoredPosition>() is { } rect)
         {
             rect.AnchoredPosition = value;
         }

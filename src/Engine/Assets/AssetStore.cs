@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 using Framefall.Engine.Audio;
 using Framefall.Engine.Rendering;
@@ -14,8 +13,6 @@ namespace Framefall.Engine.Assets;
 /// </summary>
 public sealed class AssetStore : IFrameStage
 {
-    private static readonly ConditionalWeakTable<EngineHost, AssetStore> Stores = [];
-
     private readonly EngineHost host;
     private readonly Dictionary<(string Path, Type Type), AssetEntry> entries = [];
     private readonly Dictionary<Type, Func<byte[], string, object>> decoders = [];
@@ -26,10 +23,16 @@ public sealed class AssetStore : IFrameStage
     private List<AssetEntry>? dependencies;
     private AssetUnloadOperation? unload;
 
-    private AssetStore(EngineHost host, string contentRoot)
+    internal AssetStore(EngineHost host, string contentRoot)
     {
+        ArgumentNullException.ThrowIfNull(contentRoot);
+        string root = Path.GetFullPath(contentRoot);
+        if (!Directory.Exists(root))
+        {
+            throw new DirectoryNotFoundException($"The content folder {root} does not exist.");
+        }
         this.host = host;
-        ContentRoot = contentRoot;
+        ContentRoot = root;
         RegisterDecoder(static (bytes, name) => AudioClip.FromWav(bytes, name));
         RegisterDecoder(static (bytes, name) => Texture.FromPng(bytes, name));
         json = new JsonAssetReader(new AssetReferenceConverter(decoders.ContainsKey, Acquire));
@@ -43,32 +46,6 @@ public sealed class AssetStore : IFrameStage
 
     /// <summary>Raised for each asset that <see cref="UnloadUnused"/> drops, with its path, so the backend can free what it made of it.</summary>
     public event Action<string, object>? Unloaded;
-
-    /// <summary>The store of <paramref name="host"/>; made on first use over the nearest content folder (<see cref="ContentFolder.Locate"/>) unless <see cref="Attach"/> came first.</summary>
-    public static AssetStore For(EngineHost host)
-    {
-        ArgumentNullException.ThrowIfNull(host);
-        return Stores.TryGetValue(host, out AssetStore? store) ? store : Attach(host, ContentFolder.Locate());
-    }
-
-    /// <summary>Gives <paramref name="host"/> a store over <paramref name="contentRoot"/> (the host's content setting) and adds it to the frame.</summary>
-    public static AssetStore Attach(EngineHost host, string contentRoot)
-    {
-        ArgumentNullException.ThrowIfNull(host);
-        ArgumentNullException.ThrowIfNull(contentRoot);
-        string root = Path.GetFullPath(contentRoot);
-        if (!Directory.Exists(root))
-        {
-            throw new DirectoryNotFoundException($"The content folder {root} does not exist.");
-        }
-        var store = new AssetStore(host, root);
-        if (!Stores.TryAdd(host, store))
-        {
-            throw new InvalidOperationException("This host already has an asset store.");
-        }
-        host.AddStage(store);
-        return store;
-    }
 
     /// <summary>Lets <typeparamref name="T"/> be loaded from files by <paramref name="decode"/>(bytes, file name); it may run on the thread pool. Register before loading.</summary>
     public void RegisterDecoder<T>(Func<byte[], string, T> decode) where T : class

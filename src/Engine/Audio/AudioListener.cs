@@ -5,8 +5,8 @@ namespace Framefall.Engine.Audio;
 public sealed class AudioListener : Component
 {
     /// <summary>Becomes a candidate for the host's listener.</summary>
-    protected internal override void OnActivate() => AudioSystem.For(Host).AddListener(this);
+    protected internal override void OnActivate() => Host.Audio.AddListener(this);
 
     /// <summary>Stops being a candidate.</summary>
-    protected internal override void OnDeactivate() => AudioSystem.For(Host).RemoveListener(this);
+    protected internal override void OnDeactivate() => Host.Audio.RemoveListener(this);
 }

@@ -262,7 +262,7 @@ public sealed class AudioSource : Component
     /// <summary>Registers with the host's audio system and remembers whether to play once active.</summary>
     protected internal override void OnCreate()
     {
-        system = AudioSystem.For(Host);
+        system = Host.Audio;
         system.Register(this);
         playOnFirstActivation = playOnCreate;
     }
@@ -308,7 +308,7 @@ public sealed class AudioSource : Component
 
     private AudioVoice NewVoice(AudioClip voiceClip, bool isOneShot, float volumeScale)
     {
-        AudioSystem audio = system ??= AudioSystem.For(Host);
+        AudioSystem audio = system ??= Host.Audio;
         return new AudioVoice(audio.NextVoiceId(), this, voiceClip, isOneShot, volumeScale, Host.Time.FrameCount);
     }
 

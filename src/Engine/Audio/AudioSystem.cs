@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Framefall.Engine.Audio;
 
 /// <summary>
@@ -10,15 +8,13 @@ namespace Framefall.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : IFrameStage
 {
-    private static readonly ConditionalWeakTable<EngineHost, AudioSystem> Systems = [];
-
     private readonly List<AudioSource> sources = [];
     private readonly List<AudioListener> listeners = [];
     private readonly List<AudioSource> sourceScratch = [];
     private readonly List<AudioVoice> voiceScratch = [];
     private long lastVoiceId;
 
-    private AudioSystem(EngineHost host) => Host = host;
+    internal AudioSystem(EngineHost host) => Host = host;
 
     /// <summary>Raised on the main thread when a voice starts, pauses, resumes, seeks or ends.</summary>
     public event Action<AudioVoiceEvent>? VoiceChanged;
@@ -37,18 +33,6 @@ public sealed class AudioSystem : IFrameStage
 
     /// <summary>True while the application is paused: positions hold and the backend should pause the device.</summary>
     public bool IsSuspended => Host.IsPaused;
-
-    /// <summary>The audio system of <paramref name="host"/>, made and added to its frame on first use.</summary>
-    public static AudioSystem For(EngineHost host)
-    {
-        ArgumentNullException.ThrowIfNull(host);
-        return Systems.GetValue(host, static h =>
-        {
-            var system = new AudioSystem(h);
-            h.AddStage(system);
-            return system;
-        });
-    }
 
     /// <summary>At the animate step, moves every voice on by the frame's real time.</summary>
     public void Run(FrameStep step, EngineHost host)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Framefall.Engine.Mathematics;
 
 namespace Framefall.Engine.Effects;
@@ -14,8 +13,6 @@ namespace Framefall.Engine.Effects;
 [ExecutionOrder(1000)]
 public sealed class ParticleSystem : Component
 {
-    private static readonly ConditionalWeakTable<EngineHost, List<ParticleSystem>> Registry = new();
-
     private Particle[] particles = [];
     private int count;
     private Random random = new();
@@ -147,13 +144,13 @@ public sealed class ParticleSystem : Component
     public static IReadOnlyList<ParticleSystem> AllEnabled(EngineHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        return Registry.GetValue(host, static _ => []);
+        return host.Active.Of<ParticleSystem>();
     }
 
     /// <summary>Joins the host's list and bursts when <see cref="PlayOnActivate"/> is set.</summary>
     protected internal override void OnActivate()
     {
-        Registry.GetValue(Host, static _ => []).Add(this);
+        Host.Active.Add(this);
         if (PlayOnActivate)
         {
             Play();
@@ -164,7 +161,7 @@ public sealed class ParticleSystem : Component
     protected internal override void OnDeactivate()
     {
         Stop(clear: true);
-        Registry.GetValue(Host, static _ => []).Remove(this);
+        Host.Active.Remove(this);
     }
 
     // A unit vector evenly spread over the cap of the unit sphere within ConeAngle of +z.

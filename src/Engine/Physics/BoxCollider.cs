@@ -20,8 +20,8 @@ public sealed class BoxCollider : Component
     public KinematicBody? AttachedBody => GetComponentInParent<KinematicBody>();
 
     /// <summary>Joins the host's ray-cast targets.</summary>
-    protected internal override void OnActivate() => ColliderRegistry.Of(Host).Add(this);
+    protected internal override void OnActivate() => Host.Active.Add(this);
 
     /// <summary>Leaves the host's ray-cast targets.</summary>
-    protected internal override void OnDeactivate() => ColliderRegistry.Of(Host).Remove(this);
+    protected internal override void OnDeactivate() => Host.Active.Remove(this);
 }

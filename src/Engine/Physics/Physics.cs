@@ -19,7 +19,7 @@ public static class Physics
     public static bool Raycast(EngineHost host, Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
     {
         ArgumentNullException.ThrowIfNull(host);
-        List<BoxCollider> colliders = ColliderRegistry.Of(host);
+        List<BoxCollider> colliders = host.Active.ListOf<BoxCollider>();
         BoxCollider? best = null;
         float bestDistance = maxDistance;
         Vector3 bestLocalNormal = default;

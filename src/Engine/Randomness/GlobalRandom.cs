@@ -1,12 +1,16 @@
 namespace Framefall.Engine.Randomness;
 
-/// <summary>The one global random generator of the game; tests seed it or replace its source.</summary>
+/// <summary>The game's random numbers: a facade over the random source of the host running on this thread.</summary>
 public static class GlobalRandom
 {
-    /// <summary>The source every caller draws from.</summary>
-    public static IRandomSource Source { get; set; } = new SystemRandomSource();
+    /// <summary>The current host's source; setting it replaces that host's source.</summary>
+    public static IRandomSource Source
+    {
+        get => EngineHost.Current.Random;
+        set => EngineHost.Current.Random = value;
+    }
 
-    /// <summary>Replaces the source with a repeatable one.</summary>
+    /// <summary>Replaces the current host's source with a repeatable one.</summary>
     public static void Seed(int seed) => Source = new SystemRandomSource(seed);
 
     /// <summary>A float in [0, 1).</summary>

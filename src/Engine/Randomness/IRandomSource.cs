@@ -1,6 +1,6 @@
 namespace Framefall.Engine.Randomness;
 
-/// <summary>A source of random numbers; the engine's global one can be swapped or seeded by tests.</summary>
+/// <summary>A source of random numbers; each host has one, which tests seed or replace.</summary>
 public interface IRandomSource
 {
     /// <summary>A float in [0, 1).</summary>

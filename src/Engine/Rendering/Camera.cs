@@ -93,7 +93,7 @@ public sealed class Camera : Component
     public static List<Camera> AllEnabled(EngineHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        var cameras = new List<Camera>(CameraRegistry.Of(host));
+        var cameras = new List<Camera>(host.Active.Of<Camera>());
         // Insertion sort: stable, and the list is tiny.
         for (int i = 1; i < cameras.Count; i++)
         {
@@ -144,10 +144,10 @@ public sealed class Camera : Component
     }
 
     /// <summary>Registers with the host's camera list.</summary>
-    protected internal override void OnActivate() => CameraRegistry.Of(Host).Add(this);
+    protected internal override void OnActivate() => Host.Active.Add(this);
 
     /// <summary>Leaves the host's camera list.</summary>
-    protected internal override void OnDeactivate() => CameraRegistry.Of(Host).Remove(this);
+    protected internal override void OnDeactivate() => Host.Active.Remove(this);
 
     private float HalfTan() => MathF.Tan(FieldOfView * MathF.PI / 360f);
 

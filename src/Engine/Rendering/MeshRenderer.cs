@@ -51,7 +51,7 @@ public sealed class MeshRenderer : Component, ICopyAware
     public static IReadOnlyList<MeshRenderer> AllEnabled(EngineHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        return RendererRegistry.Of(host);
+        return host.Active.Of<MeshRenderer>();
     }
 
     /// <summary>A copy draws what this renderer draws now: its own material becomes the copy's shared one.</summary>
@@ -64,8 +64,8 @@ public sealed class MeshRenderer : Component, ICopyAware
     }
 
     /// <summary>Registers with the host's renderer list.</summary>
-    protected internal override void OnActivate() => RendererRegistry.Of(Host).Add(this);
+    protected internal override void OnActivate() => Host.Active.Add(this);
 
     /// <summary>Leaves the host's renderer list.</summary>
-    protected internal override void OnDeactivate() => RendererRegistry.Of(Host).Remove(this);
+    protected internal override void OnDeactivate() => Host.Active.Remove(this);
 }

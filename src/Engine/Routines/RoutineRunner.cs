@@ -19,9 +19,10 @@ public sealed class RoutineRunner
     /// <summary>The number of routines still running.</summary>
     public int Count => routines.Count(r => !r.IsDone);
 
-    /// <summary>Starts a routine and runs it at once up to its first wait.</summary>
-    public Routine Start(IEnumerator body, object? owner)
+    /// <summary>Starts a routine for <paramref name="owner"/>, which keeps it in <paramref name="owned"/>, and runs it at once up to its first wait.</summary>
+    internal Routine Start(IEnumerator body, object owner, RoutineSet owned)
     {
+        ArgumentNullException.ThrowIfNull(body);
         var routine = new Routine(body, owner);
         if (owner is Component component && (component.IsDestroyed || !component.GameObject.ActiveInHierarchy))
         {
@@ -30,20 +31,9 @@ public sealed class RoutineRunner
             return routine;
         }
         routines.Add(routine);
+        owned.Add(routine);
         Advance(routine);
         return routine;
-    }
-
-    /// <summary>Stops every routine started by the owner.</summary>
-    public void StopOwnedBy(object owner)
-    {
-        foreach (Routine routine in routines)
-        {
-            if (ReferenceEquals(routine.Owner, owner))
-            {
-                routine.Stop();
-            }
-        }
     }
 
     /// <summary>The routines step of the frame: resumes routines whose frame, time or condition wait is over.</summary>

@@ -6,6 +6,7 @@ namespace Framefall.Engine.Routines;
 public sealed class RoutineScheduler
 {
     private readonly RoutineRunner runner;
+    private readonly RoutineSet owned = new();
 
     /// <summary>A scheduler on the current host.</summary>
     public RoutineScheduler() : this(EngineHost.Current) { }
@@ -14,7 +15,7 @@ public sealed class RoutineScheduler
     public RoutineScheduler(EngineHost host) => runner = host.Routines;
 
     /// <summary>Starts a routine; it runs at once up to its first wait.</summary>
-    public Routine Start(IEnumerator routine) => runner.Start(routine, this);
+    public Routine Start(IEnumerator routine) => runner.Start(routine, this, owned);
 
     /// <summary>Stops one routine of this scheduler; null is ignored.</summary>
     public void Stop(Routine? routine)
@@ -26,7 +27,7 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>Stops every routine this scheduler started.</summary>
-    public void StopAll() => runner.StopOwnedBy(this);
+    public void StopAll() => owned.StopAll();
 
     /// <summary>A routine that waits one frame, for composing.</summary>
     public static IEnumerator WaitFrame()

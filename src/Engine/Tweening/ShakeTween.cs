@@ -1,5 +1,4 @@
 using System.Numerics;
-using Framefall.Engine.Randomness;
 
 namespace Framefall.Engine.Tweening;
 
@@ -31,7 +30,7 @@ internal sealed class ShakeTween : ValueTween<Vector3>
         // The last point is the start itself; the ones before it alternate sides and shrink when fading out.
         int count = Math.Max(2, (int)MathF.Round(vibrato * Duration)) + 1;
         offsets = new Vector3[count];
-        float side = GlobalRandom.Value() < 0.5f ? -1f : 1f;
+        float side = Manager.Random.Value() < 0.5f ? -1f : 1f;
         for (int i = 0; i < count - 1; i++)
         {
             float fade = fadeOut ? 1f - (float)i / (count - 1) : 1f;
@@ -59,13 +58,13 @@ internal sealed class ShakeTween : ValueTween<Vector3>
         {
             return axis;
         }
-        var pick = new Vector3(GlobalRandom.Range(-1f, 1f), GlobalRandom.Range(-1f, 1f), GlobalRandom.Range(-1f, 1f));
+        var pick = new Vector3(Manager.Random.Range(-1f, 1f), Manager.Random.Range(-1f, 1f), Manager.Random.Range(-1f, 1f));
         Vector3 turnAxis = Vector3.Cross(axis, pick);
         if (turnAxis.LengthSquared() < 1e-12f)
         {
             turnAxis = Vector3.Cross(axis, MathF.Abs(axis.X) < MathF.Abs(axis.Y) ? Vector3.UnitX : Vector3.UnitY);
         }
-        float angle = GlobalRandom.Range(-randomness, randomness) * MathF.PI / 180f;
+        float angle = Manager.Random.Range(-randomness, randomness) * MathF.PI / 180f;
         return Vector3.Transform(axis, Quaternion.CreateFromAxisAngle(Vector3.Normalize(turnAxis), angle));
     }
 }

@@ -3,43 +3,43 @@ using Framefall.Engine.Mathematics;
 
 namespace Framefall.Engine.Tweening;
 
-// The static factories: they create tweens on TweenManager.Current.
+// The static factories: they create tweens on the tweens of the host running on this thread.
 public abstract partial class Tween
 {
-    /// <summary>Tweens a float to <paramref name="endValue"/> on the current manager.</summary>
+    /// <summary>Tweens a float to <paramref name="endValue"/> on the current host's tweens.</summary>
     public static ValueTween<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
-        TweenManager.Current.To(getter, setter, endValue, duration);
+        EngineHost.Current.Tweens.To(getter, setter, endValue, duration);
 
-    /// <summary>Tweens a 2D vector to <paramref name="endValue"/> on the current manager.</summary>
+    /// <summary>Tweens a 2D vector to <paramref name="endValue"/> on the current host's tweens.</summary>
     public static ValueTween<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
-        TweenManager.Current.To(getter, setter, endValue, duration);
+        EngineHost.Current.Tweens.To(getter, setter, endValue, duration);
 
-    /// <summary>Tweens a 3D vector to <paramref name="endValue"/> on the current manager.</summary>
+    /// <summary>Tweens a 3D vector to <paramref name="endValue"/> on the current host's tweens.</summary>
     public static ValueTween<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
-        TweenManager.Current.To(getter, setter, endValue, duration);
+        EngineHost.Current.Tweens.To(getter, setter, endValue, duration);
 
-    /// <summary>Tweens a colour to <paramref name="endValue"/> on the current manager.</summary>
+    /// <summary>Tweens a colour to <paramref name="endValue"/> on the current host's tweens.</summary>
     public static ValueTween<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
-        TweenManager.Current.To(getter, setter, endValue, duration);
+        EngineHost.Current.Tweens.To(getter, setter, endValue, duration);
 
-    /// <summary>Turns a rotation the short way round to <paramref name="endValue"/> on the current manager.</summary>
+    /// <summary>Turns a rotation the short way round to <paramref name="endValue"/> on the current host's tweens.</summary>
     public static ValueTween<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration) =>
-        TweenManager.Current.To(getter, setter, endValue, duration);
+        EngineHost.Current.Tweens.To(getter, setter, endValue, duration);
 
-    /// <summary>Turns a rotation the short way round to Euler angles in degrees on the current manager.</summary>
+    /// <summary>Turns a rotation the short way round to Euler angles in degrees on the current host's tweens.</summary>
     public static ValueTween<Quaternion> RotateTo(Func<Quaternion> getter, Action<Quaternion> setter, Vector3 eulerDegrees, float duration) =>
-        TweenManager.Current.RotateTo(getter, setter, eulerDegrees, duration);
+        EngineHost.Current.Tweens.RotateTo(getter, setter, eulerDegrees, duration);
 
-    /// <summary>Shakes a vector on the current manager; see <see cref="TweenManager.Shake"/>.</summary>
+    /// <summary>Shakes a vector on the current host's tweens; see <see cref="TweenManager.Shake"/>.</summary>
     public static ValueTween<Vector3> Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength,
         int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        TweenManager.Current.Shake(getter, setter, duration, strength, vibrato, randomness, fadeOut);
+        EngineHost.Current.Tweens.Shake(getter, setter, duration, strength, vibrato, randomness, fadeOut);
 
-    /// <summary>Punches a vector on the current manager; see <see cref="TweenManager.Punch"/>.</summary>
+    /// <summary>Punches a vector on the current host's tweens; see <see cref="TweenManager.Punch"/>.</summary>
     public static ValueTween<Vector3> Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration,
         int vibrato = 10, float elasticity = 1f) =>
-        TweenManager.Current.Punch(getter, setter, punch, duration, vibrato, elasticity);
+        EngineHost.Current.Tweens.Punch(getter, setter, punch, duration, vibrato, elasticity);
 
-    /// <summary>A new empty sequence on the current manager.</summary>
-    public static Sequence CreateSequence() => TweenManager.Current.CreateSequence();
+    /// <summary>A new empty sequence on the current host's tweens.</summary>
+    public static Sequence CreateSequence() => EngineHost.Current.Tweens.CreateSequence();
 }

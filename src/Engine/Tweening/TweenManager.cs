@@ -1,8 +1,8 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Framefall.Engine.Logging;
 using Framefall.Engine.Mathematics;
+using Framefall.Engine.Randomness;
 
 namespace Framefall.Engine.Tweening;
 
@@ -15,9 +15,6 @@ namespace Framefall.Engine.Tweening;
 /// </summary>
 public sealed class TweenManager : IFrameStage
 {
-    [ThreadStatic]
-    private static TweenManager? current;
-
     private readonly List<Tween> playing = [];
     private readonly List<Tween> created = [];
     private readonly Logger? logger;
@@ -37,19 +34,12 @@ public sealed class TweenManager : IFrameStage
         playing.EnsureCapacity(tweenCapacity + sequenceCapacity);
     }
 
-    /// <summary>
-    /// The manager that the static factories of <see cref="Tween"/> and the transform helpers use on this
-    /// thread: one set here explicitly (tests of the manager alone), else the running host's.
-    /// </summary>
-    [AllowNull]
-    public static TweenManager Current
+    /// <summary>The random numbers shakes draw from; a host gives its own.</summary>
+    public IRandomSource Random
     {
-        get => TryGetCurrent() ?? throw new InvalidOperationException("No tween manager is running.");
-        set => current = value;
-    }
-
-    /// <summary>The current manager, or null when there is none.</summary>
-    public static TweenManager? TryGetCurrent() => current ?? EngineHost.TryGetCurrent()?.Tweens;
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = new SystemRandomSource();
 
     /// <summary>When true a tween's exception is passed on to the caller of <see cref="Update"/> (after ending the tween) instead of logged.</summary>
     public bool RethrowExceptions { get; set; }

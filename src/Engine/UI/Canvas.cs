@@ -1,5 +1,6 @@
 using System.Numerics;
 using Framefall.Engine.Rendering;
+using Framefall.Engine.UI.Layout;
 
 namespace Framefall.Engine.UI;
 
@@ -107,10 +108,10 @@ public sealed class Canvas : UiComponent
     }
 
     /// <summary>Registers with the host's UI.</summary>
-    protected internal override void OnActivate() => UiSystem.For(Host).Add(this);
+    protected internal override void OnActivate() => Host.Ui.Add(this);
 
     /// <summary>Leaves the host's UI.</summary>
-    protected internal override void OnDeactivate() => UiSystem.For(Host).Remove(this);
+    protected internal override void OnDeactivate() => Host.Ui.Remove(this);
 
     // The camera that maps this canvas to the screen: none for an overlay (world space is pixels).
     private Camera? ViewCamera => RenderMode switch

@@ -1,6 +1,8 @@
+using Framefall.Engine.UI.Layout;
+
 namespace Framefall.Engine.UI;
 
-/// <summary>A component of a UI object: it makes sure the object has a <see cref="UI.RectTransform"/>.</summary>
+/// <summary>A component of a UI object: it makes sure the object has a <see cref="RectTransform"/>.</summary>
 public abstract class UiComponent : Component
 {
     private RectTransform? rectTransform;

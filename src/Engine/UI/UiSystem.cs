@@ -1,23 +1,24 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Framefall.Engine.Input;
+using Framefall.Engine.UI.Drawing;
+using Framefall.Engine.UI.Events;
+using Framefall.Engine.UI.Graphics;
+using Framefall.Engine.UI.Layout;
 
 namespace Framefall.Engine.UI;
 
 /// <summary>
 /// The UI of one host: its canvases, the pointer queue and key input the backend feeds, the event system
 /// that routes pointer events when the frame reaches <see cref="FrameStep.PointerEvents"/>, and the draw
-/// list it makes at <see cref="FrameStep.Draw"/>. One per host, made on first use by <see cref="For"/>.
+/// list it makes at <see cref="FrameStep.Draw"/>. One per host: the host makes it and adds it to its frame.
 /// </summary>
 public sealed class UiSystem : IFrameStage
 {
-    private static readonly ConditionalWeakTable<EngineHost, UiSystem> Systems = new();
-
     private readonly List<Canvas> canvases = [];
     private readonly List<Canvas> ordered = [];
     private readonly List<DrawEntry> drawList = [];
 
-    private UiSystem(EngineHost host)
+    internal UiSystem(EngineHost host)
     {
         Host = host;
         Events = new EventSystem(this);
@@ -44,18 +45,6 @@ public sealed class UiSystem : IFrameStage
 
     /// <summary>What the canvases drew in the last frame, in drawing order (made at the draw step, or by <see cref="BuildDrawList"/>).</summary>
     public IReadOnlyList<DrawEntry> DrawList => drawList;
-
-    /// <summary>The UI of <paramref name="host"/>, made and added to its frame on first use.</summary>
-    public static UiSystem For(EngineHost host)
-    {
-        ArgumentNullException.ThrowIfNull(host);
-        return Systems.GetValue(host, static h =>
-        {
-            var ui = new UiSystem(h);
-            h.AddStage(ui);
-            return ui;
-        });
-    }
 
     /// <summary>The active root canvases in drawing order: by sorting order, then by place in the hierarchy.</summary>
     public IReadOnlyList<Canvas> Canvases

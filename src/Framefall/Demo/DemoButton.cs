@@ -1,7 +1,8 @@
 using System.Collections.Immutable;
 using Framefall.Engine;
 using Framefall.Engine.Mathematics;
-using Framefall.Engine.UI;
+using Framefall.Engine.UI.Controls;
+using Framefall.Engine.UI.Graphics;
 
 namespace Framefall.Demo;
 

@@ -4,6 +4,9 @@ using Framefall.Engine.Mathematics;
 using Framefall.Engine.Rendering;
 using Framefall.Engine.Scenes;
 using Framefall.Engine.UI;
+using Framefall.Engine.UI.Controls;
+using Framefall.Engine.UI.Graphics;
+using Framefall.Engine.UI.Layout;
 
 namespace Framefall.Demo;
 

@@ -4,6 +4,8 @@ using Framefall.Engine.Mathematics;
 using Framefall.Engine.Rendering;
 using Framefall.Engine.Scenes;
 using Framefall.Engine.UI;
+using Framefall.Engine.UI.Graphics;
+using Framefall.Engine.UI.Layout;
 using PravikGames.Framework.Cameras;
 using PravikGames.Gameplay.Grids;
 using PravikGames.Gameplay.Input;

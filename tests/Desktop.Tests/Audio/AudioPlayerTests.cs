@@ -11,7 +11,7 @@ namespace Framefall.Desktop.Tests.Audio;
 public sealed class AudioPlayerTests
 {
     [Fact]
-    public void The_device_follows_the_voices_of_the_audio_model()
+    public void TheDeviceFollowsTheVoicesOfTheAudioModel()
     {
         using var test = new TestHost();
         using DesktopAudioDevice device = DesktopAudioDevice.Open(test.Host.Log);
@@ -50,7 +50,7 @@ public sealed class AudioPlayerTests
     }
 
     [Fact]
-    public void Samples_become_16_bit_pcm_clamped_to_range()
+    public void SamplesBecome16BitPcmClampedToRange()
     {
         short[] pcm = DesktopAudioDevice.ToPcm16([-2f, -1f, 0f, 0.25f, 1f, float.NaN]);
 

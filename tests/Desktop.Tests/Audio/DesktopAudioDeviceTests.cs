@@ -13,7 +13,7 @@ public sealed class DesktopAudioDeviceTests
     public DesktopAudioDeviceTests() => log.AddSink(lines);
 
     [Fact]
-    public void The_device_opens_or_runs_silent_with_one_warning_and_clips_play_either_way()
+    public void TheDeviceOpensOrRunsSilentWithOneWarningAndClipsPlayEitherWay()
     {
         using (DesktopAudioDevice device = DesktopAudioDevice.Open(log))
         {
@@ -45,7 +45,7 @@ public sealed class DesktopAudioDeviceTests
     }
 
     [Fact]
-    public void Data_that_is_not_wav_gives_a_silent_clip()
+    public void DataThatIsNotWavGivesASilentClip()
     {
         using DesktopAudioDevice device = DesktopAudioDevice.Open(log);
         lines.Clear();
@@ -63,7 +63,7 @@ public sealed class DesktopAudioDeviceTests
     [InlineData("RIFF\0\0\0\0WAVEfmt ", 20, false)]
     [InlineData("RIFX\0\0\0\0WAVEfmt ", 44, false)]
     [InlineData("OggS\0\0\0\0\0\0\0\0", 44, false)]
-    public void Only_riff_wave_data_reaches_the_decoder(string header, int length, bool expected)
+    public void OnlyRiffWaveDataReachesTheDecoder(string header, int length, bool expected)
     {
         byte[] data = new byte[length];
         System.Text.Encoding.ASCII.GetBytes(header).AsSpan(0, Math.Min(header.Length, length)).CopyTo(data);

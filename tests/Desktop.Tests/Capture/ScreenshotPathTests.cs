@@ -9,7 +9,7 @@ public sealed class ScreenshotPathTests
     [InlineData("", "absolute path")]
     [InlineData("/tmp/shot.jpg", "does not end in .png")]
     [InlineData("/tmp/shot", "does not end in .png")]
-    public void Screenshots_need_an_absolute_png_path(string path, string expected)
+    public void ScreenshotsNeedAnAbsolutePngPath(string path, string expected)
     {
         var error = Assert.Throws<ArgumentException>(() => ScreenshotWriter.ValidatePath(path));
 
@@ -17,6 +17,6 @@ public sealed class ScreenshotPathTests
     }
 
     [Fact]
-    public void An_absolute_png_path_is_accepted_in_any_case() =>
+    public void AnAbsolutePngPathIsAcceptedInAnyCase() =>
         ScreenshotWriter.ValidatePath("/tmp/shots/Frame.PNG");
 }

@@ -7,7 +7,7 @@ public sealed class CommandLineParserTests
     private const string Here = "/home/player/games";
 
     [Fact]
-    public void No_arguments_run_with_the_defaults()
+    public void NoArgumentsRunWithTheDefaults()
     {
         LaunchOptions options = Parse();
 
@@ -17,7 +17,7 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
-    public void Every_option_is_read_in_both_spellings_and_paths_become_absolute()
+    public void EveryOptionIsReadInBothSpellingsAndPathsBecomeAbsolute()
     {
         LaunchOptions options = Parse("--data-dir", "save", "--config-dir=/etc/ff", "--window=720x1280", "--dev", "--screenshot", "shots/a.PNG", "--frames=3");
 
@@ -30,7 +30,7 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
-    public void A_screenshot_without_a_frame_count_runs_a_few_frames_first()
+    public void AScreenshotWithoutAFrameCountRunsAFewFramesFirst()
     {
         Assert.Equal(CommandLineParser.DefaultScreenshotFrames, Parse("--screenshot", "/tmp/a.png").Frames);
         Assert.Null(Parse("--frames", "7").ScreenshotPath);
@@ -41,7 +41,7 @@ public sealed class CommandLineParserTests
     [InlineData("-h")]
     [InlineData("--bogus --help")]
     [InlineData("--window 1x1 -h")]
-    public void Help_wins_over_everything_else(string commandLine)
+    public void HelpWinsOverEverythingElse(string commandLine)
     {
         ParseOutcome outcome = CommandLineParser.Parse(commandLine.Split(' '), Here);
 
@@ -72,7 +72,7 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--frames", "99999999999" }, "whole number")]
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "must end in .png")]
     [InlineData(new[] { "--screenshot", "shots/" }, "needs a file path")]
-    public void Bad_command_lines_say_what_is_wrong(string[] args, string expected)
+    public void BadCommandLinesSayWhatIsWrong(string[] args, string expected)
     {
         ParseOutcome outcome = CommandLineParser.Parse(args, Here);
 
@@ -85,7 +85,7 @@ public sealed class CommandLineParserTests
     [InlineData("160x160", 160, 160)]
     [InlineData("1080X1920", 1080, 1920)]
     [InlineData("16384x200", 16384, 200)]
-    public void Window_sizes_within_the_limits_are_accepted(string value, int width, int height)
+    public void WindowSizesWithinTheLimitsAreAccepted(string value, int width, int height)
     {
         LaunchOptions options = Parse("--window", value);
 

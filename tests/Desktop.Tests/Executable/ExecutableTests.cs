@@ -12,7 +12,7 @@ public sealed class ExecutableTests : IDisposable
     private readonly TempFolder folder = new();
 
     [DisplayFact]
-    public void The_screenshot_option_writes_the_window_as_drawn_and_exits_cleanly()
+    public void TheScreenshotOptionWritesTheWindowAsDrawnAndExitsCleanly()
     {
         string shot = folder.File("shots/demo.png");
 
@@ -28,7 +28,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [DisplayFact]
-    public void The_window_option_sets_the_size_of_window_and_screenshot()
+    public void TheWindowOptionSetsTheSizeOfWindowAndScreenshot()
     {
         string shot = folder.File("small.png");
 
@@ -40,7 +40,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [DisplayFact]
-    public void Ctrl_c_ends_the_run_like_closing_the_window()
+    public void CtrlCEndsTheRunLikeClosingTheWindow()
     {
         string log = folder.File(Path.Combine("data", "Framefall.log"));
         using Process process = FramefallProcess.Start(["--data-dir", folder.File("data"), "--config-dir", folder.File("config")]);
@@ -63,7 +63,7 @@ public sealed class ExecutableTests : IDisposable
     [Theory]
     [InlineData(null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
     [InlineData(":4096", "':4096'")]
-    public void Without_a_display_it_says_so_in_one_line_and_exits_with_1(string? display, string expected)
+    public void WithoutADisplayItSaysSoInOneLineAndExitsWith1(string? display, string expected)
     {
         FramefallProcess.Outcome run = FramefallProcess.Run(["--frames", "1"], new Dictionary<string, string?>
         {
@@ -78,7 +78,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void A_bad_option_prints_what_is_wrong_and_the_usage_and_exits_with_2()
+    public void ABadOptionPrintsWhatIsWrongAndTheUsageAndExitsWith2()
     {
         FramefallProcess.Outcome run = FramefallProcess.Run(["--window", "big"]);
 
@@ -89,7 +89,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void Help_prints_the_usage_and_exits_with_0()
+    public void HelpPrintsTheUsageAndExitsWith0()
     {
         FramefallProcess.Outcome run = FramefallProcess.Run(["--help"]);
 

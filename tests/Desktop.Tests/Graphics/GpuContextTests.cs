@@ -12,7 +12,7 @@ namespace Framefall.Desktop.Tests.Graphics;
 public sealed class GpuContextTests
 {
     [Fact]
-    public void Gpu_work_without_a_window_throws_instead_of_crashing()
+    public void GpuWorkWithoutAWindowThrowsInsteadOfCrashing()
     {
         Assert.False(GpuContext.IsOpen);
         var logger = new Logger();
@@ -25,7 +25,7 @@ public sealed class GpuContextTests
     }
 
     [Fact]
-    public void Bad_data_is_refused_before_the_window_is_even_asked()
+    public void BadDataIsRefusedBeforeTheWindowIsEvenAsked()
     {
         Assert.Throws<ArgumentException>(() => GpuTexture.FromRgba(2, 2, new byte[15]));
         Assert.Throws<ArgumentException>(() => GpuTexture.FromRgba(0, 5, []));

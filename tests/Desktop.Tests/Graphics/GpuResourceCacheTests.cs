@@ -7,7 +7,7 @@ public sealed class GpuResourceCacheTests
     private readonly GpuResourceCache cache = new();
 
     [Fact]
-    public void A_key_is_made_once_and_strings_match_by_value_objects_by_reference()
+    public void AKeyIsMadeOnceAndStringsMatchByValueObjectsByReference()
     {
         int made = 0;
         FakeResource Make()
@@ -30,7 +30,7 @@ public sealed class GpuResourceCacheTests
     }
 
     [Fact]
-    public void Unload_all_frees_keyed_and_tracked_resources_and_empties_the_cache()
+    public void UnloadAllFreesKeyedAndTrackedResourcesAndEmptiesTheCache()
     {
         FakeResource keyed = cache.GetOrAdd("mesh", () => new FakeResource());
         FakeResource tracked = cache.Track(new FakeResource());
@@ -44,7 +44,7 @@ public sealed class GpuResourceCacheTests
     }
 
     [Fact]
-    public void Remove_frees_one_resource_and_the_next_use_makes_it_anew()
+    public void RemoveFreesOneResourceAndTheNextUseMakesItAnew()
     {
         FakeResource old = cache.GetOrAdd("texture", () => new FakeResource());
 
@@ -57,7 +57,7 @@ public sealed class GpuResourceCacheTests
     }
 
     [Fact]
-    public void A_key_holding_another_kind_of_resource_is_an_error()
+    public void AKeyHoldingAnotherKindOfResourceIsAnError()
     {
         cache.GetOrAdd("shared", () => new FakeResource());
 

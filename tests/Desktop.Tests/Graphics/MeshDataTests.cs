@@ -22,7 +22,7 @@ public sealed class MeshDataTests
 
     [Theory]
     [MemberData(nameof(BadMeshes))]
-    public void Inconsistent_arrays_are_refused_before_they_reach_the_gpu(MeshData mesh, string expected)
+    public void InconsistentArraysAreRefusedBeforeTheyReachTheGpu(MeshData mesh, string expected)
     {
         var error = Assert.Throws<ArgumentException>(mesh.Validate);
 
@@ -30,7 +30,7 @@ public sealed class MeshDataTests
     }
 
     [Fact]
-    public void Good_meshes_pass_with_or_without_indices()
+    public void GoodMeshesPassWithOrWithoutIndices()
     {
         new MeshData(Triangle).Validate();
         new MeshData(Triangle, [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [Vector2.Zero, Vector2.UnitX, Vector2.UnitY], [0, 1, 2, 2, 1, 0]).Validate();

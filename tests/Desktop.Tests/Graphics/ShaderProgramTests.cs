@@ -9,7 +9,7 @@ namespace Framefall.Desktop.Tests.Graphics;
 public sealed class ShaderProgramTests : WindowTest
 {
     [DisplayFact]
-    public void The_lit_program_builds_here()
+    public void TheLitProgramBuildsHere()
     {
         LitShader lit = Window.Resources.Track(LitShader.Load(Log));
 
@@ -20,7 +20,7 @@ public sealed class ShaderProgramTests : WindowTest
     }
 
     [DisplayFact]
-    public void A_program_that_does_not_build_falls_back_to_unlit_with_one_warning()
+    public void AProgramThatDoesNotBuildFallsBackToUnlitWithOneWarning()
     {
         ShaderProgram broken = Window.Resources.Track(
             ShaderProgram.Load("broken", ShaderSources.LitVertex, "#version 330\nthis is not glsl", Log));

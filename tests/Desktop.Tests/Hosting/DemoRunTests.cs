@@ -3,9 +3,9 @@ using Framefall.Demo;
 using Framefall.Desktop.Tests.Support;
 using Framefall.Engine.Desktop.Input;
 using Framefall.Engine.Logging;
-using Framefall.Engine.Rendering;
 using Framefall.Engine.Mathematics;
-using Framefall.Engine.UI;
+using Framefall.Engine.Rendering;
+using Framefall.Engine.UI.Layout;
 
 namespace Framefall.Desktop.Tests.Hosting;
 
@@ -13,7 +13,7 @@ namespace Framefall.Desktop.Tests.Hosting;
 public sealed class DemoRunTests : HostTest
 {
     [DisplayFact]
-    public void A_scripted_click_on_the_button_changes_its_colour_in_the_next_screenshot()
+    public void AScriptedClickOnTheButtonChangesItsColourInTheNextScreenshot()
     {
         Launcher.Start(Host);
         Frames(2);
@@ -27,7 +27,7 @@ public sealed class DemoRunTests : HostTest
         Assert.Equal(1, button.Clicks);
         // Nothing is held once the button is up (raylib's touch point mirrors the mouse and must not press again).
         Frames(2);
-        Assert.False(UiSystem.For(Engine).Events.IsPressed);
+        Assert.False(Engine.Ui.Events.IsPressed);
         // The button's body (away from its label), in window pixels.
         int left = (int)rect.XMin + 6, top = Host.Window.Height - (int)rect.YMax + 4;
         Assert.True(Png.ChangedShare(before, after, left, top, 20, (int)rect.Height - 8) > 0.9);
@@ -37,7 +37,7 @@ public sealed class DemoRunTests : HostTest
     }
 
     [DisplayFact]
-    public void A_press_that_ends_off_the_button_is_no_click()
+    public void APressThatEndsOffTheButtonIsNoClick()
     {
         Launcher.Start(Host);
         Frames(1);
@@ -56,7 +56,7 @@ public sealed class DemoRunTests : HostTest
     }
 
     [DisplayFact]
-    public void The_demo_draws_boxes_picture_text_and_button()
+    public void TheDemoDrawsBoxesPictureTextAndButton()
     {
         Launcher.Start(Host);
         Frames(2);

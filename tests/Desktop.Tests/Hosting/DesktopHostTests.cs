@@ -5,6 +5,7 @@ using Framefall.Engine.Desktop.Hosting;
 using Framefall.Engine.Desktop.Input;
 using Framefall.Engine.Input;
 using Framefall.Engine.UI;
+using Framefall.Engine.UI.Layout;
 using Raylib_cs;
 
 namespace Framefall.Desktop.Tests.Hosting;
@@ -13,7 +14,7 @@ namespace Framefall.Desktop.Tests.Hosting;
 public sealed class DesktopHostTests : HostTest
 {
     [DisplayFact]
-    public void Closing_pauses_then_quits_then_frees_the_gpu_and_closes_the_window()
+    public void ClosingPausesThenQuitsThenFreesTheGpuAndClosesTheWindow()
     {
         var journal = new List<string>();
         new GameObject("Saver").AddComponent<LifecycleJournal>().Journal = journal;
@@ -29,7 +30,7 @@ public sealed class DesktopHostTests : HostTest
     }
 
     [DisplayFact]
-    public void The_engine_screen_and_canvases_follow_the_window_size()
+    public void TheEngineScreenAndCanvasesFollowTheWindowSize()
     {
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         Frames(1);
@@ -44,9 +45,9 @@ public sealed class DesktopHostTests : HostTest
     }
 
     [DisplayFact]
-    public void Keys_reach_the_engine_and_f12_writes_a_screenshot_into_the_data_folder()
+    public void KeysReachTheEngineAndF12WritesAScreenshotIntoTheDataFolder()
     {
-        KeyInput keys = UiSystem.For(Engine).Keys;
+        KeyInput keys = Engine.Ui.Keys;
         var seen = new List<Key>();
         new GameObject("Keys").AddComponent<KeyJournal>().Seen = seen;
         Frames(1);
@@ -68,7 +69,7 @@ public sealed class DesktopHostTests : HostTest
     }
 
     [DisplayFact]
-    public void The_target_frame_rate_paces_the_window_and_quitting_ends_the_run()
+    public void TheTargetFrameRatePacesTheWindowAndQuittingEndsTheRun()
     {
         Engine.Platform.TargetFrameRate = 30;
         Frames(1);
@@ -82,7 +83,7 @@ public sealed class DesktopHostTests : HostTest
     }
 
     [DisplayFact(NeedsXDoTool = true)]
-    public void Losing_the_focus_pauses_the_application_and_getting_it_back_resumes_it()
+    public void LosingTheFocusPausesTheApplicationAndGettingItBackResumesIt()
     {
         var journal = new List<string>();
         new GameObject("Saver").AddComponent<LifecycleJournal>().Journal = journal;
@@ -102,7 +103,7 @@ public sealed class DesktopHostTests : HostTest
     }
 
     [DisplayFact]
-    public void The_log_goes_to_a_file_in_the_data_folder()
+    public void TheLogGoesToAFileInTheDataFolder()
     {
         Engine.Log.Info("a line for the file");
         CloseHost();
@@ -130,7 +131,7 @@ public sealed class DesktopHostTests : HostTest
         {
             foreach (Key key in Enum.GetValues<Key>())
             {
-                if (UiSystem.For(Host).Keys.WasPressed(key))
+                if (Host.Ui.Keys.WasPressed(key))
                 {
                     Seen.Add(key);
                 }

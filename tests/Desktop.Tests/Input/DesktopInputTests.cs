@@ -10,10 +10,10 @@ namespace Framefall.Desktop.Tests.Input;
 public sealed class DesktopInputTests
 {
     [Fact]
-    public void Pointer_and_key_events_reach_the_engine_queues_in_order()
+    public void PointerAndKeyEventsReachTheEngineQueuesInOrder()
     {
         using var test = new TestHost();
-        UiSystem ui = UiSystem.For(test.Host);
+        UiSystem ui = test.Host.Ui;
         var input = new DesktopInput(ui);
 
         input.Deliver(
@@ -35,7 +35,7 @@ public sealed class DesktopInputTests
     }
 
     [Fact]
-    public void Every_engine_key_has_a_raylib_key()
+    public void EveryEngineKeyHasARaylibKey()
     {
         var mapped = new HashSet<Key>();
         foreach (KeyboardKey key in KeyMap.Watched)

@@ -9,7 +9,7 @@ public sealed class KeyEdgeReaderTests
     private readonly HashSet<KeyboardKey> down = [];
 
     [Fact]
-    public void Holding_a_key_gives_one_press_and_letting_go_one_release()
+    public void HoldingAKeyGivesOnePressAndLettingGoOneRelease()
     {
         down.Add(KeyboardKey.Left);
         List<string> events = [.. Read(KeyboardKey.Left), .. Read(), .. Read()];
@@ -20,14 +20,14 @@ public sealed class KeyEdgeReaderTests
     }
 
     [Fact]
-    public void A_tap_within_one_frame_is_a_press_and_a_release()
+    public void ATapWithinOneFrameIsAPressAndARelease()
     {
         Assert.Equal(["F12 down", "F12 up"], Read(KeyboardKey.F12));
         Assert.Empty(Read());
     }
 
     [Fact]
-    public void A_press_while_held_releases_first_and_unwatched_keys_are_ignored()
+    public void APressWhileHeldReleasesFirstAndUnwatchedKeysAreIgnored()
     {
         down.Add(KeyboardKey.Escape);
         Read(KeyboardKey.Escape);
@@ -36,7 +36,7 @@ public sealed class KeyEdgeReaderTests
     }
 
     [Fact]
-    public void Cancel_releases_every_held_key()
+    public void CancelReleasesEveryHeldKey()
     {
         down.UnionWith([KeyboardKey.Escape, KeyboardKey.Left]);
         Read(KeyboardKey.Escape, KeyboardKey.Left);

@@ -9,7 +9,7 @@ public sealed class PointerEdgeReaderTests
     private readonly PointerEdgeReader reader = new();
 
     [Fact]
-    public void A_press_drag_and_release_become_events_with_y_up()
+    public void APressDragAndReleaseBecomeEventsWithYUp()
     {
         List<string> events =
         [
@@ -39,7 +39,7 @@ public sealed class PointerEdgeReaderTests
     [InlineData(true, false, false, false, "Release 5,950")]
     // Nothing held, nothing happening.
     [InlineData(false, false, false, false, "")]
-    public void Every_press_gets_its_release_whatever_raylib_reports(bool heldBefore, bool pressed, bool released, bool down, string expected)
+    public void EveryPressGetsItsReleaseWhateverRaylibReports(bool heldBefore, bool pressed, bool released, bool down, string expected)
     {
         if (heldBefore)
         {
@@ -53,14 +53,14 @@ public sealed class PointerEdgeReaderTests
     }
 
     [Fact]
-    public void Moves_while_the_button_is_up_are_not_reported()
+    public void MovesWhileTheButtonIsUpAreNotReported()
     {
         Assert.Empty(Read(down: false, x: 10, y: 10));
         Assert.Empty(Read(down: false, x: 50, y: 70));
     }
 
     [Fact]
-    public void Cancel_releases_a_held_press_once()
+    public void CancelReleasesAHeldPressOnce()
     {
         Read(down: true, pressed: true, x: 20, y: 40);
         var events = new List<PointerEdge>();
@@ -76,7 +76,7 @@ public sealed class PointerEdgeReaderTests
     [InlineData(0f, 0f, 0f, 960f)]
     [InlineData(539f, 960f, 539f, 0f)]
     [InlineData(12.5f, 480.25f, 12.5f, 479.75f)]
-    public void The_flip_maps_the_window_top_to_the_screen_top_and_back(float wx, float wy, float sx, float sy)
+    public void TheFlipMapsTheWindowTopToTheScreenTopAndBack(float wx, float wy, float sx, float sy)
     {
         Vector2 screen = ScreenFlip.ToScreen(new Vector2(wx, wy), Height);
 

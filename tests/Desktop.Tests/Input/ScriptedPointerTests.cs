@@ -8,7 +8,7 @@ namespace Framefall.Desktop.Tests.Input;
 public sealed class ScriptedPointerTests : WindowTest
 {
     [DisplayFact]
-    public void A_scripted_click_reaches_the_reader_as_the_mouse_would()
+    public void AScriptedClickReachesTheReaderAsTheMouseWould()
     {
         var reader = new PointerEdgeReader();
         var events = new List<PointerEdge>();

@@ -18,7 +18,7 @@ public sealed class ClipSpaceTests
 
     [Theory]
     [MemberData(nameof(Points))]
-    public void The_gl_matrices_put_a_world_point_where_the_engine_camera_sees_it(bool orthographic, Vector3 local)
+    public void TheGlMatricesPutAWorldPointWhereTheEngineCameraSeesIt(bool orthographic, Vector3 local)
     {
         using var test = new TestHost();
         test.Host.Platform.SetScreenSize(540, 960);
@@ -45,7 +45,7 @@ public sealed class ClipSpaceTests
     }
 
     [Fact]
-    public void The_mirror_keeps_the_winding_on_screen()
+    public void TheMirrorKeepsTheWindingOnScreen()
     {
         using var test = new TestHost();
         var camera = new GameObject("Camera").AddComponent<Camera>();

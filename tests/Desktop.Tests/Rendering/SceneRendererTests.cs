@@ -6,6 +6,8 @@ using Framefall.Engine.Effects;
 using Framefall.Engine.Mathematics;
 using Framefall.Engine.Rendering;
 using Framefall.Engine.UI;
+using Framefall.Engine.UI.Graphics;
+using Framefall.Engine.UI.Layout;
 
 namespace Framefall.Desktop.Tests.Rendering;
 
@@ -17,7 +19,7 @@ public sealed class SceneRendererTests : HostTest
     private static readonly Color Blue = new(0f, 0f, 1f);
 
     [DisplayFact]
-    public void Textures_keep_their_top_up_in_the_world_and_on_canvases()
+    public void TexturesKeepTheirTopUpInTheWorldAndOnCanvases()
     {
         Texture picture = TopRedBottomBlue();
         AddCamera(Color.Black);
@@ -42,7 +44,7 @@ public sealed class SceneRendererTests : HostTest
     }
 
     [DisplayFact]
-    public void A_material_tiles_and_shifts_its_texture()
+    public void AMaterialTilesAndShiftsItsTexture()
     {
         var halves = Texture.FromPixels(8, 8, new byte[8 * 8 * 4]);
         for (int y = 0; y < 8; y++)
@@ -72,7 +74,7 @@ public sealed class SceneRendererTests : HostTest
     }
 
     [DisplayFact]
-    public void Cameras_draw_in_depth_order_and_a_clear_colour_without_alpha_keeps_what_lies_below()
+    public void CamerasDrawInDepthOrderAndAClearColourWithoutAlphaKeepsWhatLiesBelow()
     {
         Camera front = AddCamera(Color.Clear, depth: 1f);
         AddCamera(Red, depth: 0f);
@@ -88,7 +90,7 @@ public sealed class SceneRendererTests : HostTest
     }
 
     [DisplayFact]
-    public void A_camera_draws_only_the_layers_in_its_mask_and_nothing_beyond_its_far_plane()
+    public void ACameraDrawsOnlyTheLayersInItsMaskAndNothingBeyondItsFarPlane()
     {
         Camera camera = AddCamera(Color.Black);
         MeshRenderer near = AddQuad(new Vector3(-1f, 0f, 5f), 1f, Unlit(Green));
@@ -110,7 +112,7 @@ public sealed class SceneRendererTests : HostTest
     }
 
     [DisplayFact]
-    public void Transparent_materials_blend_over_opaque_ones_far_to_near_whatever_their_order()
+    public void TransparentMaterialsBlendOverOpaqueOnesFarToNearWhateverTheirOrder()
     {
         AddCamera(Color.Black);
         AddQuad(new Vector3(0f, 0f, 2f), 1f, Glass(Blue));
@@ -134,7 +136,7 @@ public sealed class SceneRendererTests : HostTest
     }
 
     [DisplayFact]
-    public void A_changed_mesh_or_texture_is_uploaded_again()
+    public void AChangedMeshOrTextureIsUploadedAgain()
     {
         AddCamera(Color.Black);
         Material material = Unlit(Color.White);
@@ -156,7 +158,7 @@ public sealed class SceneRendererTests : HostTest
     }
 
     [DisplayFact]
-    public void Particles_face_the_camera_in_their_colour_and_solid_objects_hide_them()
+    public void ParticlesFaceTheCameraInTheirColourAndSolidObjectsHideThem()
     {
         AddCamera(Color.Black);
         AddQuad(new Vector3(0.75f, 0f, 3f), 1f, Unlit(Green));
@@ -182,7 +184,7 @@ public sealed class SceneRendererTests : HostTest
     }
 
     [DisplayFact]
-    public void Without_a_camera_the_canvases_still_draw_over_black()
+    public void WithoutACameraTheCanvasesStillDrawOverBlack()
     {
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();

@@ -5,7 +5,7 @@ using Framefall.Engine.Desktop.Input;
 using Framefall.Engine.Desktop.Windowing;
 using Framefall.Engine.Logging;
 using Framefall.Engine.Storage;
-using Framefall.Engine.UI;
+using Framefall.Engine.UI.Layout;
 
 namespace Framefall.Desktop.Tests.Support;
 

@@ -10,7 +10,7 @@ public sealed class FontLibraryTests : WindowTest
     private static readonly string GameFont = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf");
 
     [DisplayFact]
-    public void The_game_font_loads_latin_1_once_per_pixel_size()
+    public void TheGameFontLoadsLatin1OncePerPixelSize()
     {
         var fonts = new FontLibrary(Window.Resources, GameFont, Log);
 
@@ -28,7 +28,7 @@ public sealed class FontLibraryTests : WindowTest
     }
 
     [DisplayFact]
-    public void A_missing_font_falls_back_to_the_built_in_one_with_one_warning()
+    public void AMissingFontFallsBackToTheBuiltInOneWithOneWarning()
     {
         var fonts = new FontLibrary(Window.Resources, "/nonexistent/font.ttf", Log);
 
@@ -42,7 +42,7 @@ public sealed class FontLibraryTests : WindowTest
     }
 
     [DisplayFact]
-    public void A_file_that_is_no_font_falls_back_with_one_warning()
+    public void AFileThatIsNoFontFallsBackWithOneWarning()
     {
         using var folder = new TempFolder();
         string fake = folder.File("fake.ttf");
@@ -60,6 +60,6 @@ public sealed class FontLibraryTests : WindowTest
     [InlineData(1f, FontLibrary.MinPixelSize)]
     [InlineData(5000f, FontLibrary.MaxPixelSize)]
     [InlineData(float.NaN, FontLibrary.MinPixelSize)]
-    public void Atlas_sizes_round_up_within_limits(float size, int expected) =>
+    public void AtlasSizesRoundUpWithinLimits(float size, int expected) =>
         Assert.Equal(expected, FontLibrary.AtlasSize(size));
 }

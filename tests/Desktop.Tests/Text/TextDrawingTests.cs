@@ -1,6 +1,8 @@
 using Framefall.Desktop.Tests.Support;
 using Framefall.Engine.Desktop.Text;
 using Framefall.Engine.UI;
+using Framefall.Engine.UI.Graphics;
+using Framefall.Engine.UI.Layout;
 
 namespace Framefall.Desktop.Tests.Text;
 
@@ -8,13 +10,13 @@ namespace Framefall.Desktop.Tests.Text;
 public sealed class TextDrawingTests : HostTest
 {
     [DisplayFact]
-    public void A_text_is_drawn_over_the_width_its_layout_measured()
+    public void ATextIsDrawnOverTheWidthItsLayoutMeasured()
     {
         var canvas = new Framefall.Engine.GameObject("Canvas");
         canvas.AddComponent<Canvas>();
         RectTransform rect = RectTransform.Create("Text", canvas.Transform);
         rect.SizeDelta = new System.Numerics.Vector2(500f, 80f);
-        Framefall.Engine.UI.Text text = rect.GameObject.AddComponent<Framefall.Engine.UI.Text>();
+        Framefall.Engine.UI.Graphics.Text text = rect.GameObject.AddComponent<Framefall.Engine.UI.Graphics.Text>();
         text.Value = "HHHH IIII MMMM";
         text.FontSize = 40f;
         text.Alignment = TextAlignment.MiddleLeft;

@@ -1,5 +1,5 @@
 using Framefall.Engine.Desktop.Text;
-using Framefall.Engine.UI;
+using Framefall.Engine.UI.Graphics;
 
 namespace Framefall.Desktop.Tests.Text;
 
@@ -8,7 +8,7 @@ public sealed class TrueTypeMetricsTests
     private static readonly string GameFont = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf");
 
     [Fact]
-    public void The_game_font_gives_its_own_widths_and_line_height()
+    public void TheGameFontGivesItsOwnWidthsAndLineHeight()
     {
         TrueTypeMetrics font = TrueTypeMetrics.Load(GameFont);
 
@@ -28,7 +28,7 @@ public sealed class TrueTypeMetricsTests
     [InlineData(11)]
     [InlineData(200)]
     [InlineData(-1)]
-    public void Data_that_is_no_font_is_refused_with_the_reason(int length)
+    public void DataThatIsNoFontIsRefusedWithTheReason(int length)
     {
         byte[] data = length >= 0 ? new byte[length] : File.ReadAllBytes(GameFont)[..400];
         if (length > 0)
@@ -40,7 +40,7 @@ public sealed class TrueTypeMetricsTests
     }
 
     [Fact]
-    public void Layout_with_the_font_measures_what_raylib_would_draw()
+    public void LayoutWithTheFontMeasuresWhatRaylibWouldDraw()
     {
         TrueTypeMetrics font = TrueTypeMetrics.Load(GameFont);
         const string text = "Framefall, crisp text: à é ü ß";

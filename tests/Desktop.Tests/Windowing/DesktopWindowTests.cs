@@ -10,7 +10,7 @@ namespace Framefall.Desktop.Tests.Windowing;
 public sealed class DesktopWindowTests : WindowTest
 {
     [DisplayFact]
-    public void The_window_opens_at_its_size_and_only_one_at_a_time()
+    public void TheWindowOpensAtItsSizeAndOnlyOneAtATime()
     {
         Assert.Equal((320, 480), (Window.Width, Window.Height));
         Assert.True(GpuContext.IsAvailableHere);
@@ -20,7 +20,7 @@ public sealed class DesktopWindowTests : WindowTest
     }
 
     [DisplayFact]
-    public void Closing_frees_every_resource_and_a_stale_one_never_frees_the_next_windows()
+    public void ClosingFreesEveryResourceAndAStaleOneNeverFreesTheNextWindows()
     {
         GpuTexture old = Window.Resources.Track(Solid(255, 0, 0));
         CloseWindow();
@@ -41,7 +41,7 @@ public sealed class DesktopWindowTests : WindowTest
     }
 
     [DisplayFact]
-    public void A_screenshot_is_the_window_as_drawn_top_row_first()
+    public void AScreenshotIsTheWindowAsDrawnTopRowFirst()
     {
         using var folder = new TempFolder();
         string path = Path.Combine(folder.Path, "nested", "shot.png");

@@ -11,7 +11,7 @@ public sealed class DisplayCheckTests
     [InlineData(":77", null, "the X display ':77' cannot be opened", "no usable display: the X display ':77' cannot be opened")]
     [InlineData(":0", "wayland-0", null, null)]
     [InlineData(":99", null, null, null)]
-    public void Linux_needs_an_x_display_that_opens(string? display, string? wayland, string? probeAnswer, string? expected)
+    public void LinuxNeedsAnXDisplayThatOpens(string? display, string? wayland, string? probeAnswer, string? expected)
     {
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
         string? probed = null;

@@ -11,7 +11,7 @@ public sealed class FramePacingTests
     [InlineData(0, 75, 75)]
     [InlineData(-1, 0, 60)]
     [InlineData(5000, 60, 1000)]
-    public void The_game_rate_wins_then_the_monitor_then_sixty(int requested, int monitor, int expected) =>
+    public void TheGameRateWinsThenTheMonitorThenSixty(int requested, int monitor, int expected) =>
         Assert.Equal(expected, FramePacing.TargetFrameRate(requested, monitor));
 
     [Theory]
@@ -21,11 +21,11 @@ public sealed class FramePacingTests
     [InlineData(double.NaN, 0.0)]
     [InlineData(12.0, FramePacing.MaxFrameSeconds)]
     [InlineData(double.PositiveInfinity, FramePacing.MaxFrameSeconds)]
-    public void Frame_times_are_made_safe_to_step_by(double measured, double expected) =>
+    public void FrameTimesAreMadeSafeToStepBy(double measured, double expected) =>
         Assert.Equal(expected, FramePacing.ClampFrameSeconds(measured));
 
     [Fact]
-    public void A_stall_steps_the_game_by_the_clamp_and_then_by_real_frames_again()
+    public void AStallStepsTheGameByTheClampAndThenByRealFramesAgain()
     {
         var clock = new ManualClock();
         var timer = new FrameTimer(clock);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Framefall.Engine.Animation;
 using Framefall.Engine.Logging;
 using Framefall.Engine.Testing;
-using Framefall.Engine.UI;
+using Framefall.Engine.UI.Layout;
 
 namespace Framefall.Engine.Tests.Animation;
 

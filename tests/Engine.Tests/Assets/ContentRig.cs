@@ -10,7 +10,7 @@ internal sealed class ContentRig : IDisposable
     public ContentRig()
     {
         Directory.CreateDirectory(Content);
-        Store = AssetStore.Attach(Test.Host, Content);
+        Store = Test.Host.AttachAssets(Content);
         Store.ReadInBackground = false;
     }
 

@@ -25,7 +25,7 @@ public sealed class AudioSourceTests : IDisposable
     {
         AudioSource source = NewSource();
         var changes = new List<(string, AudioVoiceChange)>();
-        AudioSystem.For(test.Host).VoiceChanged += e => changes.Add((e.Voice.Clip.Name, e.Change));
+        test.Host.Audio.VoiceChanged += e => changes.Add((e.Voice.Clip.Name, e.Change));
         source.Play();
         test.StepSeconds(0.5);
 
@@ -174,14 +174,14 @@ public sealed class AudioSourceTests : IDisposable
 
         holder.SetActive(true);
         Assert.True(source.IsPlaying);
-        Assert.Contains(source, AudioSystem.For(test.Host).Sources);
+        Assert.Contains(source, test.Host.Audio.Sources);
 
         holder.SetActive(false);
         holder.SetActive(true);
         Assert.False(source.IsPlaying);
 
         EngineObject.DestroyImmediate(source.GameObject);
-        Assert.DoesNotContain(source, AudioSystem.For(test.Host).Sources);
+        Assert.DoesNotContain(source, test.Host.Audio.Sources);
     }
 
     [Fact]

@@ -124,6 +124,29 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void StoppingAComponentsRoutinesStopsItsLiveOnesAmongManyFinishedAndNoOneElses()
+    {
+        var log = new List<string>();
+        var owner = new GameObject("owner").AddComponent<Runner>();
+        var neighbour = new GameObject("neighbour").AddComponent<Runner>();
+        var scheduler = new RoutineScheduler(test.Host);
+        for (int i = 0; i < 20; i++)
+        {
+            owner.StartRoutine(Record(log, "done", null, times: 0));
+        }
+        owner.StartRoutine(Record(log, "owned", null, times: 3));
+        neighbour.StartRoutine(Record(log, "neighbour", null, times: 1));
+        scheduler.Start(Record(log, "scheduled", null, times: 1));
+        log.Clear();
+
+        EngineObject.Destroy(owner);
+        test.StepFrames(2);
+
+        Assert.Equal(["owned resumed", "neighbour resumed", "scheduled resumed"], log);
+        Assert.Equal(0, test.Host.Routines.Count);
+    }
+
+    [Fact]
     public void ExceptionInARoutineIsLoggedAndStopsOnlyThatRoutineWhenNotRethrowing()
     {
         using var quiet = new TestHost(rethrowExceptions: false);

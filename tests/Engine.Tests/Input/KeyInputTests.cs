@@ -13,7 +13,7 @@ public sealed class KeyInputTests : IDisposable
     [Fact]
     public void APressCountsInTheFrameAfterItWasReportedWhileTheKeyIsHeldUntilReleased()
     {
-        KeyInput keys = UiSystem.For(test.Host).Keys;
+        KeyInput keys = test.Host.Ui.Keys;
         var seen = new List<string>();
         new GameObject("reader").AddComponent<KeyReader>().Seen = seen;
 
@@ -36,7 +36,7 @@ public sealed class KeyInputTests : IDisposable
 
         protected internal override void OnUpdate()
         {
-            KeyInput keys = UiSystem.For(Host).Keys;
+            KeyInput keys = Host.Ui.Keys;
             var parts = new List<string>();
             foreach (Key key in new[] { Key.F11, Key.Escape })
             {

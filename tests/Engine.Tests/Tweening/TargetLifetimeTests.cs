@@ -7,6 +7,8 @@ public sealed class TargetLifetimeTests
     private sealed class Thing : EngineObject
     {
         public float Value { get; set; }
+
+        public void Remove() => IsDestroyed = true;
     }
 
     private readonly TweenRig rig = new();
@@ -22,7 +24,7 @@ public sealed class TargetLifetimeTests
         rig.Step(0.25f);
         int writesBefore = writes;
 
-        thing.IsDestroyed = true;
+        thing.Remove();
         rig.Step(0.25f, frames: 4);
 
         Assert.False(tween.IsActive);
@@ -42,7 +44,7 @@ public sealed class TargetLifetimeTests
         rig.Step(0.25f);
         float goneValue = gone.Value;
 
-        gone.IsDestroyed = true;
+        gone.Remove();
         rig.StepUntilEnded(sequence, 0.25f);
 
         Assert.Equal(goneValue, gone.Value);
@@ -57,8 +59,8 @@ public sealed class TargetLifetimeTests
         var second = new Thing();
         rig.Manager.To(() => 0f, _ => { }, 1f, 1f).WithId(first);
         ValueTween<float> other = rig.Manager.To(() => 0f, _ => { }, 1f, 1f).WithId(second);
-        first.IsDestroyed = true;
-        second.IsDestroyed = true;
+        first.Remove();
+        second.Remove();
 
         Assert.Equal(1, rig.Manager.KillById(first));
         Assert.True(other.IsActive);

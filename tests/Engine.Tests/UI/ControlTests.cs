@@ -1,6 +1,9 @@
 using System.Numerics;
 using Framefall.Engine.Mathematics;
 using Framefall.Engine.UI;
+using Framefall.Engine.UI.Controls;
+using Framefall.Engine.UI.Graphics;
+using Framefall.Engine.UI.Layout;
 
 namespace Framefall.Engine.Tests.UI;
 

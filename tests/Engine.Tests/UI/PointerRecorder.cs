@@ -1,4 +1,4 @@
-using Framefall.Engine.UI;
+using Framefall.Engine.UI.Events;
 
 namespace Framefall.Engine.Tests.UI;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Framefall.Engine.Mathematics;
 using Framefall.Engine.Rendering;
 using Framefall.Engine.UI;
+using Framefall.Engine.UI.Layout;
 
 namespace Framefall.Engine.Tests.UI;
 

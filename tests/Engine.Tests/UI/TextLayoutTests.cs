@@ -1,5 +1,5 @@
 using Framefall.Engine.Mathematics;
-using Framefall.Engine.UI;
+using Framefall.Engine.UI.Graphics;
 
 namespace Framefall.Engine.Tests.UI;
 

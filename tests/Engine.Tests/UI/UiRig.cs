@@ -1,6 +1,8 @@
 using System.Numerics;
 using Framefall.Engine.Testing;
 using Framefall.Engine.UI;
+using Framefall.Engine.UI.Graphics;
+using Framefall.Engine.UI.Layout;
 
 namespace Framefall.Engine.Tests.UI;
 
@@ -10,7 +12,7 @@ internal sealed class UiRig : IDisposable
     public UiRig(int width = 540, int height = 960)
     {
         Test.Host.Platform.SetScreenSize(width, height);
-        Ui = UiSystem.For(Test.Host);
+        Ui = Test.Host.Ui;
     }
 
     public TestHost Test { get; } = new();

@@ -4,6 +4,8 @@ using Framefall.Engine.Physics;
 using Framefall.Engine.Rendering;
 using Framefall.Engine.Tweening;
 using Framefall.Engine.UI;
+using Framefall.Engine.UI.Graphics;
+using Framefall.Engine.UI.Layout;
 
 namespace Framefall.Engine.Tests.UI;
 

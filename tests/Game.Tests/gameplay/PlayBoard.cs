@@ -34,7 +34,7 @@ public sealed class PlayBoard : IDisposable
         Run = new GameRun(folder.Path);
         LevelControllerTypes.Register(typeof(PlayTestLevelController));
         Host.Platform.SetScreenSize(ScreenWidth, ScreenHeight);
-        AssetStore store = AssetStore.Attach(Host, RepositoryPaths.Content);
+        AssetStore store = Host.AttachAssets(RepositoryPaths.Content);
         store.ReadInBackground = false;
         Run.Start();
         GameSceneObjects scene = null!;
@@ -105,7 +105,7 @@ public sealed class PlayBoard : IDisposable
     /// <summary>A press at a screen point, routed in the next frame; returns that frame.</summary>
     public long Press(Vector2 point)
     {
-        UiSystem.For(Host).Pointer.Press(point);
+        Host.Ui.Pointer.Press(point);
         Step();
         return Frame;
     }
@@ -113,7 +113,7 @@ public sealed class PlayBoard : IDisposable
     /// <summary>A release at a screen point, routed in the next frame; returns that frame.</summary>
     public long Release(Vector2 point)
     {
-        UiSystem.For(Host).Pointer.Release(point);
+        Host.Ui.Pointer.Release(point);
         Step();
         return Frame;
     }

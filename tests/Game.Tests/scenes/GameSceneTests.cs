@@ -63,7 +63,7 @@ public sealed class GameSceneTests : IDisposable
     public void TheInputCanvasCatchesTheWholeScreenThroughTheUiCamera()
     {
         Canvas canvas = board.Scene.InputCanvas.GetComponent<Canvas>()!;
-        UiSystem ui = UiSystem.For(board.Host);
+        UiSystem ui = board.Host.Ui;
 
         Assert.Equal(CanvasRenderMode.ScreenSpaceCamera, canvas.RenderMode);
         Assert.Same(board.Scene.UICamera, canvas.Camera);

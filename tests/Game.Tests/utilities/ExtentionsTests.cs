@@ -1,15 +1,17 @@
 using System.Numerics;
 using Framefall.Engine.Mathematics;
 using Framefall.Engine.Randomness;
+using Framefall.Engine.Testing;
 using PravikGames.Utilities;
 
 namespace Framefall.Game.Tests.Utilities;
 
 public sealed class ExtentionsTests : IDisposable
 {
-    private readonly IRandomSource savedRandom = GlobalRandom.Source;
+    // The random picks draw from the running host's source.
+    private readonly TestHost test = new();
 
-    public void Dispose() => GlobalRandom.Source = savedRandom;
+    public void Dispose() => test.Dispose();
 
     [Theory]
     [InlineData("PravikGames.Audio.SoundSystem", "SoundSystem")]

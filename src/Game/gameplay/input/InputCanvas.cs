@@ -1,5 +1,6 @@
 using Framefall.Engine;
 using Framefall.Engine.UI;
+using Framefall.Engine.UI.Events;
 using PravikGames.Framework;
 using PravikGames.Framework.Cameras;
 

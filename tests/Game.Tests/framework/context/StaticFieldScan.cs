@@ -9,6 +9,7 @@ namespace Framefall.Game.Tests.Framework.Context;
 /// <summary>
 /// Finds the static fields of an assembly that can hold data of one run: every static field that is not a
 /// constant, except read-only fields whose type cannot change once made (numbers, text, types, delegates, regular expressions,
+/// serializer options (locked by their first use),
 /// frozen and immutable collections of such, and classes or structs made only of such).
 /// </summary>
 public static class StaticFieldScan
@@ -57,7 +58,8 @@ public static class StaticFieldScan
             return false;
         }
         if (type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal) || type == typeof(object)
-            || typeof(MemberInfo).IsAssignableFrom(type) || typeof(Delegate).IsAssignableFrom(type) || typeof(Regex).IsAssignableFrom(type))
+            || typeof(MemberInfo).IsAssignableFrom(type) || typeof(Delegate).IsAssignableFrom(type) || typeof(Regex).IsAssignableFrom(type)
+            || type == typeof(System.Text.Json.JsonSerializerOptions))
         {
             return true;
         }

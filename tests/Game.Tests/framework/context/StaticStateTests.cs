@@ -21,15 +21,37 @@ public sealed class StaticStateTests
         "PravikGames.Framework.Save.SavedFields.cache",
         "PravikGames.Framework.Save.Serialization.GameStateTypes.byName",
 
-        // An encoding made once whose fallbacks nobody changes.
+        // Read-only caches and tables of type metadata, the same for every run.
+        "Framefall.Engine.ActiveComponents+TypeSlots.last",
+        "Framefall.Engine.ComponentTypeInfo.Cache",
+        "Framefall.Engine.Desktop.Input.KeyMap.ToEngine",
+        "Framefall.Engine.Desktop.Text.Codepoints.<Latin1>k__BackingField",
+        "Framefall.Engine.Platform.ApplicationPlatform.DefaultQualityLevelNames",
+
+        // Encodings made once whose fallbacks nobody changes.
         "PravikGames.Framework.Save.Serialization.BinarySaveDataSerializer.StrictUtf8",
+        "Framefall.Engine.Storage.AtomicFile.Utf8NoBom",
+
+        // The log of code that runs outside every host (start-up, the command line).
+        "Framefall.Engine.Log.Fallback",
+
+        // Native state the process has only once: the GL context and its window, the native log level, the
+        // sound library's error handler.
+        "Framefall.Engine.Desktop.Graphics.GpuContext.<Generation>k__BackingField",
+        "Framefall.Engine.Desktop.Graphics.GpuContext.<IsOpen>k__BackingField",
+        "Framefall.Engine.Desktop.Graphics.GpuContext.ownerThread",
+        "Framefall.Engine.Desktop.Windowing.DesktopWindow.<KeepNativeWindow>k__BackingField",
+        "Framefall.Engine.Desktop.Windowing.DesktopWindow.nativeWindowKept",
+        "Framefall.Engine.Desktop.Windowing.DesktopWindow.open",
+        "Framefall.Engine.Desktop.RaylibTrace.level",
+        "Framefall.Engine.Desktop.Audio.AlsaErrorSilencer.installed",
     ];
 
     [Fact]
     public void TheGameKeepsNoDataOfARunInStaticFields()
         => AssertNoneIn(typeof(GameContext).Assembly, typeof(Framefall.Program).Assembly);
 
-    [Fact(Skip = "until the engine's static tables are gone")]
+    [Fact]
     public void TheEngineKeepsNoDataOfARunInStaticFields()
         => AssertNoneIn(typeof(EngineHost).Assembly, typeof(DesktopHost).Assembly);
 

@@ -33,7 +33,7 @@ public sealed class InputCanvasTests : IDisposable
     [Fact]
     public void ADragAnywhereOnTheScreenReachesTheInputSystemWithPositionsAndMovements()
     {
-        UiSystem.For(board.Host).Pointer.Drag(new Vector2(100f, 100f), new Vector2(100f, 300f), steps: 2);
+        board.Host.Ui.Pointer.Drag(new Vector2(100f, 100f), new Vector2(100f, 300f), steps: 2);
         board.Step();
 
         // Whether the event system follows a drag with a click is its own affair; nothing listens to taps.
@@ -45,7 +45,7 @@ public sealed class InputCanvasTests : IDisposable
     [Fact]
     public void ATapIsAPressAReleaseAndAClick()
     {
-        UiSystem.For(board.Host).Pointer.Tap(new Vector2(500f, 900f));
+        board.Host.Ui.Pointer.Tap(new Vector2(500f, 900f));
         board.Step();
 
         Assert.Equal(["down <500, 900>", "up <500, 900>", "tap <500, 900>"], calls);

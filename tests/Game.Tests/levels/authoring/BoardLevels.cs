@@ -14,12 +14,12 @@ internal static class BoardLevels
     /// <summary>The level over the template of that size in <paramref name="contentRoot"/>, with the shipped frame material and the test picture.</summary>
     public static LevelData Load(string contentRoot, TemplateLibrary library, int columns, int rows)
     {
-        LevelControllerTypes.Register(typeof(PlayTestLevelController));
         CopyContent(contentRoot, "materials");
         CopyContent(contentRoot, "levels/test/board3x2");
         File.WriteAllText(Path.Combine(contentRoot, "Level.json"), LevelFile(columns, rows));
         using var host = new TestHost();
-        AssetStore store = AssetStore.Attach(host.Host, contentRoot);
+        LevelControllerTypes.Register(typeof(PlayTestLevelController));
+        AssetStore store = host.Host.AttachAssets(contentRoot);
         store.ReadInBackground = false;
 
         bool loaded = new LevelAssetLoader(store, library).TryLoadLevel("Level.json", out BaseLevel? level, out LevelFileException? error);

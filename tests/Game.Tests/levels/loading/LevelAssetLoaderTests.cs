@@ -20,7 +20,7 @@ public sealed class LevelAssetLoaderTests : IDisposable
     public LevelAssetLoaderTests()
     {
         LevelControllerTypes.Register(typeof(PlayTestLevelController));
-        AssetStore store = AssetStore.Attach(host.Host, content.Root);
+        AssetStore store = host.Host.AttachAssets(content.Root);
         store.ReadInBackground = false;
         loader = new LevelAssetLoader(store, GameTemplates.CreateLibrary());
     }

@@ -1,0 +1,84 @@
+using Framefall.Engine.Mathematics;
+using Framefall.Engine.UI.Drawing;
+using Framefall.Engine.UI.Layout;
+
+namespace Framefall.Engine.UI.Graphics;
+
+/// <summary>
+/// A text drawn in its rectangle: the string, its size, colour, alignment, character spacing and wrapping.
+/// It is measured with <see cref="Font"/>, or the host's default font metrics when none is set.
+/// </summary>
+public class Text : Graphic
+{
+    private readonly List<TextLine> measureLines = [];
+    [Serialized] private string value = string.Empty;
+
+    /// <summary>The characters shown; null is taken as empty.</summary>
+    public string Value
+    {
+        get => value;
+        set => this.value = value ?? string.Empty;
+    }
+
+    /// <summary>The font size in canvas units.</summary>
+    [field: Serialized]
+    public float FontSize { get; set; } = 40f;
+
+    /// <summary>Where the lines sit in the rectangle.</summary>
+    [field: Serialized]
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>Extra space between characters, in hundredths of the font size (negative draws them closer).</summary>
+    [field: Serialized]
+    public float CharacterSpacing { get; set; }
+
+    /// <summary>Whether long lines break at spaces to stay inside the rectangle's width.</summary>
+    [field: Serialized]
+    public bool WordWrap { get; set; } = true;
+
+    /// <summary>The font's metrics; null uses the host's default.</summary>
+    [field: Serialized]
+    public IFontMetrics? Font { get; set; }
+
+    /// <summary>The metrics this text is measured with.</summary>
+    public IFontMetrics Metrics => Font ?? Host.Ui.DefaultFont;
+
+    /// <inheritdoc/>
+    public override DrawKind DrawKind => DrawKind.Text;
+
+    /// <summary>The width of the widest line without wrapping.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            TextLayout.BreakLines(value, FontSize, CharacterSpacing, float.PositiveInfinity, Metrics, measureLines);
+            float widest = 0f;
+            foreach (TextLine line in measureLines)
+            {
+                widest = Math.Max(widest, line.Width);
+            }
+            return widest;
+        }
+    }
+
+    /// <summary>The height of all lines as laid out in the current rectangle.</summary>
+    public float PreferredHeight
+    {
+        get
+        {
+            GetLines(measureLines);
+            return measureLines.Count * Metrics.GetLineHeight(FontSize);
+        }
+    }
+
+    /// <summary>Replaces <paramref name="lines"/> with the lines as laid out in the current rectangle.</summary>
+    public void GetLines(List<TextLine> lines)
+    {
+        float width = WordWrap ? RectTransform.Rect.Width : float.PositiveInfinity;
+        TextLayout.BreakLines(value, FontSize, CharacterSpacing, width, Metrics, lines);
+    }
+
+    /// <summary>Where line <paramref name="index"/> of <paramref name="count"/> sits, in the text's own units.</summary>
+    public Rect GetLineRect(TextLine line, int index, int count) =>
+        TextLayout.PlaceLine(RectTransform.Rect, Alignment, line.Width, Metrics.GetLineHeight(FontSize), index, count);
+}

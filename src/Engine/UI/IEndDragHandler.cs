@@ -1,8 +1,0 @@
-namespace Framefall.Engine.UI;
-
-/// <summary>A UI component that reacts when the press of a drag that began on this object ends.</summary>
-public interface IEndDragHandler
-{
-    /// <summary>Called by the event system when the press of a drag that began on this object ends.</summary>
-    void OnEndDrag(PointerEvent pointer);
-}

@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Framefall.Engine.UI.Layout;
+
+/// <summary>
+/// Scales a screen-space canvas so that a layout made for the reference resolution fits the screen: the
+/// factor follows the width, the height, or a blend of the two (taken geometrically, so halving one side
+/// and doubling the other cancel out at a match of 0.5).
+/// </summary>
+[OnePerObject]
+public sealed class CanvasScaler : Component
+{
+    /// <summary>The resolution the layout is made for: 1080 × 1920, portrait.</summary>
+    public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
+
+    /// <summary>The screen size the canvas is laid out for, in canvas units.</summary>
+    [field: Serialized]
+    public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
+
+    /// <summary>0 follows the screen's width, 1 its height, values between blend the two.</summary>
+    [field: Serialized]
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>Screen pixels per canvas unit on a screen of the given size.</summary>
+    public float ScaleFactorFor(int screenWidth, int screenHeight)
+    {
+        if (ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f)
+        {
+            return 1f;
+        }
+        float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        float byWidth = Math.Max(1, screenWidth) / ReferenceResolution.X;
+        float byHeight = Math.Max(1, screenHeight) / ReferenceResolution.Y;
+        return MathF.Pow(byWidth, 1f - match) * MathF.Pow(byHeight, match);
+    }
+}

@@ -1,8 +1,0 @@
-namespace Framefall.Engine.UI;
-
-/// <summary>An invisible graphic: it draws nothing but catches pointer events over its rectangle.</summary>
-public class NonDrawingGraphic : Graphic
-{
-    /// <inheritdoc/>
-    public override DrawKind DrawKind => DrawKind.None;
-}
