@@ -27,7 +27,7 @@ public static class BoardRules
     {
         var edit = new Edit(state.CellArray);
         Vector2Int? fellBack = FallBack(state, ref edit, except: -1);
-        return new MoveOutcome(Result(state, ref edit, selected: -1), MoveAnswer.NoPiece, null, fellBack);
+        return new MoveOutcome(Result(state, ref edit, selected: -1, at: -1), MoveAnswer.NoPiece, null, fellBack);
     }
 
     /// <summary>
@@ -38,44 +38,52 @@ public static class BoardRules
     {
         int index = IndexOf(state, piece);
         var edit = new Edit(state.CellArray);
-        ChangeProcessResponse response = Decide(state, ref edit, index, state.LocationOf(index), direction);
-        return (Result(state, ref edit, state.LiftedIndex), response);
+        ChangeProcessResponse response = Decide(state, ref edit, index, state.LocationOf(index), direction, out _);
+        int lifted = state.LiftedIndex;
+        return (Result(state, ref edit, lifted, lifted < 0 ? -1 : LocationIn(edit.Cells, lifted)), response);
     }
 
-    internal static MoveOutcome Apply(BoardState state, int piece, SwipeDirection direction)
+    internal static MoveOutcome Apply(BoardState state, int piece, SwipeDirection direction) =>
+        Apply(state, piece, state.LocationOf(piece), direction, out _);
+
+    // The press does not move the pressed piece, so its place before the move is known to the caller;
+    // end is its place after the move.
+    internal static MoveOutcome Apply(BoardState state, int piece, int at, SwipeDirection direction, out int end)
     {
         int n = state.PieceCount;
         var edit = new Edit(state.CellArray);
         Vector2Int? fellBack = FallBack(state, ref edit, except: piece);
-        int at = LocationIn(edit.Cells, piece);
+        end = at;
         if (at < n && (edit[at] & BoardState.FittedFlag) != 0)
         {
-            return new MoveOutcome(Result(state, ref edit, piece), MoveAnswer.AlreadyFitted, null, fellBack);
+            return new MoveOutcome(Result(state, ref edit, piece, end), MoveAnswer.AlreadyFitted, null, fellBack);
         }
         if (direction != SwipeDirection.NONE)
         {
-            ChangeProcessResponse response = Decide(state, ref edit, piece, at, direction);
-            return new MoveOutcome(Result(state, ref edit, piece), MoveAnswer.GridDecision, response, fellBack);
+            ChangeProcessResponse response = Decide(state, ref edit, piece, at, direction, out end);
+            return new MoveOutcome(Result(state, ref edit, piece, end), MoveAnswer.GridDecision, response, fellBack);
         }
         if (at >= n)
         {
-            return new MoveOutcome(Result(state, ref edit, piece), MoveAnswer.TapOnWalkable, null, fellBack);
+            return new MoveOutcome(Result(state, ref edit, piece, end), MoveAnswer.TapOnWalkable, null, fellBack);
         }
         // A lift under a piece standing above the slot is refused: recording both in one walkable cell would
         // leave the standing piece outside both grids.
         if (edit[n + at] != 0)
         {
-            return new MoveOutcome(Result(state, ref edit, piece), MoveAnswer.LiftRefused, null, fellBack);
+            return new MoveOutcome(Result(state, ref edit, piece, end), MoveAnswer.LiftRefused, null, fellBack);
         }
         edit.Set(n + at, edit[at]);
         edit.Set(at, 0);
-        return new MoveOutcome(Result(state, ref edit, piece), MoveAnswer.LiftedOut, null, fellBack);
+        end = n + at;
+        return new MoveOutcome(Result(state, ref edit, piece, end), MoveAnswer.LiftedOut, null, fellBack);
     }
 
     // The decision table of the grid manager, in its order.
-    private static ChangeProcessResponse Decide(BoardState state, ref Edit edit, int piece, int at, SwipeDirection direction)
+    private static ChangeProcessResponse Decide(BoardState state, ref Edit edit, int piece, int at, SwipeDirection direction, out int end)
     {
         int n = state.PieceCount;
+        end = at;
         if (at < n)
         {
             return ChangeProcessResponse.CanNotGoToWalkableWithSwipe;
@@ -94,9 +102,11 @@ public static class BoardRules
         if (edit[t] == 0)
         {
             edit.Set(t, (ushort)((piece + 1) | (t == piece ? BoardState.FittedFlag : 0)));
+            end = t;
             return ChangeProcessResponse.FromWalkableToPuzzle;
         }
         edit.Set(n + t, (ushort)(piece + 1));
+        end = n + t;
         return ChangeProcessResponse.FromWalkableToAnotherWalkable;
     }
 
@@ -114,26 +124,19 @@ public static class BoardRules
         return state.CellAt(lifted);
     }
 
-    // The same state object when nothing changed, so a caller can tell a move that did nothing.
-    private static BoardState Result(BoardState state, ref Edit edit, int selected)
+    // The same state object when nothing changed, so a caller can tell a move that did nothing. The selected
+    // piece, now at at, is lifted when it stands above an empty slot.
+    private static BoardState Result(BoardState state, ref Edit edit, int selected, int at)
     {
-        if (!edit.Changed)
-        {
-            int lifted = IsLiftable(state, selected) ? selected : -1;
-            return lifted == state.LiftedIndex ? state : new BoardState(state.Columns, state.Rows, state.CellArray, lifted);
-        }
-        return new BoardState(state.Columns, state.Rows, edit.Cells, selected);
-    }
-
-    private static bool IsLiftable(BoardState state, int piece)
-    {
-        if (piece < 0)
-        {
-            return false;
-        }
         int n = state.PieceCount;
-        int at = state.LocationOf(piece);
-        return at >= n && state.Cells[at - n] == 0;
+        ushort[] cells = edit.Cells;
+        bool lifted = selected >= 0 && at >= n && cells[at - n] == 0;
+        int liftedIndex = lifted ? selected : -1;
+        if (!edit.Changed && liftedIndex == state.LiftedIndex)
+        {
+            return state;
+        }
+        return new BoardState(state.Columns, state.Rows, cells, liftedIndex, lifted ? at - n : -1);
     }
 
     private static int LocationIn(ushort[] cells, int piece)

@@ -22,7 +22,7 @@ internal sealed class BoardSearch
     public BoardSearch(BoardState start, int weightTenths)
     {
         this.weightTenths = weightTenths;
-        Add(start, parent: -1, default, moves: 0);
+        Add(start, parent: -1, default, moves: 0, PuzzleSolver.LowerBound(start));
     }
 
     public enum Outcome
@@ -110,8 +110,16 @@ internal sealed class BoardSearch
                 }
                 continue;
             }
+            int cell = at - n;
             foreach (SwipeDirection direction in Swipes)
             {
+                // Refusals cost nothing to foresee: off the board, or onto a walkable cell that stays taken
+                // (a lifted piece's cell frees when it falls at the press).
+                int t = Neighbour(state, cell, direction);
+                if (t < 0 || (cells[n + t] != 0 && (t != state.LiftedCell || piece == state.LiftedIndex)))
+                {
+                    continue;
+                }
                 Try(id, node, piece, at, direction);
             }
             // A tap on a piece above an empty slot picks it up, so that the next press elsewhere drops it in.
@@ -124,17 +132,37 @@ internal sealed class BoardSearch
 
     private void Try(int id, Node node, int piece, int at, SwipeDirection direction)
     {
-        MoveOutcome outcome = BoardRules.Apply(node.State, piece, direction);
+        MoveOutcome outcome = BoardRules.Apply(node.State, piece, at, direction, out int end);
         if (outcome.Response is ChangeProcessResponse.BlockedByAnother or ChangeProcessResponse.CanNotGoToWalkableWithSwipe
             || ReferenceEquals(outcome.State, node.State))
         {
             return;
         }
-        Add(outcome.State, id, PuzzleSolver.MoveOf(node.State, piece, at, direction), node.Moves + 1);
+        // Only the pressed piece and a fallen one change their share of the bound; a fall adds the tap to lift it again.
+        int n = node.State.PieceCount;
+        bool fitted = end < n && (outcome.State.Cells[end] & BoardState.FittedFlag) != 0;
+        int bound = node.Bound - PuzzleSolver.PieceBound(node.State.Columns, n, piece, at, fitted: false)
+            + PuzzleSolver.PieceBound(node.State.Columns, n, piece, end, fitted)
+            + (outcome.FellBack is null ? 0 : 1);
+        Add(outcome.State, id, PuzzleSolver.MoveOf(node.State, piece, at, direction), node.Moves + 1, bound);
     }
 
-    private void Add(BoardState state, int parent, SolverMove move, int moves)
+    private static int Neighbour(BoardState state, int cell, SwipeDirection direction)
     {
+        int columns = state.Columns;
+        int x = cell % columns;
+        return direction switch
+        {
+            SwipeDirection.Up => cell + columns < state.PieceCount ? cell + columns : -1,
+            SwipeDirection.Down => cell - columns >= 0 ? cell - columns : -1,
+            SwipeDirection.Left => x > 0 ? cell - 1 : -1,
+            _ => x < columns - 1 ? cell + 1 : -1,
+        };
+    }
+
+    private void Add(BoardState state, int parent, SolverMove move, int moves, int bound)
+    {
+        Debug.Assert(bound == PuzzleSolver.LowerBound(state), "The bound kept move by move differs from the bound counted afresh.");
         if (index.TryGetValue(state, out int known))
         {
             ref Node old = ref CollectionsMarshal.AsSpan(nodes)[known];
@@ -148,7 +176,6 @@ internal sealed class BoardSearch
             open.Enqueue(known, Priority(moves, old.Bound));
             return;
         }
-        int bound = PuzzleSolver.LowerBound(state);
         int id = nodes.Count;
         nodes.Add(new Node { State = state, Parent = parent, Move = move, Moves = moves, Bound = bound });
         index.Add(state, id);

@@ -48,12 +48,28 @@ public sealed class BoardState : IEquatable<BoardState>
                 }
             }
         }
+        hash = Hash(columns, rows, cells, LiftedIndex);
+    }
+
+    // For the rules, which know where the lifted piece stands: no search for it.
+    internal BoardState(int columns, int rows, ushort[] cells, int liftedIndex, int liftedCell)
+    {
+        Columns = columns;
+        Rows = rows;
+        this.cells = cells;
+        LiftedIndex = liftedIndex;
+        LiftedCell = liftedCell;
+        hash = Hash(columns, rows, cells, liftedIndex);
+    }
+
+    private static int Hash(int columns, int rows, ushort[] cells, int liftedIndex)
+    {
         var hashCode = new HashCode();
         hashCode.Add(columns);
         hashCode.Add(rows);
-        hashCode.Add(LiftedIndex);
+        hashCode.Add(liftedIndex);
         hashCode.AddBytes(MemoryMarshal.AsBytes(cells.AsSpan()));
-        hash = hashCode.ToHashCode();
+        return hashCode.ToHashCode();
     }
 
     /// <summary>Number of columns (x extent).</summary>

@@ -69,23 +69,30 @@ public static class PuzzleSolver
     /// </summary>
     public static int LowerBound(BoardState state)
     {
-        int columns = state.Columns;
         int n = state.PieceCount;
         ReadOnlySpan<ushort> cells = state.Cells;
         int total = 0;
         for (int at = 0; at < 2 * n; at++)
         {
             ushort entry = cells[at];
-            if (entry == 0 || (entry & BoardState.FittedFlag) != 0)
+            if (entry != 0)
             {
-                continue;
+                total += PieceBound(state.Columns, n, (entry & BoardState.PieceMask) - 1, at, (entry & BoardState.FittedFlag) != 0);
             }
-            int piece = (entry & BoardState.PieceMask) - 1;
-            int cell = at < n ? at : at - n;
-            int walk = cell == piece ? 2 : Math.Abs(cell % columns - piece % columns) + Math.Abs(cell / columns - piece / columns);
-            total += at < n ? walk + 1 : walk;
         }
         return total;
+    }
+
+    // One piece's share of the bound at place at (a slot below n, a walkable cell above).
+    internal static int PieceBound(int columns, int n, int piece, int at, bool fitted)
+    {
+        if (fitted)
+        {
+            return 0;
+        }
+        int cell = at < n ? at : at - n;
+        int walk = cell == piece ? 2 : Math.Abs(cell % columns - piece % columns) + Math.Abs(cell / columns - piece / columns);
+        return at < n ? walk + 1 : walk;
     }
 
     internal static SolverMove MoveOf(BoardState state, int piece, int at, Gameplay.Swipe.SwipeDirection direction)
