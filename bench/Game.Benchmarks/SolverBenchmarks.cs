@@ -6,7 +6,7 @@ namespace Framefall.Game.Benchmarks;
 
 /// <summary>
 /// Time to the fewest moves of generated starting boards (fixed sizes, targets and seeds), from the start
-/// board to the proven shortest solution, and one hint (the first move) on the same boards.
+/// board to the proven shortest solution.
 /// </summary>
 [MemoryDiagnoser]
 public class SolverBenchmarks

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Framefall.Engine.Mathematics;
+using PravikGames.Gameplay.Swipe;
 
 namespace PravikGames.Levels.Solving;
 
@@ -95,7 +96,7 @@ public static class PuzzleSolver
         return at < n ? walk + 1 : walk;
     }
 
-    internal static SolverMove MoveOf(BoardState state, int piece, int at, Gameplay.Swipe.SwipeDirection direction)
+    internal static SolverMove MoveOf(BoardState state, int piece, int at, SwipeDirection direction)
     {
         Vector2Int own = state.CellAt(piece);
         Vector2Int from = state.CellAt(at < state.PieceCount ? at : at - state.PieceCount);

@@ -6,7 +6,7 @@ namespace PravikGames.Levels.Solving;
 /// </summary>
 public sealed record SolverBudget(long MaxStates, TimeSpan? MaxTime = null)
 {
-    /// <summary>Enough for any 4 × 4 board and most larger ones, within about a second.</summary>
+    /// <summary>Two seconds at most: the shortest solution of most boards up to 4 × 4 and of many larger ones, otherwise the best found.</summary>
     public static SolverBudget Default { get; } = new(3_000_000, TimeSpan.FromSeconds(2));
 
     /// <summary>Bounded by boards only, so that the answer is reproducible.</summary>
