@@ -163,8 +163,11 @@ internal sealed class BoardSearch
     private void Add(BoardState state, int parent, SolverMove move, int moves, int bound)
     {
         Debug.Assert(bound == PuzzleSolver.LowerBound(state), "The bound kept move by move differs from the bound counted afresh.");
-        if (index.TryGetValue(state, out int known))
+        // One hash lookup both finds a known board and reserves the entry of a new one.
+        ref int entry = ref CollectionsMarshal.GetValueRefOrAddDefault(index, state, out bool exists);
+        if (exists)
         {
+            int known = entry;
             ref Node old = ref CollectionsMarshal.AsSpan(nodes)[known];
             if (old.Closed || old.Moves <= moves)
             {
@@ -177,8 +180,8 @@ internal sealed class BoardSearch
             return;
         }
         int id = nodes.Count;
+        entry = id;
         nodes.Add(new Node { State = state, Parent = parent, Move = move, Moves = moves, Bound = bound });
-        index.Add(state, id);
         // The bound is zero only on a solved board, and a consistent bound makes the first solved board met
         // (rather than the first taken from the queue) a shortest one: every board still queued is as far.
         if (bound == 0)
