@@ -22,7 +22,7 @@ internal sealed class BoardSearch
     public BoardSearch(BoardState start, int weightTenths)
     {
         this.weightTenths = weightTenths;
-        Add(start, parent: -1, default, moves: 0, PuzzleSolver.LowerBound(start));
+        Add(start, parent: -1, default, moves: 0);
     }
 
     public enum Outcome
@@ -56,10 +56,6 @@ internal sealed class BoardSearch
     public Outcome Run(long maxStates, Stopwatch? clock, TimeSpan? maxTime)
     {
         LowerBound = nodes[0].Bound;
-        if (goal >= 0)
-        {
-            return Outcome.Found;
-        }
         int expanded = 0;
         while (open.TryDequeue(out int id, out _))
         {
@@ -69,15 +65,17 @@ internal sealed class BoardSearch
                 continue;
             }
             CollectionsMarshal.AsSpan(nodes)[id].Closed = true;
+            // A solved board is taken only when it comes first in the queue: then nothing queued is nearer.
+            if (node.Bound == 0)
+            {
+                goal = id;
+                return Outcome.Found;
+            }
             if (weightTenths == 10)
             {
                 LowerBound = Math.Max(LowerBound, node.Moves + node.Bound);
             }
             Expand(id, node);
-            if (goal >= 0)
-            {
-                return Outcome.Found;
-            }
             // The clock is read now and then: reading it costs more than a board.
             if (nodes.Count >= maxStates || (++expanded % 256 == 0 && clock is not null && clock.Elapsed >= maxTime))
             {
@@ -94,7 +92,7 @@ internal sealed class BoardSearch
         BoardState state = node.State;
         int n = state.PieceCount;
         ReadOnlySpan<ushort> cells = state.Cells;
-        for (int at = 0; at < 2 * n && goal < 0; at++)
+        for (int at = 0; at < 2 * n; at++)
         {
             ushort entry = cells[at];
             if (entry == 0 || (entry & BoardState.FittedFlag) != 0)
@@ -132,19 +130,13 @@ internal sealed class BoardSearch
 
     private void Try(int id, Node node, int piece, int at, SwipeDirection direction)
     {
-        MoveOutcome outcome = BoardRules.Apply(node.State, piece, at, direction, out int end);
+        MoveOutcome outcome = BoardRules.Apply(node.State, piece, at, direction, out _);
         if (outcome.Response is ChangeProcessResponse.BlockedByAnother or ChangeProcessResponse.CanNotGoToWalkableWithSwipe
             || ReferenceEquals(outcome.State, node.State))
         {
             return;
         }
-        // Only the pressed piece and a fallen one change their share of the bound; a fall adds the tap to lift it again.
-        int n = node.State.PieceCount;
-        bool fitted = end < n && (outcome.State.Cells[end] & BoardState.FittedFlag) != 0;
-        int bound = node.Bound - PuzzleSolver.PieceBound(node.State.Columns, n, piece, at, fitted: false)
-            + PuzzleSolver.PieceBound(node.State.Columns, n, piece, end, fitted)
-            + (outcome.FellBack is null ? 0 : 1);
-        Add(outcome.State, id, PuzzleSolver.MoveOf(node.State, piece, at, direction), node.Moves + 1, bound);
+        Add(outcome.State, id, PuzzleSolver.MoveOf(node.State, piece, at, direction), node.Moves + 1);
     }
 
     private static int Neighbour(BoardState state, int cell, SwipeDirection direction)
@@ -160,35 +152,31 @@ internal sealed class BoardSearch
         };
     }
 
-    private void Add(BoardState state, int parent, SolverMove move, int moves, int bound)
+    private void Add(BoardState state, int parent, SolverMove move, int moves)
     {
-        Debug.Assert(bound == PuzzleSolver.LowerBound(state), "The bound kept move by move differs from the bound counted afresh.");
         // One hash lookup both finds a known board and reserves the entry of a new one.
         ref int entry = ref CollectionsMarshal.GetValueRefOrAddDefault(index, state, out bool exists);
         if (exists)
         {
             int known = entry;
             ref Node old = ref CollectionsMarshal.AsSpan(nodes)[known];
-            if (old.Closed || old.Moves <= moves)
+            // A shorter way to a board already expanded reopens it: the bound is never too high, but a move
+            // may lower it by more than one, so the first way found is not always the shortest.
+            if (old.Moves <= moves || (old.Closed && weightTenths != 10))
             {
                 return;
             }
+            old.Closed = false;
             old.Moves = moves;
             old.Parent = parent;
             old.Move = move;
             open.Enqueue(known, Priority(moves, old.Bound));
             return;
         }
+        int bound = PuzzleSolver.LowerBound(state);
         int id = nodes.Count;
         entry = id;
         nodes.Add(new Node { State = state, Parent = parent, Move = move, Moves = moves, Bound = bound });
-        // The bound is zero only on a solved board, and a consistent bound makes the first solved board met
-        // (rather than the first taken from the queue) a shortest one: every board still queued is as far.
-        if (bound == 0)
-        {
-            goal = id;
-            return;
-        }
         open.Enqueue(id, Priority(moves, bound));
     }
 

@@ -65,11 +65,14 @@ public static class PuzzleSolver
     /// <summary>
     /// A lower bound on the moves left: each piece that is not fitted needs at least the swipes to walk to its
     /// own cell, two when it stands on it already (it must step off and back on to drop in), and one tap more
-    /// while it sits in a slot. A move changes one piece's share by at most one (a fall-back only raises it),
-    /// so the bound is consistent and the first solution the search finds is a shortest one.
+    /// while it sits in a slot. On top of that, two pieces on the walkable layer whose own cells lie in the
+    /// row (or column) they stand in, each beyond the other, cannot pass each other there: one of them must
+    /// leave the line, drop into a slot that is not its own or be picked up, each of which costs it a move more.
+    /// One such move per piece of the smallest set that settles every crossing is added.
     /// </summary>
     public static int LowerBound(BoardState state)
     {
+        int columns = state.Columns;
         int n = state.PieceCount;
         ReadOnlySpan<ushort> cells = state.Cells;
         int total = 0;
@@ -78,10 +81,107 @@ public static class PuzzleSolver
             ushort entry = cells[at];
             if (entry != 0)
             {
-                total += PieceBound(state.Columns, n, (entry & BoardState.PieceMask) - 1, at, (entry & BoardState.FittedFlag) != 0);
+                total += PieceBound(columns, n, (entry & BoardState.PieceMask) - 1, at, (entry & BoardState.FittedFlag) != 0);
             }
         }
+        return total == 0 ? 0 : total + CrossingBound(state);
+    }
+
+    // The pieces that must leave their line, summed over rows and columns (a piece counts in at most one:
+    // in both it would stand on its own cell, and those are left out).
+    private static int CrossingBound(BoardState state)
+    {
+        int columns = state.Columns;
+        int rows = state.Rows;
+        int n = state.PieceCount;
+        ReadOnlySpan<ushort> cells = state.Cells;
+        Span<int> place = stackalloc int[Math.Max(columns, rows)];
+        Span<int> own = stackalloc int[Math.Max(columns, rows)];
+        int total = 0;
+        for (int line = 0; line < rows + columns; line++)
+        {
+            bool isRow = line < rows;
+            int length = isRow ? columns : rows;
+            int count = 0;
+            for (int i = 0; i < length; i++)
+            {
+                int cell = isRow ? line * columns + i : i * columns + (line - rows);
+                ushort entry = cells[n + cell];
+                if (entry == 0)
+                {
+                    continue;
+                }
+                int piece = (entry & BoardState.PieceMask) - 1;
+                bool inLine = isRow ? piece / columns == line : piece % columns == line - rows;
+                if (inLine && piece != cell)
+                {
+                    place[count] = i;
+                    own[count] = isRow ? piece % columns : piece / columns;
+                    count++;
+                }
+            }
+            total += count < 2 ? 0 : SmallestCover(place[..count], own[..count]);
+        }
         return total;
+    }
+
+    // The fewest pieces that touch every crossing pair; pieces are in line order. Lines are short, so every
+    // subset is tried; on a very long line a greedy set of disjoint pairs still bounds it from below.
+    private static int SmallestCover(ReadOnlySpan<int> place, ReadOnlySpan<int> own)
+    {
+        int count = place.Length;
+        Span<int> crossing = stackalloc int[count];
+        bool any = false;
+        for (int p = 0; p < count; p++)
+        {
+            for (int q = p + 1; q < count; q++)
+            {
+                if (own[q] <= place[p] && own[p] >= place[q])
+                {
+                    crossing[p] |= 1 << q;
+                    crossing[q] |= 1 << p;
+                    any = true;
+                }
+            }
+        }
+        if (!any)
+        {
+            return 0;
+        }
+        if (count > 12)
+        {
+            int pairs = 0;
+            int used = 0;
+            for (int p = 0; p < count; p++)
+            {
+                int free = crossing[p] & ~used;
+                if ((used & (1 << p)) == 0 && free != 0)
+                {
+                    used |= (1 << p) | (free & -free);
+                    pairs++;
+                }
+            }
+            return pairs;
+        }
+        int best = count;
+        for (int cover = 0; cover < 1 << count; cover++)
+        {
+            int size = System.Numerics.BitOperations.PopCount((uint)cover);
+            if (size >= best)
+            {
+                continue;
+            }
+            bool covers = true;
+            for (int p = 0; p < count && covers; p++)
+            {
+                covers = (cover & (1 << p)) != 0 || (crossing[p] & ~cover) == 0;
+            }
+            if (covers)
+            {
+                best = size;
+            }
+        }
+        return best;
     }
 
     // One piece's share of the bound at place at (a slot below n, a walkable cell above).

@@ -104,6 +104,7 @@ public sealed class PuzzleSolverTests
             if (result.IsSolved)
             {
                 Assert.True(Replay(start, result.Moves).IsSolved, $"seed {seed}");
+                Assert.InRange(PuzzleSolver.LowerBound(start), 0, result.MoveCount);
             }
         }
     }
