@@ -11,7 +11,7 @@ namespace PravikGames.Levels.Solving;
 /// </summary>
 internal sealed class BoardSearch
 {
-    private static readonly SwipeDirection[] Swipes = [SwipeDirection.Up, SwipeDirection.Down, SwipeDirection.Left, SwipeDirection.Right];
+    private static ReadOnlySpan<SwipeDirection> Swipes => [SwipeDirection.Up, SwipeDirection.Down, SwipeDirection.Left, SwipeDirection.Right];
 
     private readonly int weightTenths;
     private readonly List<Node> nodes = [];

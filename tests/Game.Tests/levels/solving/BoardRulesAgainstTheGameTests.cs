@@ -16,7 +16,7 @@ namespace Framefall.Game.Tests.Levels.Solving;
 /// Seeded random moves played on the model and on the game's own managers side by side: after every move
 /// both boards and both answers must agree. A failure names the seed and the step to replay.
 /// </summary>
-public sealed class BoardRulesAgainstTheGameTests : StaticStateReset
+public sealed class BoardRulesAgainstTheGameTests
 {
     [Fact]
     public void RandomSwipesGetTheGridManagersAnswers()

@@ -11,14 +11,14 @@ using PravikGames.Scenes;
 
 namespace Framefall.Game.Tests.Levels.Solving;
 
-public sealed class BoardStateTests : StaticStateReset
+public sealed class BoardStateTests
 {
     [Fact]
     public void TheTestLevelStartsAsItsArrangementSays()
     {
-        LevelControllerTypes.Register(typeof(PlayTestLevelController));
         using var host = new TestHost();
-        AssetStore store = AssetStore.Attach(host.Host, RepositoryPaths.Content);
+        LevelControllerTypes.Register(typeof(PlayTestLevelController));
+        AssetStore store = host.Host.AttachAssets(RepositoryPaths.Content);
         store.ReadInBackground = false;
         var level = (LevelData)new LevelAssetLoader(store, GameTemplates.CreateLibrary()).LoadLevel(TestContent.Level)!;
 
