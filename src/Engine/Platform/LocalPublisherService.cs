@@ -70,6 +70,10 @@ public sealed class LocalPublisherService : IPublisherService
         string path = RemoteValuesPath;
         try
         {
+            if (Directory.Exists(path))
+            {
+                return new RemoteValues(null, path, "it is not a regular file");
+            }
             var info = new FileInfo(path);
             if (!info.Exists)
             {

@@ -92,7 +92,7 @@ public sealed class RemoteConfigurationSystem : BaseSystem<RemoteConfigurationSy
         {
             if (level < 1)
             {
-                Log.Warning($"RateUsLevel {level} from {origin} is below 1; keeping {RateUsLevel}.");
+                Log.Warning($"Remote values in '{origin}' give RateUsLevel {level}, below 1; using the defaults (RateUsLevel {RateUsLevel}).");
                 return;
             }
             RateUsLevel = level;
