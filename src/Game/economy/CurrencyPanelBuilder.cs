@@ -36,8 +36,8 @@ public static class CurrencyPanelBuilder
         icon.Sprite = look.Sprite("ui/coin.png");
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        Text amount = UiBuild.Label("Amount", rect.Transform, new Vector2(0f, 0.5f), new Vector2(66f + 52f + 100f, 4f), new Vector2(200f, 100f), "0", 56f, "text");
-        amount.Alignment = TextAlignment.MiddleLeft;
+        // The number is centred in the room right of the coin, so short and long balances both sit well.
+        Text amount = UiBuild.Label("Amount", rect.Transform, new Vector2(0f, 0.5f), new Vector2(118f + (Size.X - 118f - 24f) / 2f, 4f), new Vector2(Size.X - 118f - 24f, 100f), "0", 60f, "text");
         amount.WordWrap = false;
 
         CurrencyPanelHandler panel = panelObject.AddComponent<CurrencyPanelHandler>();

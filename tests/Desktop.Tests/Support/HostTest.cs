@@ -26,6 +26,9 @@ public abstract class HostTest : IDisposable
     /// <summary>The host, at 540 × 960.</summary>
     protected DesktopHost Host => host ?? throw new ObjectDisposedException(nameof(HostTest));
 
+    /// <summary>The content folder the host reads; null for the one beside the test binaries.</summary>
+    protected virtual string? ContentRoot => null;
+
     /// <summary>The engine inside the host.</summary>
     protected EngineHost Engine => Host.Engine;
 
@@ -83,6 +86,7 @@ public abstract class HostTest : IDisposable
             LogToConsole = false,
             ListenForSignals = false,
             LogSinks = [Lines],
+            ContentRoot = ContentRoot,
         });
         return opened;
     }

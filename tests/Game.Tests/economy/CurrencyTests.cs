@@ -176,8 +176,10 @@ public sealed class CurrencyTests : IDisposable
         Assert.All(flow.Icons, i => Assert.Equal(from, i.RectTransform.Position));
 
         run.StepSeconds(0.1 + 0.2);
-        // Burst: each icon has moved a little from the point, none has reached the panel.
-        Assert.All(flow.Icons, i => Assert.InRange(Vector3.Distance(i.RectTransform.Position, from), 0f, 0.05f * 50f * 1.5f));
+        // Burst: the icons scatter a little around the point (at most the spread on both axes), apart from each other.
+        float spread = 0.05f * 50f * PravikGames.Utilities.Flows.Currency.CurrencyParticleFlow.OverlayPixelsPerUnit * panel.currencyImage!.Canvas!.ScaleFactor;
+        Assert.All(flow.Icons, i => Assert.InRange(Vector3.Distance(i.RectTransform.Position, from), 0f, spread * 1.5f));
+        Assert.True(flow.Icons.Select(i => i.RectTransform.Position).Distinct().Count() > 5);
         Assert.Equal(before.ToString("N0", CultureInfo.InvariantCulture), panel.currencyText!.Value);
 
         run.StepSeconds(0.2);

@@ -35,6 +35,12 @@ public class CurrencyParticleFlow
         this.currencyAmount = currencyAmount;
     }
 
+    /// <summary>
+    /// Reference pixels one world unit covers on a camera canvas at the usual plane distance of 100 and a 60° view
+    /// (1920 pixels over 115 units), so a burst on an overlay spreads as far as on a camera canvas.
+    /// </summary>
+    public const float OverlayPixelsPerUnit = 16.7f;
+
     /// <summary>The flying icons while the flow runs; empty before and after.</summary>
     public IReadOnlyList<Image> Icons => icons;
 
@@ -83,6 +89,11 @@ public class CurrencyParticleFlow
         yield return new WaitSeconds(0.1f);
 
         float distance = Math.Min(canvas?.PlaneDistance ?? 50f, 50f);
+        if (canvas is { RenderMode: CanvasRenderMode.ScreenSpaceOverlay })
+        {
+            // An overlay's world unit is a pixel; the spread is meant in the world units of a camera canvas.
+            distance *= OverlayPixelsPerUnit * canvas.ScaleFactor;
+        }
         foreach (Image icon in icons)
         {
             float up = Spread(host);
