@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.RegularExpressions;
 
 namespace Framefall.Engine.Storage;
 
@@ -9,7 +8,7 @@ namespace Framefall.Engine.Storage;
 /// On Linux the flush is the C library's fsync, whose error is seen (a failing device abandons the write and the
 /// old file stays), and the folder is synced after the rename so that the rename survives a power loss.
 /// </summary>
-public static partial class AtomicFile
+public static class AtomicFile
 {
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -71,7 +70,7 @@ public static partial class AtomicFile
         {
             foreach (string path in Directory.EnumerateFiles(folder, ".*.tmp"))
             {
-                if (TemporaryName().IsMatch(Path.GetFileName(path)) && TryDelete(path))
+                if (IsTemporaryName(Path.GetFileName(path)) && TryDelete(path))
                 {
                     removed++;
                 }
@@ -128,6 +127,12 @@ public static partial class AtomicFile
     }
 
     // ".Save.dat.<32 hex digits>.tmp", as the write above names them.
-    [GeneratedRegex(@"^\..+\.[0-9a-f]{32}\.tmp$")]
-    private static partial Regex TemporaryName();
+    private static bool IsTemporaryName(string name)
+    {
+        const int Digits = 32;
+        const string Tail = ".tmp";
+        int digitsAt = name.Length - Tail.Length - Digits;
+        return digitsAt >= 3 && name[0] == '.' && name.EndsWith(Tail, StringComparison.Ordinal) && name[digitsAt - 1] == '.'
+            && name.AsSpan(digitsAt, Digits).ContainsAnyExcept("0123456789abcdef") is false;
+    }
 }
