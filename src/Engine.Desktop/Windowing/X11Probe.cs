@@ -11,7 +11,6 @@ namespace Framefall.Engine.Desktop.Windowing;
 /// </summary>
 internal static unsafe class X11Probe
 {
-    private static readonly byte[] LostDisplayLine = System.Text.Encoding.UTF8.GetBytes("Framefall: the X display went away; the game ends.\n");
 
     // The first display that passed the check stays open for the life of the process: the connection that was
     // checked is the one kept, and nothing about it changes between the check and the window. Process state,
@@ -38,9 +37,10 @@ internal static unsafe class X11Probe
     [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
     private static int OnDisplayLost(IntPtr display)
     {
-        fixed (byte* line = LostDisplayLine)
+        ReadOnlySpan<byte> text = "Framefall: the X display went away; the game ends.\n"u8;
+        fixed (byte* line = text)
         {
-            _ = write(2, line, LostDisplayLine.Length);
+            _ = write(2, line, text.Length);
         }
         _exit(1);
         return 0;
