@@ -74,20 +74,22 @@ public sealed class LocalPublisherService : IPublisherService
             {
                 return new RemoteValues(null, path, "it is not a regular file");
             }
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            if (!File.Exists(path))
             {
                 return new RemoteValues(null, path);
             }
-            if ((info.Attributes & (FileAttributes.Directory | FileAttributes.Device | FileAttributes.ReparsePoint)) != 0)
-            {
-                return new RemoteValues(null, path, "it is not a regular file");
-            }
-            if (info.Length > MaxRemoteValuesBytes)
+            // Opened as a regular file only: a FIFO or device put there would block the start-up.
+            using FileStream stream = RegularFile.OpenRead(path);
+            if (stream.Length > MaxRemoteValuesBytes)
             {
                 return new RemoteValues(null, path, $"it is larger than {MaxRemoteValuesBytes} bytes");
             }
-            return new RemoteValues(File.ReadAllText(path, Encoding.UTF8), path);
+            using var reader = new StreamReader(stream, Encoding.UTF8);
+            return new RemoteValues(reader.ReadToEnd(), path);
+        }
+        catch (FileNotFoundException)
+        {
+            return new RemoteValues(null, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,6 @@
 using Framefall.Engine.Logging;
 using Framefall.Engine.Platform;
+using Framefall.Engine.Testing;
 using Framefall.Game.Tests.Framework;
 using PravikGames.Framework;
 using PravikGames.Publishing;
@@ -46,16 +47,27 @@ public sealed class RemoteConfigurationTests
         }
     }
 
-    [Fact]
-    public void AFolderWhereTheFileShouldBeIsRefusedWithAWarning()
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("fifo")]
+    public void SomethingElseWhereTheFileShouldBeIsRefusedWithAWarning(string kind)
     {
         using var folder = new TempFolder();
-        Directory.CreateDirectory(Path.Combine(folder.Path, "config", LocalPublisherService.RemoteValuesFileName));
+        string path = Path.Combine(folder.Path, "config", LocalPublisherService.RemoteValuesFileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (kind == "folder")
+        {
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            SpecialFiles.MakeFifo(path);
+        }
 
         using var run = new PublishingRun(folder.Path, publisher: r => new LocalPublisherService(r.Run.Folders, r.Run.Host.Log));
 
         Assert.Equal(2, Pravik.GetSystem<RemoteConfigurationSystem>()!.RateUsLevel);
-        Assert.Contains(run.Run.Warnings, w => w.Contains("not a regular file", StringComparison.Ordinal));
+        Assert.Contains(run.Run.Warnings, w => w.Contains(path, StringComparison.Ordinal) && w.Contains("not a regular file", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Framefall.Engine;
 using Framefall.Engine.Mathematics;
 using Framefall.Engine.Rendering;
+using Framefall.Engine.Storage;
 
 namespace PravikGames.UI.Look;
 
@@ -65,7 +66,7 @@ internal sealed class EconomyLook
         try
         {
             string root = run.Assets.ContentRoot;
-            using (JsonDocument theme = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "ui", "Theme.json"))))
+            using (JsonDocument theme = JsonDocument.Parse(RegularFile.ReadAllBytes(Path.Combine(root, "ui", "Theme.json"))))
             {
                 foreach (JsonProperty role in theme.RootElement.GetProperty("colors").EnumerateObject())
                 {
@@ -75,7 +76,7 @@ internal sealed class EconomyLook
                     }
                 }
             }
-            using JsonDocument strings = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "texts", "en.json")));
+            using JsonDocument strings = JsonDocument.Parse(RegularFile.ReadAllBytes(Path.Combine(root, "texts", "en.json")));
             foreach (JsonProperty entry in strings.RootElement.EnumerateObject())
             {
                 texts[entry.Name] = entry.Value.GetString() ?? "";
