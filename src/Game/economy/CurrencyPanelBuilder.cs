@@ -23,14 +23,8 @@ public static class CurrencyPanelBuilder
         bool wasActive = panelObject.ActiveSelf;
         panelObject.SetActive(false);
 
-        Image shadow = UiBuild.Place<Image>("Shadow", rect.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -8f), Size + new Vector2(48f, 48f));
-        shadow.Sprite = look.Sprite("ui/panels/shadow.png");
-        shadow.Color = new Framefall.Engine.Mathematics.Color(0.29f, 0.18f, 0.1f, 0.2f);
-        shadow.RaycastTarget = false;
-        Image pill = UiBuild.Place<Image>("Pill", rect.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Size);
-        pill.Sprite = look.Sprite("ui/panels/pill.png");
-        pill.Color = look.Color("raisedSurface");
-        pill.RaycastTarget = false;
+        SlicedPanel.Build("Shadow", rect.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -8f), Size + new Vector2(64f, 64f), "shadow", new Framefall.Engine.Mathematics.Color(0.29f, 0.18f, 0.1f, 0.22f));
+        SlicedPanel.Build("Pill", rect.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Size, "pill", look.Color("raisedSurface"));
 
         Image icon = UiBuild.Place<Image>("Icon", rect.Transform, new Vector2(0f, 0.5f), new Vector2(66f, 0f), new Vector2(104f, 104f));
         icon.Sprite = look.Sprite("ui/coin.png");

@@ -22,6 +22,10 @@ public sealed class RatingPopup : IRatingPrompt
     private GameObject? root;
     private Action<ReviewAnswer>? answered;
     private readonly List<Image> stars = [];
+    private Text? title;
+
+    // The theme's shadow colour (#4A2E1A38).
+    private static readonly Framefall.Engine.Mathematics.Color ShadowColor = new(0x4A / 255f, 0x2E / 255f, 0x1A / 255f, 0x38 / 255f);
 
     public RatingPopup(EngineHost host) => this.host = host;
 
@@ -30,6 +34,9 @@ public sealed class RatingPopup : IRatingPrompt
 
     /// <summary>The star buttons while the question is open, first to fifth.</summary>
     public IReadOnlyList<Image> Stars => stars;
+
+    /// <summary>The title line while the question is open ("Thank you!" once a star is given).</summary>
+    public Text? Title => title;
 
     /// <summary>The "Not now" button while the question is open.</summary>
     public Button? NotNowButton { get; private set; }
@@ -71,6 +78,10 @@ public sealed class RatingPopup : IRatingPrompt
             bool lit = given is int g && i < g;
             stars[i].Sprite = look.Sprite(lit ? "ui/icons/star.png" : "ui/icons/star-outline.png");
         }
+        if (given is not null && title is not null)
+        {
+            title.Value = look.Text("rateUs.thanks");
+        }
         callback(new ReviewAnswer(given));
         Close();
     }
@@ -81,6 +92,7 @@ public sealed class RatingPopup : IRatingPrompt
         root = null;
         stars.Clear();
         NotNowButton = null;
+        title = null;
         if (closing is null)
         {
             return;
@@ -112,18 +124,13 @@ public sealed class RatingPopup : IRatingPrompt
         dim.Color = look.Color("overlay");
 
         var center = new Vector2(0.5f, 0.5f);
-        Image shadow = UiBuild.Place<Image>("Shadow", canvasTransform, center, new Vector2(0f, -12f), new Vector2(860f + 64f, 720f + 64f));
-        shadow.Sprite = look.Sprite("ui/panels/shadow.png");
-        shadow.Color = new Framefall.Engine.Mathematics.Color(0.29f, 0.18f, 0.1f, 0.22f);
-        shadow.RaycastTarget = false;
-        Image panel = UiBuild.Place<Image>("Panel", canvasTransform, center, Vector2.Zero, new Vector2(860f, 720f));
-        panel.Sprite = look.Sprite("ui/panels/panel.png");
-        panel.Color = look.Color("surface");
+        RectTransform shadow = SlicedPanel.Build("Shadow", canvasTransform, center, new Vector2(0f, -12f), new Vector2(860f + 64f, 720f + 64f), "shadow", ShadowColor);
+        RectTransform panel = SlicedPanel.Build("Panel", canvasTransform, center, Vector2.Zero, new Vector2(860f, 720f), "panel", look.Color("surface"));
         Transform panelTransform = panel.Transform;
 
         var top = new Vector2(0.5f, 1f);
-        UiBuild.Label("Title", panelTransform, top, new Vector2(0f, -110f), new Vector2(780f, 100f), look.Text("rateUs.title"), 68f, "text");
-        Text body = UiBuild.Label("Body", panelTransform, top, new Vector2(0f, -220f), new Vector2(740f, 110f), look.Text("rateUs.body"), 44f, "mutedText");
+        title = UiBuild.Label("Title", panelTransform, top, new Vector2(0f, -110f), new Vector2(780f, 100f), look.Text("rateUs.title"), 68f, "text");
+        Text body = UiBuild.Label("Body", panelTransform, top, new Vector2(0f, -225f), new Vector2(780f, 110f), look.Text("rateUs.body"), 40f, "mutedText");
         body.WordWrap = true;
 
         for (int i = 0; i < 5; i++)
@@ -137,16 +144,16 @@ public sealed class RatingPopup : IRatingPrompt
             button.TargetGraphic = star;
             button.NormalColor = Framefall.Engine.Mathematics.Color.White;
             button.PressedColor = new Framefall.Engine.Mathematics.Color(0.85f, 0.85f, 0.85f);
+            // The answered stars stay bright while the question fades, though it takes no more clicks.
+            button.DisabledColor = Framefall.Engine.Mathematics.Color.White;
             button.OnClick.AddListener(() => Answer(count));
             stars.Add(star);
         }
 
         var bottom = new Vector2(0.5f, 0f);
-        Image notNow = UiBuild.Place<Image>("Not now", panelTransform, bottom, new Vector2(0f, 120f), new Vector2(420f, 130f));
-        notNow.Sprite = look.Sprite("ui/panels/pill.png");
-        notNow.Color = look.Color("raisedSurface");
+        RectTransform notNow = SlicedPanel.Build("Not now", panelTransform, bottom, new Vector2(0f, 120f), new Vector2(420f, 130f), "pill", look.Color("background"));
+        notNow.GameObject.AddComponent<NonDrawingGraphic>();
         NotNowButton = notNow.GameObject.AddComponent<Button>();
-        NotNowButton.TargetGraphic = notNow;
         NotNowButton.OnClick.AddListener(() => Answer(null));
         UiBuild.Label("Label", notNow.Transform, center, new Vector2(0f, 6f), new Vector2(400f, 110f), look.Text("rateUs.notNow"), 56f, "accent");
 

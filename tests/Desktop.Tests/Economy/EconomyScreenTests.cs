@@ -4,6 +4,7 @@ using Framefall.Engine;
 using Framefall.Engine.Assets;
 using Framefall.Engine.Logging;
 using Framefall.Engine.Mathematics;
+using Framefall.Engine.Platform;
 using Framefall.Engine.UI;
 using Framefall.Engine.UI.Graphics;
 using Framefall.Engine.UI.Layout;
@@ -16,6 +17,7 @@ using PravikGames.Gameplay.Grids;
 using PravikGames.Gameplay.Pieces;
 using PravikGames.Levels;
 using PravikGames.Levels.Loading;
+using PravikGames.Publishing;
 using PravikGames.Scenes;
 using PravikGames.UI.Hint;
 using PravikGames.Utilities.Flows.Currency;
@@ -81,6 +83,30 @@ public sealed class EconomyScreenTests : HostTest
         Assert.Equal("60", flight.Panel.currencyText!.Value);
         Assert.Empty(Lines.Of(LogType.Error));
         Assert.Empty(Lines.Of(LogType.Exception));
+    }
+
+    [DisplayFact]
+    public void TheRatingQuestionTakesAClickOnAStarAndRecordsIt()
+    {
+        StartBoard();
+        var rateUs = new GameObject("Rate us").AddComponent<RateUsHandler>();
+        var review = (LocalReviewService)Engine.Review;
+        var popup = (RatingPopup)review.Prompt!;
+
+        rateUs.TryToShow();
+        Frames(30);
+        Png asked = Keep("economy-rating");
+        Image fourth = popup.Stars[3];
+        Click(CentreOf(fourth.RectTransform));
+        Frames(2);
+        Png thanked = Keep("economy-rating-thanks");
+        Frames(40);
+
+        Assert.True(asked.DistinctColours() > 100);
+        Assert.True(Png.ChangedShare(asked, thanked, 0, 0, 540, 960) > 0);
+        Assert.False(popup.IsOpen);
+        Assert.StartsWith("{\"stars\":4,", Assert.Single(File.ReadAllLines(review.AnswersPath)), StringComparison.Ordinal);
+        Assert.Empty(Lines.Of(LogType.Error));
     }
 
     private Png Keep(string name)

@@ -33,10 +33,7 @@ public static class HintButtonBuilder
         bulb.PreserveAspect = true;
         bulb.RaycastTarget = false;
 
-        Image tag = UiBuild.Place<Image>("Price", face.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(150f, 64f));
-        tag.Sprite = look.Sprite("ui/panels/pill.png");
-        tag.Color = look.Color("coin");
-        tag.RaycastTarget = false;
+        RectTransform tag = SlicedPanel.Build("Price", face.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(150f, 64f), "pill", look.Color("coin"));
         Image coin = UiBuild.Place<Image>("Coin", tag.Transform, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(44f, 44f));
         coin.Sprite = look.Sprite("ui/coin.png");
         coin.PreserveAspect = true;

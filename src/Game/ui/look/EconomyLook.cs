@@ -17,6 +17,7 @@ internal sealed class EconomyLook
     private readonly Dictionary<string, Color> colors = [];
     private readonly Dictionary<string, string> texts = [];
     private readonly Dictionary<string, Sprite?> sprites = [];
+    private readonly Dictionary<string, (string File, int Left, int Right, int Top, int Bottom)> slices = [];
     private EngineHost? host;
 
     /// <summary>The look of the current run.</summary>
@@ -39,6 +40,12 @@ internal sealed class EconomyLook
 
     /// <summary>The player text under <paramref name="key"/>, or the key itself.</summary>
     public string Text(string key) => texts.TryGetValue(key, out string? text) ? text : key;
+
+    /// <summary>Reference units per texel of the interface sprites (they are drawn at twice the reference size).</summary>
+    public float UnitsPerTexel { get; private set; } = 0.5f;
+
+    /// <summary>The file and nine-slice borders (texels) of a panel sprite ("panel", "pill", …), or false.</summary>
+    public bool TryGetSlices(string name, out (string File, int Left, int Right, int Top, int Bottom) slice) => slices.TryGetValue(name, out slice);
 
     /// <summary>The sprite of a picture under content/, or null when it cannot be read.</summary>
     public Sprite? Sprite(string path)
@@ -76,13 +83,27 @@ internal sealed class EconomyLook
                     }
                 }
             }
+            using (JsonDocument panels = JsonDocument.Parse(RegularFile.ReadAllBytes(Path.Combine(root, "ui", "panels", "Panels.json"))))
+            {
+                UnitsPerTexel = 1f / panels.RootElement.GetProperty("texelsPerReferencePixel").GetSingle();
+                foreach (JsonProperty sprite in panels.RootElement.GetProperty("sprites").EnumerateObject())
+                {
+                    JsonElement border = sprite.Value.GetProperty("border");
+                    slices[sprite.Name] = (
+                        sprite.Value.GetProperty("file").GetString() ?? "",
+                        border.GetProperty("left").GetInt32(),
+                        border.GetProperty("right").GetInt32(),
+                        border.GetProperty("top").GetInt32(),
+                        border.GetProperty("bottom").GetInt32());
+                }
+            }
             using JsonDocument strings = JsonDocument.Parse(RegularFile.ReadAllBytes(Path.Combine(root, "texts", "en.json")));
             foreach (JsonProperty entry in strings.RootElement.EnumerateObject())
             {
                 texts[entry.Name] = entry.Value.GetString() ?? "";
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
             Log.Warning($"The interface theme or texts cannot be read: {e.Message}");
         }
