@@ -9,7 +9,7 @@ public static class EconomySystems
 {
     public const string CoinPath = "economy/Coin.json";
 
-    /// <summary>Adds the currency system (with the coin), the reward system, remote values and the publisher bridge to <paramref name="systems"/>.</summary>
+    /// <summary>Adds the currency system (with the coin), the reward system, remote values, the publisher bridge and the rate-us handler to <paramref name="systems"/>.</summary>
     public static void AddTo(GameObject systems)
     {
         CurrencySystem currencies = systems.AddComponent<CurrencySystem>();
@@ -24,5 +24,6 @@ public static class EconomySystems
         systems.AddComponent<LevelRewardSystem>();
         systems.AddComponent<RemoteConfigurationSystem>();
         systems.AddComponent<FrameworkSystem>();
+        systems.AddComponent<RateUsHandler>();
     }
 }

@@ -74,6 +74,7 @@ public sealed class EconomyPlayTests
             won.AddComponent<CanvasScaler>();
             CurrencyPanelHandler panel = CurrencyPanelBuilder.Build(won.Transform, coin, new Vector2(0.5f, 1f), new Vector2(0f, -120f));
             panel.GameObject.AddComponent<WonCoinReward>();
+            board.Step();
             Assert.Equal(owed, coin.Currency);
             Assert.Equal("0", panel.currencyText!.Value);
             board.StepUntil(() => !panel.IsCounting && panel.currencyText.Value == owed.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), 200);
