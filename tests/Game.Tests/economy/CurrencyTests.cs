@@ -200,6 +200,31 @@ public sealed class CurrencyTests : IDisposable
         Assert.Equal(Vector3.One, icon.Transform.LocalScale);
     }
 
+    [Fact]
+    public void AFlowFinishesWhenItsPanelIsHiddenAndAPanelShownLaterReadsTheNewBalance()
+    {
+        using GameRun run = StartRun();
+        CurrencyData coin = Pravik.GetSystem<CurrencySystem>()!.GetCurrency("Coin")!;
+        Transform canvas = Canvas();
+        CurrencyPanelHandler panel = CurrencyPanelBuilder.Build(canvas, coin, new Vector2(0.5f, 1f), new Vector2(0f, -100f));
+        PravikGames.Utilities.Flows.Currency.CurrencyParticleFlow? flow = null;
+        panel.FlowStarted += started => flow = started;
+        int reached = 0;
+
+        coin.AddCurrency(40, new Vector2(300f, 300f), () => reached++);
+        run.StepSeconds(0.2);
+        panel.GameObject.SetActive(false);
+        Assert.Null(coin.OnCurrencyUpdateFlow);
+        run.StepSeconds(0.6);
+
+        Assert.Equal(1, reached);
+        Assert.Empty(flow!.Icons);
+        Assert.Equal("75", panel.currencyText!.Value);
+        panel.GameObject.SetActive(true);
+        Assert.Equal("115", panel.currencyText.Value);
+        Assert.False(panel.IsCounting);
+    }
+
     private GameRun StartRun()
     {
         var run = new GameRun(folder.Path);
