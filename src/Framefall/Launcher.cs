@@ -12,7 +12,7 @@ public static class Launcher
     /// <summary>The run ended normally.</summary>
     public const int Success = 0;
 
-    /// <summary>The game could not run here (no display, unusable folders, a screenshot that could not be written).</summary>
+    /// <summary>The game could not run here (no display, unusable folders, another game on the data folder, a screenshot that could not be written).</summary>
     public const int Failure = 1;
 
     /// <summary>The command line was wrong.</summary>
@@ -27,10 +27,48 @@ public static class Launcher
             errors.WriteLine($"Framefall cannot open its window: {problem}.");
             return Failure;
         }
+        UserFolders folders;
+        DataFolderLock? folderLock;
+        try
+        {
+            folders = Folders(options);
+            // Before any other file is touched: a second game on this folder leaves everything as it found it.
+            folderLock = DataFolderLock.TryTake(folders.DataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            errors.WriteLine($"Framefall cannot start: {e.Message}");
+            return Failure;
+        }
+        if (folderLock is null)
+        {
+            errors.WriteLine($"Framefall is already running with the data folder {folders.DataFolderPath}.");
+            return Failure;
+        }
+        using (folderLock)
+        {
+            return Run(options, folders, errors);
+        }
+    }
+
+    /// <summary>The per-user folders for a command line: its options first, then the environment.</summary>
+    public static UserFolders Folders(LaunchOptions options) =>
+        UserFolders.FromEnvironment(options.ConfigFolder, options.DataFolder, stateFolder: options.StateFolder);
+
+    /// <summary>The desktop host's options for a command line.</summary>
+    public static DesktopHostOptions HostOptions(LaunchOptions options, UserFolders folders) => new()
+    {
+        Window = new WindowSettings { Width = options.WindowWidth, Height = options.WindowHeight },
+        Folders = folders,
+        Development = options.Development,
+    };
+
+    private static int Run(LaunchOptions options, UserFolders folders, TextWriter errors)
+    {
         DesktopHost host;
         try
         {
-            host = DesktopHost.Open(HostOptions(options));
+            host = DesktopHost.Open(HostOptions(options, folders));
         }
         catch (WindowUnavailableException e)
         {
@@ -57,14 +95,6 @@ public static class Launcher
             }
         }
     }
-
-    /// <summary>The desktop host's options for a command line.</summary>
-    public static DesktopHostOptions HostOptions(LaunchOptions options) => new()
-    {
-        Window = new WindowSettings { Width = options.WindowWidth, Height = options.WindowHeight },
-        Folders = UserFolders.FromEnvironment(options.ConfigFolder, options.DataFolder),
-        Development = options.Development,
-    };
 
     /// <summary>Registers the scenes and loads the first one.</summary>
     public static void Start(DesktopHost host)

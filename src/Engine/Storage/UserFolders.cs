@@ -1,8 +1,8 @@
 namespace Framefall.Engine.Storage;
 
 /// <summary>
-/// The per-user folders: the config folder (holds the preferences) and the data folder (save file, logs, reports).
-/// Each folder is created the first time its path is read.
+/// The per-user folders: the config folder (holds the preferences), the data folder (save file, reports) and the
+/// state folder (the log). Each folder is created the first time its path is read.
 /// </summary>
 public sealed class UserFolders
 {
@@ -12,19 +12,31 @@ public sealed class UserFolders
     /// <summary>Environment variable that moves the config folder.</summary>
     public const string ConfigFolderVariable = "FRAMEFALL_CONFIG_DIR";
 
+    /// <summary>Environment variable that moves the state folder.</summary>
+    public const string StateFolderVariable = "FRAMEFALL_STATE_DIR";
+
     private readonly string configFolder;
     private readonly string dataFolder;
+    private readonly string stateFolder;
     private bool configCreated;
     private bool dataCreated;
+    private bool stateCreated;
 
-    /// <summary>Uses exactly the two given folders (relative paths are taken from the current folder).</summary>
-    public UserFolders(string configFolder, string dataFolder)
+    /// <summary>
+    /// Uses exactly the given folders (relative paths are taken from the current folder); without a state folder
+    /// the log goes into the data folder, so a caller that names two folders keeps everything inside them.
+    /// </summary>
+    public UserFolders(string configFolder, string dataFolder, string? stateFolder = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(configFolder);
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         this.configFolder = Path.GetFullPath(configFolder);
         this.dataFolder = Path.GetFullPath(dataFolder);
+        this.stateFolder = string.IsNullOrWhiteSpace(stateFolder) ? this.dataFolder : Path.GetFullPath(stateFolder);
     }
+
+    /// <summary>The data folder's path, without creating it.</summary>
+    public string DataFolderPath => dataFolder;
 
     /// <summary>The config folder, created on first read.</summary>
     public string ConfigFolder
@@ -33,7 +45,7 @@ public sealed class UserFolders
         {
             if (!configCreated)
             {
-                Directory.CreateDirectory(configFolder);
+                Create("config", configFolder);
                 configCreated = true;
             }
             return configFolder;
@@ -47,28 +59,71 @@ public sealed class UserFolders
         {
             if (!dataCreated)
             {
-                Directory.CreateDirectory(dataFolder);
+                Create("data", dataFolder);
                 dataCreated = true;
             }
             return dataFolder;
         }
     }
 
+    /// <summary>The state folder (the log), created on first read.</summary>
+    public string StateFolder
+    {
+        get
+        {
+            if (!stateCreated)
+            {
+                Create("state", stateFolder);
+                stateCreated = true;
+            }
+            return stateFolder;
+        }
+    }
+
     /// <summary>
-    /// Resolves both folders. For each, the first that is given wins: the explicit argument (a command-line option),
+    /// Resolves the three folders. For each, the first that is given wins: the explicit argument (a command-line option),
     /// the FRAMEFALL_* variable, the XDG base variable (absolute paths only), then the XDG default under the home folder.
     /// </summary>
     /// <param name="configFolder">The config folder from the command line, or null.</param>
     /// <param name="dataFolder">The data folder from the command line, or null.</param>
     /// <param name="environment">Reads an environment variable; the process environment when null.</param>
-    public static UserFolders FromEnvironment(string? configFolder = null, string? dataFolder = null, Func<string, string?>? environment = null)
+    /// <param name="stateFolder">The state folder from the command line, or null.</param>
+    public static UserFolders FromEnvironment(string? configFolder = null, string? dataFolder = null, Func<string, string?>? environment = null, string? stateFolder = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
         string config = FirstGiven(configFolder, environment(ConfigFolderVariable))
             ?? Path.Combine(XdgBase(environment, "XDG_CONFIG_HOME", ".config"), ProductInfo.ProductName);
         string data = FirstGiven(dataFolder, environment(DataFolderVariable))
             ?? Path.Combine(XdgBase(environment, "XDG_DATA_HOME", Path.Combine(".local", "share")), ProductInfo.ProductName);
-        return new UserFolders(config, data);
+        string state = FirstGiven(stateFolder, environment(StateFolderVariable))
+            ?? Path.Combine(XdgBase(environment, "XDG_STATE_HOME", Path.Combine(".local", "state")), ProductInfo.ProductName);
+        return new UserFolders(config, data, state);
+    }
+
+    // Creating a folder below a file fails with "Could not find a part of the path"; name the file instead.
+    private static void Create(string role, string folder)
+    {
+        for (string? above = folder; above is not null; above = Path.GetDirectoryName(above))
+        {
+            if (File.Exists(above))
+            {
+                throw new IOException(above == folder
+                    ? $"The {role} folder {folder} is a file, not a folder."
+                    : $"The {role} folder {folder} cannot be made: {above} is a file, not a folder.");
+            }
+            if (Directory.Exists(above))
+            {
+                break;
+            }
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"The {role} folder {folder} cannot be made: {e.Message}", e);
+        }
     }
 
     private static string? FirstGiven(string? option, string? variable) =>
