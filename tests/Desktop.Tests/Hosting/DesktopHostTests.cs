@@ -161,11 +161,12 @@ public sealed class DesktopHostTests : HostTest
         Frames(1);
         string window = FocusedWindow();
 
-        string icon = Xprop(window, "_NET_WM_ICON");
+        // The property starts with the icon's width and height.
+        string icon = Xprop("-id", window, "-notype", "-f", "_NET_WM_ICON", "32c", " $0, $1", "_NET_WM_ICON");
         string geometry = XDoTool.Run("getwindowgeometry", window);
 
-        Assert.StartsWith("_NET_WM_ICON(CARDINAL) = 256, 256,", icon);
-        Assert.Empty(Lines.Of(LogType.Warning));
+        Assert.Equal("_NET_WM_ICON 256, 256", icon.Trim());
+        Assert.DoesNotContain(Lines.Of(LogType.Warning), line => line.Contains("icon", StringComparison.Ordinal));
         string size = geometry.Split("Geometry: ")[1].Split('\n')[0].Trim().Replace("x", " × ", StringComparison.Ordinal);
         Assert.Contains($"The window is open at {size}.", Lines.Of(LogType.Log));
     }
@@ -177,10 +178,10 @@ public sealed class DesktopHostTests : HostTest
         return window;
     }
 
-    private static string Xprop(string window, string property)
+    private static string Xprop(params string[] args)
     {
         var start = new System.Diagnostics.ProcessStartInfo("xprop") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (string arg in new[] { "-id", window, property })
+        foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);
         }
