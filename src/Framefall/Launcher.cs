@@ -21,6 +21,9 @@ public static class Launcher
     /// <summary>Runs until the player quits, a signal arrives, or the requested frames are done.</summary>
     public static int Run(LaunchOptions options, TextWriter errors)
     {
+        // Listening from the first moment: a signal during start-up is answered here, never by the runtime's
+        // default ending while raylib creates the window.
+        using var startSignals = new ShutdownSignals();
         string? problem = DisplayCheck.FindProblem();
         if (problem is not null)
         {
@@ -32,10 +35,14 @@ public static class Launcher
         try
         {
             folders = Folders(options);
+            foreach (string warning in folders.Warnings)
+            {
+                errors.WriteLine($"Framefall: {warning}");
+            }
             // Before any other file is touched: a second game on this folder leaves everything as it found it.
             folderLock = DataFolderLock.TryTake(folders.DataFolder);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             errors.WriteLine($"Framefall cannot start: {e.Message}");
             return Failure;
@@ -47,7 +54,7 @@ public static class Launcher
         }
         using (folderLock)
         {
-            return Run(options, folders, errors);
+            return Run(options, folders, startSignals, errors);
         }
     }
 
@@ -63,11 +70,18 @@ public static class Launcher
         Development = options.Development,
     };
 
-    private static int Run(LaunchOptions options, UserFolders folders, TextWriter errors)
+    private static int Run(LaunchOptions options, UserFolders folders, ShutdownSignals startSignals, TextWriter errors)
     {
         DesktopHost host;
         try
         {
+            // A run killed mid-write leaves its temporary file; with the folder locked, nothing else of ours is writing.
+            AtomicFile.RemoveStaleTemporaryFiles(folders.DataFolder);
+            AtomicFile.RemoveStaleTemporaryFiles(folders.ConfigFolder);
+            if (startSignals.Requested)
+            {
+                return StoppedDuringStart(errors);
+            }
             host = DesktopHost.Open(HostOptions(options, folders));
         }
         catch (WindowUnavailableException e)
@@ -82,6 +96,10 @@ public static class Launcher
         }
         using (host)
         {
+            if (startSignals.Requested)
+            {
+                return StoppedDuringStart(errors);
+            }
             try
             {
                 Start(host);
@@ -94,6 +112,12 @@ public static class Launcher
                 return Failure;
             }
         }
+    }
+
+    private static int StoppedDuringStart(TextWriter errors)
+    {
+        errors.WriteLine("Framefall was stopped by a signal while starting.");
+        return Failure;
     }
 
     /// <summary>Registers the scenes and loads the first one.</summary>

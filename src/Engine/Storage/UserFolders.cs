@@ -27,7 +27,13 @@ public sealed class UserFolders
     /// the log goes into the data folder, so a caller that names two folders keeps everything inside them.
     /// </summary>
     public UserFolders(string configFolder, string dataFolder, string? stateFolder = null)
+        : this(configFolder, dataFolder, stateFolder, [])
     {
+    }
+
+    private UserFolders(string configFolder, string dataFolder, string? stateFolder, IReadOnlyList<string> warnings)
+    {
+        Warnings = warnings;
         ArgumentException.ThrowIfNullOrWhiteSpace(configFolder);
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         this.configFolder = Path.GetFullPath(configFolder);
@@ -37,6 +43,9 @@ public sealed class UserFolders
 
     /// <summary>The data folder's path, without creating it.</summary>
     public string DataFolderPath => dataFolder;
+
+    /// <summary>What <see cref="FromEnvironment"/> ignored and why, one line each, for the caller to show.</summary>
+    public IReadOnlyList<string> Warnings { get; }
 
     /// <summary>The config folder, created on first read.</summary>
     public string ConfigFolder
@@ -83,6 +92,8 @@ public sealed class UserFolders
     /// <summary>
     /// Resolves the three folders. For each, the first that is given wins: the explicit argument (a command-line option),
     /// the FRAMEFALL_* variable, the XDG base variable (absolute paths only), then the XDG default under the home folder.
+    /// A relative FRAMEFALL_* value is ignored with a line in <see cref="Warnings"/>, as a relative XDG value is:
+    /// taken from the current folder it would move the save wherever the game happens to be started.
     /// </summary>
     /// <param name="configFolder">The config folder from the command line, or null.</param>
     /// <param name="dataFolder">The data folder from the command line, or null.</param>
@@ -91,13 +102,14 @@ public sealed class UserFolders
     public static UserFolders FromEnvironment(string? configFolder = null, string? dataFolder = null, Func<string, string?>? environment = null, string? stateFolder = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
-        string config = FirstGiven(configFolder, environment(ConfigFolderVariable))
+        var warnings = new List<string>();
+        string config = FirstGiven(configFolder, Absolute(environment, ConfigFolderVariable, warnings))
             ?? Path.Combine(XdgBase(environment, "XDG_CONFIG_HOME", ".config"), ProductInfo.ProductName);
-        string data = FirstGiven(dataFolder, environment(DataFolderVariable))
+        string data = FirstGiven(dataFolder, Absolute(environment, DataFolderVariable, warnings))
             ?? Path.Combine(XdgBase(environment, "XDG_DATA_HOME", Path.Combine(".local", "share")), ProductInfo.ProductName);
-        string state = FirstGiven(stateFolder, environment(StateFolderVariable))
+        string state = FirstGiven(stateFolder, Absolute(environment, StateFolderVariable, warnings))
             ?? Path.Combine(XdgBase(environment, "XDG_STATE_HOME", Path.Combine(".local", "state")), ProductInfo.ProductName);
-        return new UserFolders(config, data, state);
+        return new UserFolders(config, data, state, warnings);
     }
 
     // Creating a folder below a file fails with "Could not find a part of the path"; name the file instead.
@@ -124,6 +136,17 @@ public sealed class UserFolders
         {
             throw new IOException($"The {role} folder {folder} cannot be made: {e.Message}", e);
         }
+    }
+
+    private static string? Absolute(Func<string, string?> environment, string variable, List<string> warnings)
+    {
+        string? value = environment(variable);
+        if (string.IsNullOrWhiteSpace(value) || Path.IsPathFullyQualified(value))
+        {
+            return value;
+        }
+        warnings.Add($"{variable} is ignored: \"{value}\" is not an absolute path.");
+        return null;
     }
 
     private static string? FirstGiven(string? option, string? variable) =>
