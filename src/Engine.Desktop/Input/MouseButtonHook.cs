@@ -21,8 +21,10 @@ internal static unsafe class MouseButtonHook
     private const int Slots = 17;
     private const int MouseButtonSlot = 9;
     private const int ScanBytes = 1024;
-    private static readonly int[] SetByRaylib = [0, 1, 4, 5, 6, 9, 10, 11, 12, 13, 14, 16];
-    private static readonly int[] NeverSet = [2, 3];
+
+    private static ReadOnlySpan<int> SetByRaylib => [0, 1, 4, 5, 6, 9, 10, 11, 12, 13, 14, 16];
+
+    private static ReadOnlySpan<int> NeverSet => [2, 3];
 
     // Filled by the native callback and drained once a frame; the callback lives in the one native window of
     // the process, so this is process state. Capacity far beyond what a frame sees; past it the button's state

@@ -13,9 +13,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>The default cap of one file: 1 MB.</summary>
     public const long DefaultMaxBytes = 1024 * 1024;
 
-    private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
     private readonly string path;
     private readonly object gate = new();
+    private readonly Encoding utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
     private FileStream stream;
     private StreamWriter writer;
     private bool disposed;
@@ -50,7 +50,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             {
                 return;
             }
-            if (stream.Length > 0 && stream.Length + Utf8.GetByteCount(line) > MaxBytes)
+            if (stream.Length > 0 && stream.Length + utf8.GetByteCount(line) > MaxBytes)
             {
                 Roll();
             }
@@ -71,7 +71,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private (FileStream Stream, StreamWriter Writer) Open(FileMode mode)
     {
         var file = new FileStream(path, mode, FileAccess.Write, FileShare.Read);
-        return (file, new StreamWriter(file, Utf8) { AutoFlush = true });
+        return (file, new StreamWriter(file, utf8) { AutoFlush = true });
     }
 
     private void Roll()
