@@ -95,7 +95,7 @@ public sealed class DesktopHost : IDisposable
             UrlOpener = new ProcessUrlOpener(),
             ContentRoot = options.ContentRoot,
         });
-        // Both folders are made (or found unusable) before anything else starts.
+        // The folders are made (or found unusable) before anything else starts.
         _ = engine.Folders.ConfigFolder;
         var logFile = new FileLogSink(Path.Combine(engine.Folders.StateFolder, DesktopHostOptions.LogFileName));
         engine.Log.AddSink(logFile);
@@ -164,7 +164,7 @@ public sealed class DesktopHost : IDisposable
             double seconds = timer.NextFrameSeconds();
             Overlay.RecordFrame(seconds);
             Engine.Step(seconds);
-            if (fonts is not null)
+            if (Overlay.Visible && fonts is not null)
             {
                 Overlay.Draw(fonts.Default.Get(18), Renderer.DrawCalls, Engine.Platform.DevelopmentStatus);
             }
