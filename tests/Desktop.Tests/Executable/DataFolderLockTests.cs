@@ -16,8 +16,11 @@ public sealed class DataFolderLockTests : IDisposable
             Assert.NotNull(DataFolderLock.TryTake(Directory.CreateDirectory(folder.File("other")).FullName));
         }
 
-        using DataFolderLock? again = DataFolderLock.TryTake(folder.Path);
-        Assert.NotNull(again);
+        using (DataFolderLock? again = DataFolderLock.TryTake(folder.Path))
+        {
+            Assert.NotNull(again);
+        }
+        // The owner's process id, for a person looking (tools that take no lock read it while it is held).
         Assert.Equal(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), File.ReadAllText(folder.File(DataFolderLock.FileName)).Trim());
     }
 
