@@ -1,5 +1,6 @@
 using Framefall.Engine.Input;
 using Framefall.Engine.UI;
+using Raylib_cs;
 
 namespace Framefall.Engine.Desktop.Input;
 
@@ -14,6 +15,7 @@ public sealed class DesktopInput
     private readonly KeyEdgeReader keys = new(KeyMap.Watched);
     private readonly List<PointerEdge> pointerEdges = [];
     private readonly List<KeyEdge> keyEdges = [];
+    private readonly HashSet<KeyboardKey> pressedKeys = [];
     private readonly PointerInput pointerQueue;
     private readonly KeyInput keyInput;
 
@@ -39,7 +41,7 @@ public sealed class DesktopInput
         if (focused)
         {
             pointer.Read(RaylibPointer.Sample(), windowHeight, pointerEdges);
-            RaylibKeyboard.Read(keys, keyEdges);
+            RaylibKeyboard.Read(keys, pressedKeys, keyEdges);
         }
         else
         {

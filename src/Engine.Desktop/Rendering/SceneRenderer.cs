@@ -23,6 +23,7 @@ public sealed class SceneRenderer : IFrameStage
     private readonly CanvasPainter canvases;
     private readonly UiSystem ui;
     private readonly Func<int> windowHeight;
+    private readonly List<Camera> cameras = [];
 
     /// <summary>Draws <paramref name="host"/>'s scene; joins its frame after the UI, so this frame's draw list is ready when it draws.</summary>
     public SceneRenderer(EngineHost host, LitShader shader, MeshPass meshes, CanvasPainter canvases, Func<int> windowHeight)
@@ -62,16 +63,17 @@ public sealed class SceneRenderer : IFrameStage
     /// <summary>Draws every camera and canvas of <paramref name="host"/> now.</summary>
     public void Draw(EngineHost host)
     {
-        List<Camera> cameras = Camera.AllEnabled(host);
+        Camera.AllEnabled(host, cameras);
         if (cameras.Count == 0)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
         IReadOnlyList<MeshRenderer> renderers = MeshRenderer.AllEnabled(host);
-        foreach (Camera camera in cameras)
+        for (int i = 0; i < cameras.Count; i++)
         {
-            DrawCamera(camera, renderers);
+            DrawCamera(cameras[i], renderers);
         }
+        cameras.Clear();
         canvases.Draw(ui.DrawList, windowHeight());
         FramesDrawn++;
     }

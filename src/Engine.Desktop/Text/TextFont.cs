@@ -44,8 +44,8 @@ public sealed class TextFont : IGpuResource
         {
             return null;
         }
-        int[] points = [.. codepoints];
-        Font font = Raylib.LoadFontFromMemory(".ttf", data.ToArray(), pixelSize, points, points.Length);
+        int[] points = codepoints as int[] ?? [.. codepoints];
+        Font font = Load(data, pixelSize, points);
         // Raylib hands back its built-in font when the data is no TrueType font.
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
@@ -53,6 +53,17 @@ public sealed class TextFont : IGpuResource
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return new TextFont(font, isFallback: false, generation);
+    }
+
+    // Straight from the caller's bytes: the managed overload copies the whole file for every size.
+    private static unsafe Font Load(ReadOnlySpan<byte> data, int pixelSize, int[] points)
+    {
+        fixed (byte* type = ".ttf\0"u8)
+        fixed (byte* file = data)
+        fixed (int* codes = points)
+        {
+            return Raylib.LoadFontFromMemory((sbyte*)type, file, data.Length, pixelSize, codes, points.Length);
+        }
     }
 
     /// <summary>Raylib's built-in font (ASCII only); it is never freed.</summary>

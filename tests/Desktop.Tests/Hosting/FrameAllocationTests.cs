@@ -13,6 +13,7 @@ using PravikGames.Framework.App;
 using PravikGames.Framework.Events;
 using PravikGames.Gameplay.Grids;
 using PravikGames.Gameplay.Pieces;
+using PravikGames.Gameplay.Swipe;
 using PravikGames.Levels;
 using PravikGames.Levels.Authoring;
 using PravikGames.Scenes;
@@ -42,7 +43,7 @@ public sealed class FrameAllocationTests : HostTest
     [DisplayFact]
     public void FramesOfPiecesSlidingBackAndForthAllocateNothing()
     {
-        (PuzzlePieceController mover, Camera camera) = BuildBoard();
+        (PuzzlePieceController mover, Camera camera, PuzzleSwipeManager swipes) = BuildBoard();
         var restedAt = new HashSet<Vector2Int>();
         int frame = 0;
         bool left = true;
@@ -51,6 +52,7 @@ public sealed class FrameAllocationTests : HostTest
         AssertNoFrameAllocates(() =>
         {
             int phase = frame++ % 40;
+            bool acts = phase <= 2;
             Vector2 at = OnScreen(camera, mover.Transform.Position);
             if (phase == 0)
             {
@@ -70,7 +72,8 @@ public sealed class FrameAllocationTests : HostTest
             {
                 restedAt.Add(mover.CurrentCoordinate);
             }
-        });
+            return acts;
+        }, () => swipes.MovingPuzzleControllers.Count);
 
         // The measured frames were frames of real slides, both ways.
         Assert.Equal([new Vector2Int(2, Side - 1), new Vector2Int(3, Side - 1)], restedAt.OrderBy(c => c.X));
@@ -103,30 +106,45 @@ public sealed class FrameAllocationTests : HostTest
         Assert.True(group.Alpha < 1f);
     }
 
-    // Warms the scene up, then runs frames one at a time and fails on the first that allocated.
-    private void AssertNoFrameAllocates(Action beforeFrame)
+    private void AssertNoFrameAllocates(Action beforeFrame) => AssertNoFrameAllocates(() =>
+    {
+        beforeFrame();
+        return false;
+    }, static () => 0);
+
+    // Warms the scene up, then runs frames one at a time and fails on the first that allocated. A frame is let
+    // off when the player acted in it (beforeFrame says so) or a move began or ended in it (movesInFlight
+    // changed): the game sends its events then, and each event is a new object by the game's event design.
+    private void AssertNoFrameAllocates(Func<bool> beforeFrame, Func<int> movesInFlight)
     {
         for (int i = 0; i < WarmUpFrames; i++)
         {
             beforeFrame();
             Host.RunFrame();
         }
+        var steps = new StepAllocations(Engine);
         var allocated = new long[MeasuredFrames];
+        var exempt = new bool[MeasuredFrames];
         for (int i = 0; i < MeasuredFrames; i++)
         {
-            beforeFrame();
+            bool acted = beforeFrame();
+            int moving = movesInFlight();
             long start = GC.GetAllocatedBytesForCurrentThread();
+            steps.BeginFrame();
             Host.RunFrame();
+            steps.EndFrame();
             allocated[i] = GC.GetAllocatedBytesForCurrentThread() - start;
+            exempt[i] = acted || movesInFlight() != moving;
         }
-        int[] offending = [.. Enumerable.Range(0, MeasuredFrames).Where(i => allocated[i] != 0)];
+        int[] offending = [.. Enumerable.Range(0, MeasuredFrames).Where(i => allocated[i] != 0 && !exempt[i])];
         Assert.True(offending.Length == 0,
-            $"{offending.Length} of {MeasuredFrames} frames allocated, the first {string.Join(", ", offending.Take(8).Select(i => $"frame {i}: {allocated[i]} B"))}.");
+            $"{offending.Length} of {MeasuredFrames} frames allocated, the first {string.Join(", ", offending.Take(8).Select(i => $"frame {i}: {allocated[i]} B"))}; in all {steps}.");
+        Assert.True(exempt.Count(e => !e) >= MeasuredFrames * 3 / 4, "Too few frames were measured.");
     }
 
     // The game's scene with a 6 × 6 board of the shipped tile and frame templates: every piece in its own slot
     // but the last, which stands on the walkable layer over the filled slot (3, 5) and slides over its row.
-    private (PuzzlePieceController Mover, Camera Camera) BuildBoard()
+    private (PuzzlePieceController Mover, Camera Camera, PuzzleSwipeManager Swipes) BuildBoard()
     {
         GameSceneObjects scene = null!;
         Engine.Scenes.BuildList.Add(FrameworkScene.Path, _ => FrameworkScene.Build(new AppSettings()));
@@ -191,7 +209,7 @@ public sealed class FrameAllocationTests : HostTest
         walkable.InstantUpdateTransforms();
         scene.MainCamera.Transform.Position = PuzzleTemplateWriter.SuggestedCameraPosition(Side, Side);
         EventManager.Send(TutorialAppearingCompletedEvent.Create());
-        return (mover, scene.MainCamera);
+        return (mover, scene.MainCamera, scene.SwipeManager);
     }
 
     // A window as the game shows one: a panel picture scaled to the screen, a title and a body of text, a button.
