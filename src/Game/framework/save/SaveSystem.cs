@@ -26,6 +26,8 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
     private bool isFirstRun;
     private bool hibritSave = true;
     private Routine? hibritSaveRoutine;
+    private SaveFileWriter? writer;
+    private bool quitting;
 
     /// <summary>The persistent data folder.</summary>
     public static string SavePath => EngineHost.Current.Folders.DataFolder;
@@ -59,6 +61,25 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
         base.Initialize();
         StartHibritSaveRoutine();
     }
+
+    public override void DeInitialize()
+    {
+        base.DeInitialize();
+        // Whatever was handed to the worker reaches the disk before the system goes.
+        writer?.Dispose();
+        writer = null;
+    }
+
+    protected override void OnQuit()
+    {
+        base.OnQuit();
+        // From here on every write is waited for: nothing may still be on its way when the process ends.
+        quitting = true;
+        WaitForWrites();
+    }
+
+    /// <summary>Blocks until every write handed to the background worker is on disk (a pause and a quit wait so).</summary>
+    public void WaitForWrites() => writer?.WaitForIdle();
 
     // ----- object persistence -----
 
@@ -247,8 +268,14 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
         }
     }
 
-    /// <summary>Writes the save data to the file (atomically) and its Base64 copy to the preferences, which are not flushed here.</summary>
-    public void Write()
+    /// <summary>
+    /// Encodes the save data now and hands the bytes to the background worker, which writes the file atomically;
+    /// the Base64 copy goes into the preferences at once, which are not flushed here. <see cref="WaitForWrites"/>
+    /// waits for the file.
+    /// </summary>
+    public void Write() => Write(flushPreferences: false);
+
+    private void Write(bool flushPreferences)
     {
         if (saveData is null)
         {
@@ -264,16 +291,16 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
             Log.Warning("Writing error: " + exception.Message);
             return;
         }
-        try
+        PreferenceStore preferences = Preferences;
+        preferences.SetString(SavePrefsBackupKey, Convert.ToBase64String(bytes));
+        writer ??= new SaveFileWriter(Host.Log);
+        // The preference store takes calls from any thread; its flush follows the file's on the worker.
+        writer.Enqueue(SaveFullPath, bytes, flushPreferences ? () => preferences.Save() : null);
+        Log.Info("Saving data to local...");
+        if (quitting)
         {
-            AtomicFile.WriteAllBytes(SaveFullPath, bytes);
-            Log.Info("Saving data to local...");
+            WaitForWrites();
         }
-        catch (Exception exception)
-        {
-            Log.Warning("Writing error: " + exception.Message);
-        }
-        Preferences.SetString(SavePrefsBackupKey, Convert.ToBase64String(bytes));
     }
 
     public static bool HasSave() => File.Exists(SaveFullPath);
@@ -331,9 +358,10 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
     {
         if (paused)
         {
+            // The game may be stopped for good after a pause: it returns once the snapshot is on disk.
             SaveAll();
-            Write();
-            Preferences.Save();
+            Write(flushPreferences: true);
+            WaitForWrites();
         }
         else
         {
@@ -348,9 +376,9 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
         while (true)
         {
             yield return new WaitSeconds(HIBRIT_SAVE_DURATION);
+            // Mid-play: the frame only encodes; the worker writes and flushes.
             SaveAll();
-            Write();
-            Preferences.Save();
+            Write(flushPreferences: true);
         }
     }
 
