@@ -65,6 +65,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>True once the window was asked to close, a signal arrived or the game asked to quit.</summary>
     public bool ShouldClose => closed || window.CloseRequested || (signals?.Requested ?? false) || Engine.QuitRequested;
 
+    /// <summary>Raised once, right after the first frame was shown (start-up is timed to it).</summary>
+    public event Action? FirstFrameShown;
+
     /// <summary>The path of the last screenshot taken with F12, or null.</summary>
     public string? LastScreenshot { get; private set; }
 
@@ -158,6 +161,10 @@ public sealed class DesktopHost : IDisposable
         {
             window.EndFrame();
             Frame++;
+            if (Frame == 1)
+            {
+                FirstFrameShown?.Invoke();
+            }
         }
     }
 
