@@ -45,6 +45,7 @@ public sealed class StaticStateTests
         "Framefall.Engine.Desktop.Windowing.DesktopWindow.open",
         "Framefall.Engine.Desktop.RaylibTrace.level",
         "Framefall.Engine.Desktop.Audio.AlsaErrorSilencer.installed",
+        "Framefall.Engine.Desktop.Windowing.DisplayCheck.usableDisplay",
     ];
 
     [Fact]
