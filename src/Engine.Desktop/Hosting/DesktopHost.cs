@@ -165,6 +165,8 @@ public sealed class DesktopHost : IDisposable
             {
                 FirstFrameShown?.Invoke();
             }
+            // After the frame is on screen: a font size made ready now delays the next frame, not this one.
+            Renderer.PrepareNextTextSize();
         }
     }
 

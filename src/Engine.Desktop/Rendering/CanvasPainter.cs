@@ -131,6 +131,14 @@ public sealed class CanvasPainter
         return emPixels >= rest * 0.5f && emPixels <= rest * 1.25f ? rest : emPixels;
     }
 
+    /// <summary>Makes the default font's atlas for texts of <paramref name="emPixels"/> pixels now, if it has none.</summary>
+    public void PrepareText(float emPixels)
+    {
+        TrueTypeMetrics? trueType = fonts.DefaultMetrics;
+        float atlasRatio = trueType is null ? 1f : (trueType.Ascender - trueType.Descender) / (float)trueType.UnitsPerEm;
+        _ = fonts.Default.Get(emPixels * atlasRatio);
+    }
+
     private unsafe void DrawGlyph(TextFont font, char c, float pen, float baseline, float ascenderInAtlas, float atlasToUnits, QuadMap map, Raylib_cs.Color color)
     {
         int index = font.GlyphIndex(c);

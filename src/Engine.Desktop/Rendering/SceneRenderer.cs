@@ -78,6 +78,30 @@ public sealed class SceneRenderer : IFrameStage
         FramesDrawn++;
     }
 
+    /// <summary>
+    /// Makes the atlas of one font size the UI asked to have ready (see <see cref="UiSystem.PrepareTextSizes"/>), at
+    /// the scale of the first screen-space canvas; the host calls it once the frame is shown. False when none waited.
+    /// </summary>
+    public bool PrepareNextTextSize()
+    {
+        if (!ui.TryTakeTextSizeToPrepare(out float fontSize))
+        {
+            return false;
+        }
+        float scale = 1f;
+        IReadOnlyList<Canvas> roots = ui.Canvases;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].RenderMode != CanvasRenderMode.WorldSpace)
+            {
+                scale = roots[i].ScaleFactor;
+                break;
+            }
+        }
+        canvases.PrepareText(fontSize * scale);
+        return true;
+    }
+
     private void DrawCamera(Camera camera, IReadOnlyList<MeshRenderer> renderers)
     {
         Rlgl.DrawRenderBatchActive();
