@@ -46,6 +46,8 @@ public sealed class StaticStateTests
         "Framefall.Engine.Desktop.RaylibTrace.level",
         "Framefall.Engine.Desktop.Audio.AlsaErrorSilencer.installed",
         "Framefall.Engine.Desktop.Windowing.DisplayCheck.usableDisplay",
+        "Framefall.Engine.Desktop.Windowing.X11Probe.handlerInstalled",
+        "Framefall.Engine.Desktop.Windowing.X11Probe.keptDisplay",
     ];
 
     [Fact]
