@@ -5,36 +5,45 @@ using Framefall.Startup.Benchmarks;
 // Times process start to the first frame on screen: the game's executable (--frames 1) against a minimal
 // Raylib-cs program opening the same window, launched in turns, each printing a monotonic timestamp once its
 // first frame is shown. It needs a display; on a machine without one:
-//   xvfb-run -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Startup.Benchmarks -- [RUNS] [GAME]
-// RUNS launches of each (default 15); GAME is the game's executable (default: the Release build beside this one
-// in the source tree; pass a published one to time that).
+//   xvfb-run -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Startup.Benchmarks -- [RUNS] [GAME...]
+// RUNS launches of each (default 15); GAME is a game executable (default: the Release build in the source tree;
+// pass a published one, or several builds to compare them in one run, each against the same minimal launches).
 if (args is ["minimal"])
 {
     return MinimalWindow.Run();
 }
 int runs = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 15;
-string game = args.Length > 1 ? Path.GetFullPath(args[1]) : DefaultGame();
-if (!File.Exists(game))
+string[] games = args.Length > 1 ? [.. args.Skip(1).Select(Path.GetFullPath)] : [DefaultGame()];
+foreach (string missing in games.Where(g => !File.Exists(g)))
 {
-    Console.Error.WriteLine($"The game's executable is not at {game}; build it first (dotnet build -c Release src/Framefall).");
+    Console.Error.WriteLine($"The game's executable is not at {missing}; build it first (dotnet build -c Release src/Framefall).");
     return 1;
 }
 string folder = Path.Combine(Path.GetTempPath(), "framefall-startup-benchmark-" + Environment.ProcessId);
 try
 {
-    var gameTimes = new List<double>();
+    var gameTimes = games.Select(_ => new List<double>()).ToArray();
     var minimalTimes = new List<double>();
-    // One of each first, untimed: the disk cache then holds both, as it does for a player's second start.
-    Launch(game, folder);
+    // One of each first, untimed: the disk cache then holds them all, as it does for a player's second start.
     Launch(Environment.ProcessPath!, null);
+    for (int g = 0; g < games.Length; g++)
+    {
+        Launch(games[g], Path.Combine(folder, g.ToString(CultureInfo.InvariantCulture)));
+    }
     for (int i = 0; i < runs; i++)
     {
         minimalTimes.Add(Launch(Environment.ProcessPath!, null));
-        gameTimes.Add(Launch(game, folder));
+        for (int g = 0; g < games.Length; g++)
+        {
+            gameTimes[g].Add(Launch(games[g], Path.Combine(folder, g.ToString(CultureInfo.InvariantCulture))));
+        }
     }
-    Console.WriteLine($"game:    {Describe(gameTimes)}");
     Console.WriteLine($"minimal: {Describe(minimalTimes)}");
-    Console.WriteLine($"ratio of medians: {Median(gameTimes) / Median(minimalTimes):0.00} (target at most 1.2); {game}");
+    for (int g = 0; g < games.Length; g++)
+    {
+        Console.WriteLine($"{games[g]}: {Describe(gameTimes[g])}");
+        Console.WriteLine($"  ratio of medians to the minimal window: {Median(gameTimes[g]) / Median(minimalTimes):0.00} (target at most 1.2)");
+    }
     return 0;
 }
 finally
@@ -45,8 +54,24 @@ finally
     }
 }
 
-// Milliseconds from starting the process to the first frame it reports.
+// Milliseconds from starting the process to the first frame it reports; a start that fails is tried again
+// (twice at most) and reported on the error stream, so one crash of a build under test does not end the run.
 static double Launch(string program, string? dataFolder)
+{
+    for (int attempt = 1; ; attempt++)
+    {
+        try
+        {
+            return LaunchOnce(program, dataFolder);
+        }
+        catch (InvalidOperationException e) when (attempt < 3)
+        {
+            Console.Error.WriteLine($"{e.Message} Trying again.");
+        }
+    }
+}
+
+static double LaunchOnce(string program, string? dataFolder)
 {
     var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
     if (dataFolder is null)
