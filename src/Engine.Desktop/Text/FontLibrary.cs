@@ -1,6 +1,5 @@
 using Framefall.Engine.Desktop.Graphics;
 using Framefall.Engine.Logging;
-using Framefall.Engine.Storage;
 
 namespace Framefall.Engine.Desktop.Text;
 
@@ -21,7 +20,7 @@ public sealed class FontLibrary
     private readonly Logger log;
     // The atlas of each pixel size once made, so a text drawn every frame finds its atlas without a key or a lookup.
     private readonly TextFont?[] atlases = new TextFont?[MaxPixelSize + 1];
-    private byte[]? data;
+    private FontFile? file;
     private bool failed;
 
     /// <summary>Serves the TrueType file at <paramref name="path"/>; nothing is read until the first <see cref="Get"/>.</summary>
@@ -31,6 +30,10 @@ public sealed class FontLibrary
         this.path = path;
         this.log = log;
     }
+
+    /// <summary>Serves a font file already read and checked (the host reads its default font while the window opens).</summary>
+    public FontLibrary(GpuResourceCache cache, FontFile file, Logger log)
+        : this(cache, file?.Path ?? throw new ArgumentNullException(nameof(file)), log) => this.file = file;
 
     /// <summary>True once the file failed and the built-in font is used.</summary>
     public bool UsesFallback => failed;
@@ -81,13 +84,14 @@ public sealed class FontLibrary
     {
         if (!failed)
         {
-            data ??= ReadFile();
-            if (data is not null)
+            // Read and checked once for every size: the check walks every glyph of the file.
+            file ??= ReadFile();
+            if (file is not null)
             {
                 string key = $"font:{path}:{pixels}";
                 if (!cache.TryGet(key, out TextFont? made))
                 {
-                    made = TextFont.FromTrueType(data, pixels, Codepoints.Latin1);
+                    made = TextFont.FromTrueType(file, pixels, Codepoints.Latin1);
                     if (made is not null)
                     {
                         cache.GetOrAdd(key, () => made);
@@ -106,11 +110,16 @@ public sealed class FontLibrary
         return builtIn;
     }
 
-    private byte[]? ReadFile()
+    private FontFile? ReadFile()
     {
         try
         {
-            return RegularFile.ReadAllBytes(path);
+            return FontFile.Read(path);
+        }
+        catch (InvalidDataException)
+        {
+            Fail("is not a TrueType font raylib can load");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

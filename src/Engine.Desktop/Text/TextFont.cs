@@ -44,6 +44,20 @@ public sealed class TextFont : IGpuResource
         {
             return null;
         }
+        return Rasterise(data, pixelSize, codepoints, generation);
+    }
+
+    /// <summary>Rasterises a font file that was checked when it was read at <paramref name="pixelSize"/>; null when raylib still refuses it.</summary>
+    public static TextFont? FromTrueType(FontFile file, int pixelSize, IReadOnlyList<int> codepoints)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        ArgumentOutOfRangeException.ThrowIfLessThan(pixelSize, 1);
+        int generation = GpuContext.EnsureAvailable("load a font");
+        return Rasterise(file.Bytes, pixelSize, codepoints, generation);
+    }
+
+    private static TextFont? Rasterise(ReadOnlySpan<byte> data, int pixelSize, IReadOnlyList<int> codepoints, int generation)
+    {
         int[] points = codepoints as int[] ?? [.. codepoints];
         Font font = Load(data, pixelSize, points);
         // Raylib hands back its built-in font when the data is no TrueType font.
