@@ -241,6 +241,7 @@ public sealed class FrameAllocationTests : HostTest
         text.Value = value;
         text.FontSize = size;
         text.Alignment = TextAlignment.Center;
+        text.Color = new Color(0.16f, 0.2f, 0.3f);
     }
 
     private static Vector2 OnScreen(Camera camera, Vector3 world)
