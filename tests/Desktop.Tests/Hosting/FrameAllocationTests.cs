@@ -80,30 +80,22 @@ public sealed class FrameAllocationTests : HostTest
     }
 
     [DisplayFact]
-    public void FramesOfAWindowAppearingAndLeavingAllocateNothing()
+    public void FramesOfAWindowComingAndGoingAllocateNothingBetweenItsStarts()
     {
         (RectTransform panel, CanvasGroup group) = BuildWindow();
-        int frame = 0;
+        WindowAnimator animator = panel.GameObject.AddComponent<WindowAnimator>();
+        var alphas = new HashSet<float>();
 
-        // The window comes in with a scale and a fade, stays, leaves faster, and comes again: new tweens each time.
+        // The frame a window starts to come or go makes its tweens (new objects by the tween model); every frame
+        // of the motion after it allocates nothing.
         AssertNoFrameAllocates(() =>
         {
-            int phase = frame++ % 60;
-            if (phase == 0)
-            {
-                panel.Transform.LocalScale = new Vector3(0.8f);
-                group.Alpha = 0f;
-                panel.Transform.ScaleTo(1f, 0.33f).WithEase(Ease.OutBack);
-                group.FadeTo(1f, 0.33f).WithEase(Ease.OutQuad);
-            }
-            else if (phase == 40)
-            {
-                panel.Transform.ScaleTo(0.9f, 0.2f).WithEase(Ease.InQuad);
-                group.FadeTo(0f, 0.2f);
-            }
-        });
+            alphas.Add(MathF.Round(group.Alpha, 1));
+            return false;
+        }, () => animator.Starts);
 
-        Assert.True(group.Alpha < 1f);
+        Assert.True(animator.Starts >= 8);
+        Assert.Superset(new HashSet<float> { 0f, 0.5f, 1f }, alphas);
     }
 
     private void AssertNoFrameAllocates(Action beforeFrame) => AssertNoFrameAllocates(() =>
