@@ -4,7 +4,6 @@ using Framefall.Engine;
 using Framefall.Engine.Desktop.Input;
 using Framefall.Engine.Mathematics;
 using Framefall.Engine.Rendering;
-using Framefall.Engine.Tweening;
 using Framefall.Engine.UI;
 using Framefall.Engine.UI.Graphics;
 using Framefall.Engine.UI.Layout;
