@@ -48,6 +48,7 @@ public sealed partial class EngineHost : IDisposable
         Time = new FrameTime(options.Clock);
         Folders = options.Folders ?? UserFolders.FromEnvironment();
         Platform = new ApplicationPlatform(options.UrlOpener ?? new RecordingUrlOpener(), Log);
+        Haptics = options.Haptics ?? new UnsupportedHapticsService();
         Routines = new RoutineRunner(this);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
@@ -118,6 +119,9 @@ public sealed partial class EngineHost : IDisposable
 
     /// <summary>Application settings and services: quality, frame rate, screen, web addresses.</summary>
     public ApplicationPlatform Platform { get; }
+
+    /// <summary>The device's vibration patterns (unsupported unless the host was given a service).</summary>
+    public IHapticsService Haptics { get; }
 
     /// <summary>The per-user config and data folders.</summary>
     public UserFolders Folders { get; }

@@ -16,6 +16,9 @@ public sealed class EngineHostOptions
     /// <summary>Opens web addresses; the default records them without opening anything.</summary>
     public IUrlOpener? UrlOpener { get; init; }
 
+    /// <summary>Plays vibration patterns; the default reports no support and plays nothing.</summary>
+    public IHapticsService? Haptics { get; init; }
+
     /// <summary>The content folder asset paths are relative to; the default is the nearest "content" folder at or above the executable.</summary>
     public string? ContentRoot { get; init; }
 
