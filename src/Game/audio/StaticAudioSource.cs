@@ -33,6 +33,12 @@ public class StaticAudioSource<T>
             {
                 audioSource = CreateSource();
             }
+            else if (audioSource.Transform.Parent is null && MainCamera() is { } camera)
+            {
+                // Made before the game scene brought its camera: hang it there now.
+                audioSource.Transform.SetParent(camera, worldPositionStays: false);
+                audioSource.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            }
             return audioSource;
         }
     }
@@ -64,7 +70,7 @@ public class StaticAudioSource<T>
     public AudioSource CreateSource()
     {
         string fullName = typeof(T).FullName ?? typeof(T).Name;
-        Transform? camera = Pravik.GetSystem<CameraSystem>()?.MainCamera?.Transform;
+        Transform? camera = MainCamera();
         var owner = new GameObject(fullName[(fullName.LastIndexOf('.') + 1)..] + "AudioSource", camera);
         owner.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         AudioSource source = owner.AddComponent<AudioSource>();
@@ -72,4 +78,6 @@ public class StaticAudioSource<T>
         source.PlayOnCreate = false;
         return source;
     }
+
+    private static Transform? MainCamera() => Pravik.GetSystem<CameraSystem>()?.MainCamera?.Transform;
 }

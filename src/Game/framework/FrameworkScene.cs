@@ -1,5 +1,6 @@
 using Framefall.Engine;
 using Framefall.Engine.Scenes;
+using PravikGames.Audio;
 using PravikGames.Framework.App;
 using PravikGames.Framework.Save;
 using PravikGames.Framework.Score;
@@ -28,6 +29,9 @@ public static class FrameworkScene
         systems.AddComponent<SaveSystem>();
         systems.AddComponent<TimeScaleSystem>();
         systems.AddComponent<ScoreSystem>();
+        systems.AddComponent<SoundSystem>();
+        systems.AddComponent<MusicSystem>();
+        systems.AddComponent<VibrationSystem>();
         return systems;
     }
 }
