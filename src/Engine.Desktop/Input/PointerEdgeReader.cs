@@ -6,12 +6,14 @@ namespace Framefall.Engine.Desktop.Input;
 /// Turns the button state raylib keeps into press, move and release events. Raylib has no event queue, so
 /// edges are read once a frame: a press and release seen in the same frame give both events, and a release
 /// that comes without a press we saw (the button went down before the window had it) gives a press first,
-/// so the engine always gets pairs. Moves are reported only while the button is down, as a touch would.
+/// so the engine always gets pairs. Moves while the button is down are moves, as a touch's would be; moves with
+/// the button up are hovers, which only tell the UI where the mouse is.
 /// </summary>
 public sealed class PointerEdgeReader
 {
     private bool down;
     private Vector2 last;
+    private bool hasLast;
 
     /// <summary>True while the reader holds the button down.</summary>
     public bool IsDown => down;
@@ -23,9 +25,9 @@ public sealed class PointerEdgeReader
         bool pressedNow = sample.Pressed || (sample.Down && !down);
         bool releasedNow = sample.Released || (!sample.Down && (down || pressedNow));
 
-        if (down && !pressedNow && at != last)
+        if (!pressedNow && hasLast && at != last)
         {
-            events.Add(new PointerEdge(PointerEdgeKind.Move, at));
+            events.Add(new PointerEdge(down ? PointerEdgeKind.Move : PointerEdgeKind.Hover, at));
         }
         if (pressedNow)
         {
@@ -53,6 +55,7 @@ public sealed class PointerEdgeReader
             down = true;
         }
         last = at;
+        hasLast = true;
     }
 
     /// <summary>Ends a held press (focus lost, window closing), so the engine never keeps a stuck button; no event when none is held.</summary>

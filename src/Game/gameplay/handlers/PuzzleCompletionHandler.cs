@@ -1,0 +1,40 @@
+using Framefall.Engine;
+using PravikGames.Framework;
+using PravikGames.Framework.Events;
+using PravikGames.Framework.States;
+using PravikGames.Gameplay.Grids;
+
+namespace PravikGames.Gameplay.Handlers;
+
+/// <summary>Wins the game the moment every slot holds its own piece.</summary>
+public sealed class PuzzleCompletionHandler : Component
+{
+    private readonly EventSubscriptions subscriptions = new();
+    private GameStateSystem? _gameStateSystem;
+
+    public PuzzleGrid? currentPuzzleGrid;
+
+    private GameStateSystem? gameStateSystem => _gameStateSystem ??= Pravik.GetSystem<GameStateSystem>();
+
+    public bool IsPuzzleCompleted() => currentPuzzleGrid?.IsPuzzleCompleted() ?? false;
+
+    public void OnPuzzleCompleted() => gameStateSystem?.WinGame();
+
+    protected override void OnCreate()
+    {
+        subscriptions.Add<PuzzleGridCreationCompletedEvent>(Host, OnPuzzleGridCreationCompleted);
+        subscriptions.Add<PuzzlePieceSwipeFinishedEvent>(Host, OnPuzzlePieceSwipeFinished);
+    }
+
+    protected override void OnDestroyed() => subscriptions.Clear();
+
+    private void OnPuzzleGridCreationCompleted(PuzzleGridCreationCompletedEvent gridEvent) => currentPuzzleGrid = gridEvent.PuzzleGrid;
+
+    private void OnPuzzlePieceSwipeFinished(PuzzlePieceSwipeFinishedEvent finished)
+    {
+        if (IsPuzzleCompleted())
+        {
+            OnPuzzleCompleted();
+        }
+    }
+}
