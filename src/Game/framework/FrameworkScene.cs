@@ -1,6 +1,7 @@
 using Framefall.Engine;
 using Framefall.Engine.Scenes;
 using PravikGames.Audio;
+using PravikGames.Popups;
 using PravikGames.Framework.App;
 using PravikGames.Framework.Save;
 using PravikGames.Framework.Score;
@@ -32,6 +33,7 @@ public static class FrameworkScene
         systems.AddComponent<SoundSystem>();
         systems.AddComponent<MusicSystem>();
         systems.AddComponent<VibrationSystem>();
+        systems.AddComponent<PopUpSystem>();
         return systems;
     }
 }

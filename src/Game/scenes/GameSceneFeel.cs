@@ -5,13 +5,15 @@ using PravikGames.Audio;
 using PravikGames.Framework;
 using PravikGames.Gameplay.Handlers;
 using PravikGames.Gameplay.Managers;
+using PravikGames.Popups;
 using Color = Framefall.Engine.Mathematics.Color;
 
 namespace PravikGames.Scenes;
 
 /// <summary>
 /// The game scene's feel: the sound and vibration managers with their five sound components, the sticker
-/// reveal with its dimming plane, the shine sweep, and the game's sounds and music handed to their systems.
+/// reveal with its dimming plane, the shine sweep, and the game's sounds, music and popup templates handed to
+/// their systems.
 /// </summary>
 public static class GameSceneFeel
 {
@@ -33,6 +35,10 @@ public static class GameSceneFeel
     {
         AudioContent? audio = AudioContent.Load(EngineHost.Current);
         ConfigureSystems(audio);
+        if (Pravik.GetSystem<PopUpSystem>() is { } popUps)
+        {
+            PopUpTemplates.AddTo(popUps, PopUpLook.Load(EngineHost.Current));
+        }
         PuzzleSoundManager sound = BuildSoundManager(managers, audio);
         PuzzleVibrationManager vibration = new GameObject("Puzzle Vibration Manager", managers).AddComponent<PuzzleVibrationManager>();
         PuzzleStickerHandler sticker = BuildStickerHandler(managers);
