@@ -71,8 +71,11 @@ public sealed class PuzzleStickerHandler : Component
         }
         Vector3 c = camera.Transform.Position;
         targetPositionOfSticker = c * 0.25f;
-        Quaternion look = Rotations.LookRotation(targetPositionOfSticker, new Vector3(0f, 0f, -1f));
-        targetRotationOfSticker = Euler.ToQuaternion(Euler.FromQuaternion(look) + new Vector3(90f, 0f, 0f));
+        // The sticker's face (the side its quad shows, -z) turns to the camera. Tipping a look along the flight by
+        // 90° does that only for a camera that looks ahead; over a board seen from straight above it would leave
+        // the sticker edge-on, and so invisible, at the end of its flight.
+        Vector3 toCamera = Vector3.Normalize(c - targetPositionOfSticker);
+        targetRotationOfSticker = Rotations.LookRotation(-toCamera, MathF.Abs(toCamera.Z) > 0.999f ? Vector3.UnitY : Vector3.UnitZ);
     }
 
     private IEnumerator StickerRoutine()

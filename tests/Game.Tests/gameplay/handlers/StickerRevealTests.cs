@@ -59,10 +59,20 @@ public sealed class StickerRevealTests : IDisposable
         board.StepFrames(10);
 
         AssertClose(new Vector3(0f, 2.5f, -5f), Handler.TargetPositionOfSticker);
-        // Looking along the flight with the world's back as up, tipped a further 90° about x.
-        Quaternion look = Rotations.LookRotation(new Vector3(0f, 2.5f, -5f), -Vector3.UnitZ);
-        Quaternion expected = Euler.ToQuaternion(Euler.FromQuaternion(look) + new Vector3(90f, 0f, 0f));
-        Assert.True(MathF.Abs(Quaternion.Dot(expected, Handler.TargetRotationOfSticker)) > 0.9999f);
+        // At the end of its flight the sticker shows its face (the quad's -z side) to the camera.
+        Vector3 face = Vector3.Transform(-Vector3.UnitZ, Handler.TargetRotationOfSticker);
+        Assert.True(Vector3.Dot(face, Vector3.Normalize(new Vector3(0f, 7.5f, -15f))) > 0.9999f, $"The sticker faces {face}.");
+    }
+
+    [Fact]
+    public void FromStraightAboveTheStickerEndsFaceUp()
+    {
+        board.Scene.MainCamera.Transform.Position = new Vector3(1f, 10f, 0.5f);
+        EventManager.Send(LevelLoadedEvent.Create(board.Level, null));
+        board.StepFrames(65);
+
+        Vector3 face = Vector3.Transform(-Vector3.UnitZ, Handler.TargetRotationOfSticker);
+        Assert.True(Vector3.Dot(face, Vector3.Normalize(new Vector3(0.75f, 7.5f, 0.375f))) > 0.9999f, $"The sticker faces {face}.");
     }
 
     [Fact]
