@@ -1,6 +1,7 @@
 using Framefall.Engine;
 using Framefall.Engine.Scenes;
 using PravikGames.Audio;
+using PravikGames.Feedback;
 using PravikGames.Popups;
 using PravikGames.Framework.App;
 using PravikGames.Framework.Save;
@@ -34,6 +35,7 @@ public static class FrameworkScene
         systems.AddComponent<MusicSystem>();
         systems.AddComponent<VibrationSystem>();
         systems.AddComponent<PopUpSystem>();
+        systems.AddComponent<FeedbackSystem>();
         return systems;
     }
 }

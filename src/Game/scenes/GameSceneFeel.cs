@@ -2,6 +2,7 @@ using System.Numerics;
 using Framefall.Engine;
 using Framefall.Engine.Rendering;
 using PravikGames.Audio;
+using PravikGames.Feedback;
 using PravikGames.Framework;
 using PravikGames.Gameplay.Handlers;
 using PravikGames.Gameplay.Managers;
@@ -12,7 +13,7 @@ namespace PravikGames.Scenes;
 
 /// <summary>
 /// The game scene's feel: the sound and vibration managers with their five sound components, the sticker
-/// reveal with its dimming plane, the shine sweep, and the game's sounds, music and popup templates handed to
+/// reveal with its dimming plane, the shine sweep, and the game's sounds, music, popup and feedback templates handed to
 /// their systems.
 /// </summary>
 public static class GameSceneFeel
@@ -35,9 +36,14 @@ public static class GameSceneFeel
     {
         AudioContent? audio = AudioContent.Load(EngineHost.Current);
         ConfigureSystems(audio);
+        var look = PopUpLook.Load(EngineHost.Current);
         if (Pravik.GetSystem<PopUpSystem>() is { } popUps)
         {
-            PopUpTemplates.AddTo(popUps, PopUpLook.Load(EngineHost.Current));
+            PopUpTemplates.AddTo(popUps, look);
+        }
+        if (Pravik.GetSystem<FeedbackSystem>() is { } feedback)
+        {
+            FeedbackTemplates.AddTo(feedback, look, EngineHost.Current);
         }
         PuzzleSoundManager sound = BuildSoundManager(managers, audio);
         PuzzleVibrationManager vibration = new GameObject("Puzzle Vibration Manager", managers).AddComponent<PuzzleVibrationManager>();
