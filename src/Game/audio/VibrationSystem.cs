@@ -2,6 +2,7 @@ using Framefall.Engine.Platform;
 using PravikGames.Framework;
 using PravikGames.Framework.Events;
 using PravikGames.Framework.Save;
+using PravikGames.Gameplay.Handlers;
 
 namespace PravikGames.Audio;
 
@@ -9,7 +10,7 @@ namespace PravikGames.Audio;
 /// Haptic patterns through the platform's haptics service, when the device supports them and the player has
 /// vibration on (a new player has it off).
 /// </summary>
-public sealed class VibrationSystem : BaseSystem<VibrationSystem>
+public sealed class VibrationSystem : BaseSystem<VibrationSystem>, IFailureHaptics
 {
     private const double ThrottleSeconds = 0.05;
 
@@ -31,6 +32,17 @@ public sealed class VibrationSystem : BaseSystem<VibrationSystem>
     {
         base.Initialize();
         isSupported = IsHapticsSupported();
+        // The board's wrong-placement feedback plays its failure pattern through this system.
+        FeedbackHaptics.Current = this;
+    }
+
+    public override void DeInitialize()
+    {
+        if (ReferenceEquals(FeedbackHaptics.Current, this))
+        {
+            FeedbackHaptics.Current = null;
+        }
+        base.DeInitialize();
     }
 
     public override void SetDefaults()

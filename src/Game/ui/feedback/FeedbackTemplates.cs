@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Framefall.Engine;
 using Framefall.Engine.Rendering;
@@ -14,7 +15,7 @@ namespace PravikGames.Feedback;
 public static class FeedbackTemplates
 {
     /// <summary>Which emoji picture (content/ui/emoji) shows each type; the types not listed show none.</summary>
-    public static readonly IReadOnlyList<(EmojiType Type, string Picture)> Emoji =
+    public static readonly ImmutableArray<(EmojiType Type, string Picture)> Emoji =
     [
         (EmojiType.HeartEyes, "smiling-face-with-heart-eyes"),
         (EmojiType.SphereEyeLaugh, "star-struck"),

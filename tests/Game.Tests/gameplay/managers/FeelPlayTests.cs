@@ -1,10 +1,13 @@
 using System.Numerics;
+using Framefall.Engine;
 using Framefall.Engine.Audio;
 using Framefall.Engine.Platform;
+using Framefall.Engine.Testing;
 using Framefall.Game.Tests.Levels.Loading;
 using PravikGames.Audio;
 using PravikGames.Framework;
 using PravikGames.Framework.Events;
+using PravikGames.Gameplay.Handlers;
 using PravikGames.Gameplay.Managers;
 using PravikGames.Gameplay.Pieces;
 
@@ -131,6 +134,25 @@ public sealed class FeelPlayTests : IDisposable
         Assert.Equal([HapticPreset.HeavyImpact, HapticPreset.HeavyImpact, HapticPreset.HeavyImpact], Pulses().Select(p => p.Preset));
         List<long> hitFrames = [.. board.Events.Of<PuzzlePieceHitEvent>().Select(e => e.Frame)];
         Assert.Equal(hitFrames, own.Concat(Pulses()).Select(p => p.Frame));
+    }
+
+    [Fact]
+    public void AWrongPlacementGivesTheFailurePatternInTheFrameOfTheFirstHeavyPulse()
+    {
+        new GameObject("Wrong Place Handler").AddComponent<PuzzleWrongPlaceHandler>();
+        new GameObject("Feedback Handler").AddComponent<PuzzleFeedbackHandler>();
+
+        Swipe(board.Piece(2, 1), Right);
+        Settle();
+        Swipe(board.Piece(2, 1), Up);
+        Settle();
+
+        Assert.Equal(
+            [HapticPreset.Failure, HapticPreset.HeavyImpact, HapticPreset.HeavyImpact, HapticPreset.HeavyImpact],
+            board.Run.Test.Haptics.Presets);
+        IReadOnlyList<PlayedHaptic> played = board.Run.Test.Haptics.Played;
+        Assert.Equal(played[0].Frame, played[1].Frame);
+        Assert.Equal(board.Events.Of<PuzzlePiecePlacedWrongEvent>().Single().Frame, played[0].Frame);
     }
 
     [Fact]
