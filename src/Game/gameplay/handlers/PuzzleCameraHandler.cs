@@ -33,6 +33,8 @@ public sealed class PuzzleCameraHandler : Component
     private Vector3 boardMax;
     private Vector3 levelPosition;
     private Tween? move;
+    private bool levelArrived;
+    private bool boardArrived;
 
     [Serialized] public Transform? cameraTransform;
 
@@ -59,11 +61,24 @@ public sealed class PuzzleCameraHandler : Component
 
     private void OnLevelLoaded(LevelLoadedEvent levelLoadedEvent)
     {
-        if (levelLoadedEvent.LevelData is not LevelData level || !cameraTransform)
+        if (levelLoadedEvent.LevelData is not LevelData level)
         {
             return;
         }
         levelPosition = level.CameraPosition;
+        levelArrived = true;
+        TryFrame();
+    }
+
+    // The level and its grids arrive in either order within one dispatch; the move starts once both are here.
+    private void TryFrame()
+    {
+        if (!levelArrived || !boardArrived || !cameraTransform)
+        {
+            return;
+        }
+        levelArrived = false;
+        boardArrived = false;
         framedFor = (Host.Platform.ScreenWidth, Host.Platform.ScreenHeight);
         Host.Tweens.Kill(cameraTransform!);
         move = cameraTransform!.MoveTo(FramedPosition, MoveSeconds);
@@ -95,6 +110,8 @@ public sealed class PuzzleCameraHandler : Component
         boardMin -= new Vector3(1f, 0f, 1f);
         boardMax += new Vector3(1f, 0f, 1f);
         hasBoard = true;
+        boardArrived = true;
+        TryFrame();
     }
 
     // A camera looking straight down: screen right is world x, screen up is world z.
