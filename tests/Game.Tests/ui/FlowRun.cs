@@ -9,10 +9,12 @@ using Framefall.Engine.UI.Layout;
 using Framefall.Game.Tests.Framework;
 using PravikGames.Framework;
 using PravikGames.Framework.App;
+using PravikGames.Framework.Events;
 using PravikGames.Framework.States;
 using PravikGames.Gameplay.Grids;
 using PravikGames.Gameplay.Pieces;
 using PravikGames.Scenes.Flow;
+using PravikGames.UI;
 using PravikGames.Windows;
 
 namespace Framefall.Game.Tests.UI;
@@ -60,13 +62,74 @@ public sealed class FlowRun : IDisposable
 
     public PuzzleGridManager Grid => Host.Scenes.FindFirstActive<PuzzleGridManager>()!;
 
-    public void Start() => Host.Scenes.Load(FlowBoot.FirstScenePath);
+    /// <summary>What happened, in order: "state X" for every state entry, "X shown"/"X hidden" for every window change, "loading N%" for every change of the opening bar.</summary>
+    public List<string> Journal { get; } = [];
 
-    public void Step() => Test.Step();
+    public void Start()
+    {
+        // The bus lives in the run's context, so the journal can listen before the first scene starts the machine.
+        foreach (Type state in new[] { typeof(GameInitialEvent), typeof(GameReadyEvent), typeof(GamePlayingEvent), typeof(GamePausedEvent), typeof(GameWonEvent), typeof(GameFailedEvent) })
+        {
+            string name = state.Name.Replace("Event", string.Empty, StringComparison.Ordinal);
+            RegisterState(state, name);
+        }
+        Host.Scenes.Load(FlowBoot.FirstScenePath);
+        Observe();
+    }
 
-    public void StepFrames(int frames) => Test.StepFrames(frames);
+    public void Step()
+    {
+        Test.Step();
+        Observe();
+    }
 
-    public void StepSeconds(double seconds) => Test.StepSeconds(seconds);
+    public void StepFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Step();
+        }
+    }
+
+    public void StepSeconds(double seconds) => StepFrames((int)Math.Ceiling(seconds * 60 - 1e-9));
+
+    /// <summary>The journal's lines from the first one that matches <paramref name="from"/> on.</summary>
+    public List<string> JournalFrom(string from) => [.. Journal.SkipWhile(l => l != from)];
+
+    private readonly Dictionary<IWindow, bool> shown = [];
+    private int shownPercent = -1;
+
+    private void RegisterState(Type eventType, string name)
+    {
+        typeof(FlowRun).GetMethod(nameof(Listen), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .MakeGenericMethod(eventType).Invoke(this, [name]);
+    }
+
+    private void Listen<T>(string name) where T : CustomEvent => EventManager.RegisterHandler<T>(_ => Journal.Add("state " + name));
+
+    // Polled after every frame: a window counts as shown from the frame its appearance completes to the frame it has gone.
+    private void Observe()
+    {
+        if (Host.Scenes.FindFirstActive<GameOpenLoading>() is { } loading && loading.currentPercentage != shownPercent)
+        {
+            shownPercent = loading.currentPercentage;
+            Journal.Add($"loading {shownPercent}%");
+        }
+        if (Pravik.GetSystem<WindowSystem>() is not { } windows)
+        {
+            return;
+        }
+        foreach (IWindow window in windows.Windows)
+        {
+            bool visible = window.IsVisible && window is Component { IsActiveAndEnabled: true };
+            shown.TryGetValue(window, out bool was);
+            if (visible != was)
+            {
+                shown[window] = visible;
+                Journal.Add($"{window.GetType().Name} {(visible ? "shown" : "hidden")}");
+            }
+        }
+    }
 
     /// <summary>Steps until the condition holds; fails after a number of frames.</summary>
     public void StepUntil(Func<bool> condition, int maxFrames = 900, string what = "the condition")

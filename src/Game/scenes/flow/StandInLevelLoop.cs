@@ -30,6 +30,13 @@ public sealed class StandInLevelLoop : Component, ILevelLoadRequests, ILoadingAp
 
     public int LevelNumber => levelIndex + 1;
 
+    /// <summary>The index of the level loaded next (a developer may start further in).</summary>
+    public int LevelIndex
+    {
+        get => levelIndex;
+        set => levelIndex = Math.Max(0, value);
+    }
+
     /// <summary>True while a load runs.</summary>
     public bool IsLoading => isLoading;
 
