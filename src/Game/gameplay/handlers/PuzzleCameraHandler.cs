@@ -23,6 +23,9 @@ public sealed class PuzzleCameraHandler : Component
     /// <summary>Share of the window's height kept clear below the board.</summary>
     public const float BottomBand = 0.1f;
 
+    /// <summary>Share of the window's height kept clear below the board once the level is won, for the won card.</summary>
+    public const float WonBottomBand = 0.3f;
+
     /// <summary>Share of the window's width kept clear on each side.</summary>
     public const float SideMargin = 0.06f;
 
@@ -34,6 +37,8 @@ public sealed class PuzzleCameraHandler : Component
     private Vector3 levelPosition;
     private Tween? move;
     private bool levelArrived;
+    private float bottomBand = BottomBand;
+    private float topBand = TopBand;
     private bool boardArrived;
 
     [Serialized] public Transform? cameraTransform;
@@ -45,6 +50,7 @@ public sealed class PuzzleCameraHandler : Component
     {
         subscriptions.Add<LevelLoadedEvent>(Host, OnLevelLoaded);
         subscriptions.Add<PuzzleGridCreationCompletedEvent>(Host, OnGridCreated);
+        subscriptions.Add<GameWonEvent>(Host, OnGameWon);
     }
 
     protected override void OnDestroyed() => subscriptions.Clear();
@@ -66,8 +72,23 @@ public sealed class PuzzleCameraHandler : Component
             return;
         }
         levelPosition = level.CameraPosition;
+        bottomBand = BottomBand;
+        topBand = TopBand;
         levelArrived = true;
         TryFrame();
+    }
+
+    // The won card rises from the bottom: the finished board moves up out of its way.
+    private void OnGameWon(GameWonEvent wonEvent)
+    {
+        if (!hasBoard || !cameraTransform)
+        {
+            return;
+        }
+        bottomBand = WonBottomBand;
+        topBand = 0.06f;
+        Host.Tweens.Kill(cameraTransform!);
+        move = cameraTransform!.MoveTo(FramedPosition, MoveSeconds).WithEase(Ease.InOutSine);
     }
 
     // The level and its grids arrive in either order within one dispatch; the move starts once both are here.
@@ -125,10 +146,10 @@ public sealed class PuzzleCameraHandler : Component
         float halfWidth = (boardMax.X - boardMin.X) / 2f;
         float halfDepth = (boardMax.Z - boardMin.Z) / 2f;
         float usableH = 1f - 2f * SideMargin;
-        float usableV = 1f - TopBand - BottomBand;
+        float usableV = 1f - topBand - bottomBand;
         float distance = MathF.Max(halfWidth / (tanHalfH * usableH), halfDepth / (tanHalfV * usableV));
         // The clear bands are uneven, so the board sits a little below the middle of the window.
-        float shift = (TopBand - BottomBand) / 2f * 2f * tanHalfV * distance;
+        float shift = (topBand - bottomBand) / 2f * 2f * tanHalfV * distance;
         float centreX = (boardMin.X + boardMax.X) / 2f;
         float centreZ = (boardMin.Z + boardMax.Z) / 2f + shift;
         float top = boardMax.Y;

@@ -57,7 +57,7 @@ public static class FlowTemplates
     {
         GameObject root = Root("Loading Window", CurtainOrder);
         UiBuild.Backdrop(root.Transform, Theme.Background, catchesPointer: true);
-        UiBuild.Icon(UiBuild.Place("Logo", root.Transform, Centre, new Vector2(0f, 110f), new Vector2(220f)), "menu", Theme.Accent).Sprite = UiKitIcon();
+        AppIcon(UiBuild.Place("Logo", root.Transform, Centre, new Vector2(0f, 110f), new Vector2(220f)));
         UiBuild.Label(UiBuild.Place("Caption", root.Transform, Centre, new Vector2(0f, -60f), new Vector2(900f, 120f)), Texts.Get("loading.curtain"), "body", Theme.MutedText);
         return root.AddComponent<LoadingWindow>();
     }
@@ -67,7 +67,7 @@ public static class FlowTemplates
         GameObject root = Root("Main Menu Window", MenuOrder);
         UiBuild.Backdrop(root.Transform, Theme.Background, catchesPointer: false);
         RectTransform group = Group("Title Group", root.Transform, Centre, new Vector2(0f, 80f), new Vector2(960f, 520f));
-        UiBuild.Icon(UiBuild.Place("Logo", group.Transform, Centre, new Vector2(0f, 140f), new Vector2(240f)), "menu", Theme.Accent).Sprite = UiKitIcon();
+        AppIcon(UiBuild.Place("Logo", group.Transform, Centre, new Vector2(0f, 140f), new Vector2(240f)));
         UiBuild.Label(UiBuild.Place("Title", group.Transform, Centre, new Vector2(0f, -40f), new Vector2(960f, 130f)), Texts.Get("menu.title"), "title", Theme.Text);
         UiBuild.Label(UiBuild.Place("Tagline", group.Transform, Centre, new Vector2(0f, -150f), new Vector2(900f, 80f)), Texts.Get("menu.tagline"), "body", Theme.MutedText);
         return root.AddComponent<MainMenuWindow>();
@@ -103,14 +103,14 @@ public static class FlowTemplates
     public static GameWonWindow GameWon()
     {
         GameObject root = Root("Game Won Window", ResultOrder);
-        RectTransform card = Group("Won Card", root.Transform, Bottom, new Vector2(0f, 90f), new Vector2(900f, 560f));
+        RectTransform card = Group("Won Card", root.Transform, Bottom, new Vector2(0f, 80f), new Vector2(900f, 500f));
         UiBuild.Panel(UiBuild.Fill("Card Face", card.Transform), Theme.RaisedSurface);
         RectTransform badge = UiBuild.Place("Badge", card.Transform, Top, new Vector2(0f, 80f), new Vector2(170f));
         UiBuild.Panel(badge, Theme.Correct, "button-round");
         UiBuild.Icon(UiBuild.Place("Check", badge.Transform, Centre, new Vector2(0f, 4f), new Vector2(96f)), "check", Theme.OnAccent);
-        UiBuild.Label(UiBuild.Place("Title", card.Transform, Top, new Vector2(0f, -110f), new Vector2(840f, 110f)), Texts.Get("won.title"), "heading", Theme.Text);
-        UiBuild.Label(UiBuild.Place("Subtitle", card.Transform, Top, new Vector2(0f, -215f), new Vector2(840f, 70f)), Texts.Get("won.subtitle"), "body", Theme.MutedText);
-        Button next = UiBuild.WideButton("Next Button", card.Transform, Bottom, new Vector2(0f, 60f), new Vector2(620f, 170f), Texts.Get("won.next"), "next");
+        UiBuild.Label(UiBuild.Place("Title", card.Transform, Top, new Vector2(0f, -100f), new Vector2(840f, 110f)), Texts.Get("won.title"), "heading", Theme.Text);
+        UiBuild.Label(UiBuild.Place("Subtitle", card.Transform, Top, new Vector2(0f, -200f), new Vector2(840f, 70f)), Texts.Get("won.subtitle"), "body", Theme.MutedText);
+        Button next = UiBuild.WideButton("Next Button", card.Transform, Bottom, new Vector2(0f, 50f), new Vector2(620f, 170f), Texts.Get("won.next"), "next");
         card.GameObject.SetActive(false);
 
         GameObject blocker = Blocker(root.Transform);
@@ -168,11 +168,11 @@ public static class FlowTemplates
     {
         GameObject root = Root("Pause Window", PauseOrder);
         UiBuild.Backdrop(root.Transform, Theme.Overlay, catchesPointer: true);
-        RectTransform card = Group("Pause Card", root.Transform, Centre, Vector2.Zero, new Vector2(780f, 520f));
+        RectTransform card = Group("Pause Card", root.Transform, Centre, Vector2.Zero, new Vector2(780f, 600f));
         UiBuild.Panel(UiBuild.Fill("Card Face", card.Transform), Theme.RaisedSurface);
-        UiBuild.Icon(UiBuild.Place("Pause Icon", card.Transform, Top, new Vector2(0f, -60f), new Vector2(110f)), "pause", Theme.Accent);
-        UiBuild.Label(UiBuild.Place("Title", card.Transform, Top, new Vector2(0f, -180f), new Vector2(700f, 110f)), Texts.Get("pause.title"), "heading", Theme.Text);
-        Button resume = UiBuild.WideButton("Resume Button", card.Transform, Bottom, new Vector2(0f, 60f), new Vector2(560f, 170f), Texts.Get("pause.resume"), "resume");
+        UiBuild.Icon(UiBuild.Place("Pause Icon", card.Transform, Top, new Vector2(0f, -70f), new Vector2(110f)), "pause", Theme.Accent);
+        UiBuild.Label(UiBuild.Place("Title", card.Transform, Top, new Vector2(0f, -200f), new Vector2(700f, 110f)), Texts.Get("pause.title"), "heading", Theme.Text);
+        Button resume = UiBuild.WideButton("Resume Button", card.Transform, Bottom, new Vector2(0f, 70f), new Vector2(560f, 170f), Texts.Get("pause.resume"), "resume");
         PauseWindow window = root.AddComponent<PauseWindow>();
         resume.OnClick.AddPersistentListener(window._ResumeButton);
         return window;
@@ -324,5 +324,10 @@ public static class FlowTemplates
         tutorial.text = text;
     }
 
-    private static Sprite? UiKitIcon() => UiKit.Current.AppIcon;
+    // The game's icon in its own colours.
+    private static void AppIcon(RectTransform rect)
+    {
+        Image icon = UiBuild.Icon(rect, "menu", Color.White);
+        icon.Sprite = UiKit.Current.AppIcon;
+    }
 }

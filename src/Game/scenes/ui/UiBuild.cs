@@ -67,7 +67,7 @@ public static class UiBuild
     {
         if (shadow)
         {
-            Shadow(rect, sprite == "panel" ? "shadow" : sprite);
+            Shadow(rect);
         }
         Image face = rect.GameObject.AddComponent<Image>();
         face.Sprite = Kit.Panel(sprite);
@@ -130,7 +130,7 @@ public static class UiBuild
     // The face catches the pointer; the look follows hover and press; the engine's tint is left white.
     private static Button ButtonFace(RectTransform rect, string sprite, Color normal, Color hover, Color pressed)
     {
-        Shadow(rect, sprite);
+        Shadow(rect);
         Image face = rect.GameObject.AddComponent<Image>();
         face.Sprite = Kit.Panel(sprite);
         face.Type = ImageType.Sliced;
@@ -153,7 +153,7 @@ public static class UiBuild
 
     // The soft shadow is a sibling drawn first: a child of the shape's parent placed over the shape, grown by
     // the sprite's soft edge and offset downwards.
-    private static void Shadow(RectTransform shape, string sprite)
+    private static void Shadow(RectTransform shape)
     {
         Transform? parent = shape.Transform.Parent;
         if (parent is null)
@@ -163,12 +163,13 @@ public static class UiBuild
         RectTransform rect = RectTransform.Create(shape.GameObject.Name + " Shadow", parent);
         rect.SetAnchors(shape.AnchorMin, shape.AnchorMax);
         rect.Pivot = shape.Pivot;
-        float grow = sprite == "shadow" ? 32f : 12f;
+        // The blurred sprite's soft edge is 32 units wide at the reference scale.
+        const float grow = 32f;
         rect.SizeDelta = shape.SizeDelta + new Vector2(2f * grow);
         rect.AnchoredPosition = shape.AnchoredPosition + Theme.ShadowOffset + new Vector2((shape.Pivot.X - 0.5f) * 2f * grow, (shape.Pivot.Y - 0.5f) * 2f * grow);
         rect.Transform.SetSiblingIndex(shape.Transform.GetSiblingIndex());
         Image image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = Kit.Panel(sprite == "panel" ? "shadow" : sprite);
+        image.Sprite = Kit.Panel("shadow");
         image.Type = ImageType.Sliced;
         image.BorderScale = UiKit.BorderScale;
         image.Color = Theme.ShadowColor;
