@@ -2,6 +2,7 @@ using System.Numerics;
 using Framefall.Engine;
 using Framefall.Engine.Rendering;
 using Framefall.Engine.Tweening;
+using Framefall.Engine.UI.Layout;
 using PravikGames.Framework.Events;
 using PravikGames.Gameplay.Grids;
 using PravikGames.Levels;
@@ -17,14 +18,17 @@ public sealed class PuzzleCameraHandler : Component
 {
     public const float MoveSeconds = 0.5f;
 
-    /// <summary>Share of the window's height kept clear above the board for the top bar.</summary>
-    public const float TopBand = 0.16f;
+    /// <summary>Canvas units kept clear above the board for the top bar, at the reference resolution.</summary>
+    public const float TopClearUnits = 250f;
 
-    /// <summary>Share of the window's height kept clear below the board.</summary>
-    public const float BottomBand = 0.1f;
+    /// <summary>Canvas units kept clear below the board for the instruction and the hint.</summary>
+    public const float BottomClearUnits = 300f;
 
-    /// <summary>Share of the window's height kept clear below the board once the level is won, for the won card.</summary>
-    public const float WonBottomBand = 0.3f;
+    /// <summary>Canvas units kept clear below the board once the level is won, for the won card.</summary>
+    public const float WonBottomClearUnits = 640f;
+
+    /// <summary>Canvas units kept clear above the board once the level is won.</summary>
+    public const float WonTopClearUnits = 60f;
 
     /// <summary>Share of the window's width kept clear on each side.</summary>
     public const float SideMargin = 0.06f;
@@ -37,8 +41,8 @@ public sealed class PuzzleCameraHandler : Component
     private Vector3 levelPosition;
     private Tween? move;
     private bool levelArrived;
-    private float bottomBand = BottomBand;
-    private float topBand = TopBand;
+    private float bottomUnits = BottomClearUnits;
+    private float topUnits = TopClearUnits;
     private bool boardArrived;
 
     [Serialized] public Transform? cameraTransform;
@@ -72,8 +76,8 @@ public sealed class PuzzleCameraHandler : Component
             return;
         }
         levelPosition = level.CameraPosition;
-        bottomBand = BottomBand;
-        topBand = TopBand;
+        bottomUnits = BottomClearUnits;
+        topUnits = TopClearUnits;
         levelArrived = true;
         TryFrame();
     }
@@ -85,8 +89,8 @@ public sealed class PuzzleCameraHandler : Component
         {
             return;
         }
-        bottomBand = WonBottomBand;
-        topBand = 0.06f;
+        bottomUnits = WonBottomClearUnits;
+        topUnits = WonTopClearUnits;
         Host.Tweens.Kill(cameraTransform!);
         move = cameraTransform!.MoveTo(FramedPosition, MoveSeconds).WithEase(Ease.InOutSine);
     }
@@ -135,6 +139,12 @@ public sealed class PuzzleCameraHandler : Component
         TryFrame();
     }
 
+    private float UiScale(int screenWidth, int screenHeight)
+    {
+        CanvasScaler? scaler = Host.Scenes.FindFirstActive<CanvasScaler>();
+        return scaler?.ScaleFactorFor(screenWidth, screenHeight) ?? MathF.Sqrt(screenWidth / 1080f * (screenHeight / 1920f));
+    }
+
     // A camera looking straight down: screen right is world x, screen up is world z.
     private Vector3 Frame(int screenWidth, int screenHeight)
     {
@@ -145,6 +155,10 @@ public sealed class PuzzleCameraHandler : Component
         float tanHalfH = tanHalfV * aspect;
         float halfWidth = (boardMax.X - boardMin.X) / 2f;
         float halfDepth = (boardMax.Z - boardMin.Z) / 2f;
+        // The bars are laid out in canvas units: turned into shares of this window by the canvas's own scale.
+        float pixelsPerUnit = UiScale(screenWidth, screenHeight);
+        float topBand = Math.Min(0.4f, topUnits * pixelsPerUnit / Math.Max(1, screenHeight));
+        float bottomBand = Math.Min(0.45f, bottomUnits * pixelsPerUnit / Math.Max(1, screenHeight));
         float usableH = 1f - 2f * SideMargin;
         float usableV = 1f - topBand - bottomBand;
         float distance = MathF.Max(halfWidth / (tanHalfH * usableH), halfDepth / (tanHalfV * usableV));
