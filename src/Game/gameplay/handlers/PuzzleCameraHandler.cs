@@ -2,6 +2,7 @@ using System.Numerics;
 using Framefall.Engine;
 using Framefall.Engine.Rendering;
 using Framefall.Engine.Tweening;
+using Framefall.Engine.UI.Layout;
 using PravikGames.Framework.Events;
 using PravikGames.Gameplay.Grids;
 using PravikGames.Levels;
@@ -17,11 +18,17 @@ public sealed class PuzzleCameraHandler : Component
 {
     public const float MoveSeconds = 0.5f;
 
-    /// <summary>Share of the window's height kept clear above the board for the top bar.</summary>
-    public const float TopBand = 0.16f;
+    /// <summary>Canvas units kept clear above the board for the top bar, at the reference resolution.</summary>
+    public const float TopClearUnits = 250f;
 
-    /// <summary>Share of the window's height kept clear below the board.</summary>
-    public const float BottomBand = 0.1f;
+    /// <summary>Canvas units kept clear below the board for the instruction and the hint.</summary>
+    public const float BottomClearUnits = 300f;
+
+    /// <summary>Canvas units kept clear below the board once the level is won, for the won card.</summary>
+    public const float WonBottomClearUnits = 640f;
+
+    /// <summary>Canvas units kept clear above the board once the level is won.</summary>
+    public const float WonTopClearUnits = 60f;
 
     /// <summary>Share of the window's width kept clear on each side.</summary>
     public const float SideMargin = 0.06f;
@@ -33,6 +40,10 @@ public sealed class PuzzleCameraHandler : Component
     private Vector3 boardMax;
     private Vector3 levelPosition;
     private Tween? move;
+    private bool levelArrived;
+    private float bottomUnits = BottomClearUnits;
+    private float topUnits = TopClearUnits;
+    private bool boardArrived;
 
     [Serialized] public Transform? cameraTransform;
 
@@ -43,6 +54,7 @@ public sealed class PuzzleCameraHandler : Component
     {
         subscriptions.Add<LevelLoadedEvent>(Host, OnLevelLoaded);
         subscriptions.Add<PuzzleGridCreationCompletedEvent>(Host, OnGridCreated);
+        subscriptions.Add<GameWonEvent>(Host, OnGameWon);
     }
 
     protected override void OnDestroyed() => subscriptions.Clear();
@@ -59,11 +71,39 @@ public sealed class PuzzleCameraHandler : Component
 
     private void OnLevelLoaded(LevelLoadedEvent levelLoadedEvent)
     {
-        if (levelLoadedEvent.LevelData is not LevelData level || !cameraTransform)
+        if (levelLoadedEvent.LevelData is not LevelData level)
         {
             return;
         }
         levelPosition = level.CameraPosition;
+        bottomUnits = BottomClearUnits;
+        topUnits = TopClearUnits;
+        levelArrived = true;
+        TryFrame();
+    }
+
+    // The won card rises from the bottom: the finished board moves up out of its way.
+    private void OnGameWon(GameWonEvent wonEvent)
+    {
+        if (!hasBoard || !cameraTransform)
+        {
+            return;
+        }
+        bottomUnits = WonBottomClearUnits;
+        topUnits = WonTopClearUnits;
+        Host.Tweens.Kill(cameraTransform!);
+        move = cameraTransform!.MoveTo(FramedPosition, MoveSeconds).WithEase(Ease.InOutSine);
+    }
+
+    // The level and its grids arrive in either order within one dispatch; the move starts once both are here.
+    private void TryFrame()
+    {
+        if (!levelArrived || !boardArrived || !cameraTransform)
+        {
+            return;
+        }
+        levelArrived = false;
+        boardArrived = false;
         framedFor = (Host.Platform.ScreenWidth, Host.Platform.ScreenHeight);
         Host.Tweens.Kill(cameraTransform!);
         move = cameraTransform!.MoveTo(FramedPosition, MoveSeconds);
@@ -95,6 +135,14 @@ public sealed class PuzzleCameraHandler : Component
         boardMin -= new Vector3(1f, 0f, 1f);
         boardMax += new Vector3(1f, 0f, 1f);
         hasBoard = true;
+        boardArrived = true;
+        TryFrame();
+    }
+
+    private float UiScale(int screenWidth, int screenHeight)
+    {
+        CanvasScaler? scaler = Host.Scenes.FindFirstActive<CanvasScaler>();
+        return scaler?.ScaleFactorFor(screenWidth, screenHeight) ?? MathF.Sqrt(screenWidth / 1080f * (screenHeight / 1920f));
     }
 
     // A camera looking straight down: screen right is world x, screen up is world z.
@@ -107,11 +155,15 @@ public sealed class PuzzleCameraHandler : Component
         float tanHalfH = tanHalfV * aspect;
         float halfWidth = (boardMax.X - boardMin.X) / 2f;
         float halfDepth = (boardMax.Z - boardMin.Z) / 2f;
+        // The bars are laid out in canvas units: turned into shares of this window by the canvas's own scale.
+        float pixelsPerUnit = UiScale(screenWidth, screenHeight);
+        float topBand = Math.Min(0.4f, topUnits * pixelsPerUnit / Math.Max(1, screenHeight));
+        float bottomBand = Math.Min(0.45f, bottomUnits * pixelsPerUnit / Math.Max(1, screenHeight));
         float usableH = 1f - 2f * SideMargin;
-        float usableV = 1f - TopBand - BottomBand;
+        float usableV = 1f - topBand - bottomBand;
         float distance = MathF.Max(halfWidth / (tanHalfH * usableH), halfDepth / (tanHalfV * usableV));
         // The clear bands are uneven, so the board sits a little below the middle of the window.
-        float shift = (TopBand - BottomBand) / 2f * 2f * tanHalfV * distance;
+        float shift = (topBand - bottomBand) / 2f * 2f * tanHalfV * distance;
         float centreX = (boardMin.X + boardMax.X) / 2f;
         float centreZ = (boardMin.Z + boardMax.Z) / 2f + shift;
         float top = boardMax.Y;

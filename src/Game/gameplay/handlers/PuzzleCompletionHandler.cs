@@ -6,11 +6,15 @@ using PravikGames.Gameplay.Grids;
 
 namespace PravikGames.Gameplay.Handlers;
 
-/// <summary>Wins the game the moment every slot holds its own piece.</summary>
+/// <summary>
+/// Wins the game the moment every slot holds its own piece, once per board: a later move that finds the board
+/// still complete (another piece's slide finishing after the winning drop) would otherwise count a second win.
+/// </summary>
 public sealed class PuzzleCompletionHandler : Component
 {
     private readonly EventSubscriptions subscriptions = new();
     private GameStateSystem? _gameStateSystem;
+    private bool hasWon;
 
     public PuzzleGrid? currentPuzzleGrid;
 
@@ -28,12 +32,17 @@ public sealed class PuzzleCompletionHandler : Component
 
     protected override void OnDestroyed() => subscriptions.Clear();
 
-    private void OnPuzzleGridCreationCompleted(PuzzleGridCreationCompletedEvent gridEvent) => currentPuzzleGrid = gridEvent.PuzzleGrid;
+    private void OnPuzzleGridCreationCompleted(PuzzleGridCreationCompletedEvent gridEvent)
+    {
+        currentPuzzleGrid = gridEvent.PuzzleGrid;
+        hasWon = false;
+    }
 
     private void OnPuzzlePieceSwipeFinished(PuzzlePieceSwipeFinishedEvent finished)
     {
-        if (IsPuzzleCompleted())
+        if (!hasWon && IsPuzzleCompleted())
         {
+            hasWon = true;
             OnPuzzleCompleted();
         }
     }
