@@ -18,15 +18,15 @@ namespace PravikGames.Scenes;
 /// </summary>
 public static class GameSceneFeel
 {
-    /// <summary>The spot the sticker and its background glide to before the sticker lifts off.</summary>
-    public static readonly Vector3 StickerGlideTarget = new(0f, 2f, 0f);
+    /// <summary>The spot the sticker and its background glide to before the first level sets it over its board.</summary>
+    public static readonly Vector3 StickerGlideTarget = new(0f, RevealStage.GlideHeight, 0f);
 
-    /// <summary>Where the shine waits during play (off the screen to the left) and where its sweep ends.</summary>
-    public static readonly Vector3 ShineStart = new(-9f, 0.32f, 0f);
+    /// <summary>Where the shine waits and ends before the first level places it beside its board.</summary>
+    public static readonly Vector3 ShineStart = new(-RevealStage.ShineReach, RevealStage.ShineHeight, 0f);
 
-    public static readonly Vector3 ShineEnd = new(12f, 0.32f, 0f);
+    public static readonly Vector3 ShineEnd = new(RevealStage.ShineReach, RevealStage.ShineHeight, 0f);
 
-    public const float ShineSeconds = 1.6f;
+    public const float ShineSeconds = 1.4f;
 
     // Above the seated pieces and below the glide spot, so it darkens the board behind the sticker.
     private const float DimmingPlaneHeight = 1.5f;
@@ -49,6 +49,9 @@ public static class GameSceneFeel
         PuzzleVibrationManager vibration = new GameObject("Puzzle Vibration Manager", managers).AddComponent<PuzzleVibrationManager>();
         PuzzleStickerHandler sticker = BuildStickerHandler(managers);
         PuzzleShineEffectHandler shine = BuildShine(managers);
+        RevealStage stage = new GameObject("Reveal Stage", managers).AddComponent<RevealStage>();
+        stage.sticker = sticker;
+        stage.shine = shine;
         return new GameSceneFeelObjects(sound, vibration, sticker, shine);
     }
 

@@ -18,8 +18,14 @@ namespace PravikGames.Gameplay.Handlers;
 /// </summary>
 public sealed class PuzzleStickerHandler : Component
 {
+    /// <summary>How far the sticker shrinks as it lifts off, as a share of its size.</summary>
+    public const float StickerShrink = 0.8f;
+
     public Vector3 targetStickerBackgroundPosition;
     public MeshRenderer? targetBackground;
+
+    /// <summary>The point the flight is measured from: the sticker flies a quarter of the way from it to the camera (the world origin unless the scene moves it).</summary>
+    public Vector3 flightOrigin;
 
     private readonly EventSubscriptions subscriptions = new();
     private Transform? stickerTransform;
@@ -28,7 +34,7 @@ public sealed class PuzzleStickerHandler : Component
     private Quaternion targetRotationOfSticker = Quaternion.Identity;
     private CameraSystem? _cameraSystem;
 
-    /// <summary>Where the sticker flies after the glide: a quarter of the way from the origin to the camera.</summary>
+    /// <summary>Where the sticker flies after the glide: a quarter of the way from <see cref="flightOrigin"/> to the camera.</summary>
     public Vector3 TargetPositionOfSticker => targetPositionOfSticker;
 
     /// <summary>The sticker's orientation at the end of its flight.</summary>
@@ -70,7 +76,7 @@ public sealed class PuzzleStickerHandler : Component
             yield break;
         }
         Vector3 c = camera.Transform.Position;
-        targetPositionOfSticker = c * 0.25f;
+        targetPositionOfSticker = flightOrigin + ((c - flightOrigin) * 0.25f);
         // The sticker's face (the side its quad shows, -z) turns to the camera. Tipping a look along the flight by
         // 90° does that only for a camera that looks ahead; over a board seen from straight above it would leave
         // the sticker edge-on, and so invisible, at the end of its flight.
@@ -101,7 +107,8 @@ public sealed class PuzzleStickerHandler : Component
         }
         sticker.Position += new Vector3(0f, 0.001f, 0f);
         targetBackground?.Material.ColorTo(new Color(0f, 0f, 0f, 0.5f), 0.5f);
-        sticker.ScaleTo(0.8f, 1.5f).WithEase(Ease.OutBounce);
+        // Our level data sizes each sticker to its board, so the shrink goes to 0.8 of that size, not to 0.8 itself.
+        sticker.ScaleTo(sticker.LocalScale * StickerShrink, 1.5f).WithEase(Ease.OutBounce);
         sticker.MoveTo(targetPositionOfSticker, 0.5f);
         sticker.RotateTo(Euler.FromQuaternion(targetRotationOfSticker), 0.5f);
     }

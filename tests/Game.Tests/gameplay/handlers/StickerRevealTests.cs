@@ -53,6 +53,8 @@ public sealed class StickerRevealTests : IDisposable
     {
         board.Scene.MainCamera.Transform.Position = new Vector3(0f, 10f, -20f);
         EventManager.Send(LevelLoadedEvent.Create(board.Level, null));
+        // Measured from the world origin, as a board laid around it would be.
+        Handler.flightOrigin = Vector3.Zero;
 
         board.StepFrames(55);
         Assert.Equal(Vector3.Zero, Handler.TargetPositionOfSticker);
@@ -65,6 +67,20 @@ public sealed class StickerRevealTests : IDisposable
     }
 
     [Fact]
+    public void EachLevelSetsTheGlideTheFlightAndTheShineAroundItsBoard()
+    {
+        board.StepFrames(65);
+
+        // The test board's frame is centred on (1, 0.5).
+        Assert.Equal(new Vector3(1f, 2f, 0.5f), Handler.targetStickerBackgroundPosition);
+        Assert.Equal(new Vector3(1f, 0f, 0.5f), Handler.flightOrigin);
+        AssertClose(new Vector3(1f, 2.5f, 0.5f), Handler.TargetPositionOfSticker);
+        Assert.Equal(new Vector3(-5f, 3.3f, 0.5f), Shine.startPosition);
+        Assert.Equal(new Vector3(7f, 3.3f, 0.5f), Shine.endPosition);
+        Assert.Equal(Shine.startPosition, Shine.shineTransform!.Position);
+    }
+
+    [Fact]
     public void FromStraightAboveTheStickerEndsFaceUp()
     {
         board.Scene.MainCamera.Transform.Position = new Vector3(1f, 10f, 0.5f);
@@ -72,7 +88,7 @@ public sealed class StickerRevealTests : IDisposable
         board.StepFrames(65);
 
         Vector3 face = Vector3.Transform(-Vector3.UnitZ, Handler.TargetRotationOfSticker);
-        Assert.True(Vector3.Dot(face, Vector3.Normalize(new Vector3(0.75f, 7.5f, 0.375f))) > 0.9999f, $"The sticker faces {face}.");
+        Assert.True(Vector3.Dot(face, Vector3.UnitY) > 0.9999f, $"The sticker faces {face}.");
     }
 
     [Fact]
@@ -80,6 +96,7 @@ public sealed class StickerRevealTests : IDisposable
     {
         board.StepFrames(70);
         Vector3 flyTo = Handler.TargetPositionOfSticker;
+        Vector3 size = sticker.LocalScale;
         Win();
 
         board.StepFrames(74);
@@ -92,17 +109,17 @@ public sealed class StickerRevealTests : IDisposable
         board.StepFrames(22);
         Assert.Equal(0f, Dimming.A);
         board.StepFrames(4);
-        AssertClose(GameSceneFeel.StickerGlideTarget, background.Position);
+        AssertClose(Handler.targetStickerBackgroundPosition, background.Position);
         Assert.InRange(Dimming.A, 0.001f, 0.25f);
 
         board.StepFrames(40);
         AssertClose(flyTo + new Vector3(0f, 0.001f, 0f), sticker.Position, 0.01f);
-        AssertClose(GameSceneFeel.StickerGlideTarget, background.Position);
+        AssertClose(Handler.targetStickerBackgroundPosition, background.Position);
         Assert.Equal(new Color(0f, 0f, 0f, 0.5f), Dimming);
 
-        // The bouncy shrink takes 1.5 s.
+        // The bouncy shrink to four fifths of the sticker's size takes 1.5 s.
         board.StepFrames(60);
-        AssertClose(new Vector3(0.8f), sticker.LocalScale);
+        AssertClose(size * 0.8f, sticker.LocalScale);
     }
 
     [Fact]
@@ -124,15 +141,15 @@ public sealed class StickerRevealTests : IDisposable
         Transform shine = Shine.shineTransform!;
         shine.Position = new Vector3(3f, 3f, 3f);
         EventManager.Send(PuzzleGridCreationCompletedEvent.Create(board.PuzzleGrid, board.WalkableGrid));
-        Assert.Equal(GameSceneFeel.ShineStart, shine.Position);
+        Assert.Equal(Shine.startPosition, shine.Position);
 
         Win();
         board.StepFrames(74);
-        Assert.Equal(GameSceneFeel.ShineStart, shine.Position);
+        Assert.Equal(Shine.startPosition, shine.Position);
         board.StepFrames(20);
-        Assert.InRange(shine.Position.X, GameSceneFeel.ShineStart.X + 0.1f, GameSceneFeel.ShineEnd.X - 0.1f);
-        board.StepFrames((int)(GameSceneFeel.ShineSeconds * 60));
-        Assert.Equal(GameSceneFeel.ShineEnd, shine.Position);
+        Assert.InRange(shine.Position.X, Shine.startPosition.X + 0.1f, Shine.endPosition.X - 0.1f);
+        board.StepFrames((int)(Shine.shinyTime * 60));
+        Assert.Equal(Shine.endPosition, shine.Position);
     }
 
     private static Transform Spawn(GameObject template, TransformData placement)
