@@ -7,7 +7,7 @@ namespace PravikGames.Audio;
 /// <summary>Plays its interface sound when its control is clicked.</summary>
 public class UiSoundComponent : Component, IPointerClickHandler
 {
-    public Sound? sound;
+    [Serialized] public Sound? sound;
 
     public void OnPointerClick(PointerEvent pointer)
     {

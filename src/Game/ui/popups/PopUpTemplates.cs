@@ -4,6 +4,8 @@ using Framefall.Engine.Rendering;
 using Framefall.Engine.UI.Controls;
 using Framefall.Engine.UI.Graphics;
 using Framefall.Engine.UI.Layout;
+using PravikGames.Audio;
+using PravikGames.Framework;
 using PravikGames.UI.Extras;
 using Color = Framefall.Engine.Mathematics.Color;
 
@@ -142,6 +144,7 @@ public static class PopUpTemplates
         button.TargetGraphic = face;
         button.PressedColor = new Color(0.88f, 0.88f, 0.88f);
         button.HighlightedColor = new Color(0.97f, 0.97f, 0.97f);
+        ClickSound(rect.GameObject);
         Color ink = faceRole == "accent" ? look.Color("onAccent") : look.Color("accent");
         if (icon is null)
         {
@@ -161,7 +164,17 @@ public static class PopUpTemplates
         button.TargetGraphic = face;
         button.PressedColor = new Color(0.88f, 0.88f, 0.88f);
         Icon(rect.Transform, look.Icon("close"), look.Color("mutedText"), new Vector2(0f, 3f), 52f);
+        ClickSound(rect.GameObject);
         button.OnClick.AddPersistentListener(rect.GameObject.AddComponent<PopUpCloser>().Close);
+    }
+
+    // Buttons click audibly with the interface's click sound, when the sound system has one.
+    private static void ClickSound(GameObject button)
+    {
+        if (Pravik.GetSystem<SoundSystem>()?.GetSoundData(null, SoundType.ButtonClick) is Sound click)
+        {
+            button.AddComponent<UiSoundComponent>().sound = click;
+        }
     }
 
     private static Text Label(Transform parent, PopUpLook look, string value, string typeRole, string colorRole, Vector2 at, Vector2 size, TextAlignment alignment)

@@ -125,6 +125,26 @@ public sealed class SettingsPopUpTests : IDisposable
     }
 
     [Fact]
+    public void PopupButtonsClickWithTheInterfaceClickAndASoundlessOneWarns()
+    {
+        SettingsPopUp popUp = ui.OpenSettings();
+        var started = new List<string>();
+        ui.Host.Audio.VoiceChanged += e =>
+        {
+            if (e.Change == Framefall.Engine.Audio.AudioVoiceChange.Started)
+            {
+                started.Add(e.Voice.Clip.Name);
+            }
+        };
+
+        ui.Click(popUp.privacyPolicyButton!);
+        new GameObject("Mute Button").AddComponent<UiSoundComponent>().OnPointerClick(null!);
+
+        Assert.Equal(["ui-click"], started);
+        Assert.Contains("Sound has not been assigned to the Mute Button", ui.Board.Run.LogLines.Of(LogType.Warning));
+    }
+
+    [Fact]
     public void AMissingTemplateIsReportedAndNothingOpens()
     {
         ui.PopUps.popupTemplates.Clear();
