@@ -85,6 +85,11 @@ public sealed class FeelScreensTests : IDisposable
             run.Frames(20);
             Assert.False(Pravik.GetSystem<SoundSystem>()!.IsSoundEnabled);
             run.Shot("settings-sound-off");
+
+            Click(run, popUp.privacyPolicyButton!.GetComponent<RectTransform>()!.GetScreenRect().Center);
+            run.Frames(30);
+            Assert.True(Pravik.GetSystem<PopUpSystem>()!.IsVisible<PrivacyPopUp>());
+            run.Shot("privacy");
         }
         using (var again = new FeelHost(folder.Path))
         {

@@ -20,7 +20,7 @@ public static class PopUpTemplates
 {
     public const float PanelWidth = 840f;
     public const float SettingsPanelHeight = 930f;
-    public const float PrivacyPanelHeight = 860f;
+    public const float PrivacyPanelHeight = 960f;
     private const float RowWidth = 700f;
     private const float RowHeight = 132f;
 
@@ -57,13 +57,14 @@ public static class PopUpTemplates
         GameObject root = Root("PrivacyPopUp", look);
         RectTransform panel = Panel(root.Transform, look, PrivacyPanelHeight);
         float top = PrivacyPanelHeight / 2f;
-        Icon(panel.Transform, look.Icon("privacy"), look.Color("accent"), new Vector2(0f, top - 100f), 96f);
-        Label(panel.Transform, look, look.Text("privacy.title"), "heading", "text", new Vector2(0f, top - 210f), new Vector2(600f, 90f), TextAlignment.Center);
-        Text body = Label(panel.Transform, look, look.Text("privacy.body"), "body", "mutedText", new Vector2(0f, -10f), new Vector2(700f, 400f), TextAlignment.TopCenter);
+        Icon(panel.Transform, look.Icon("privacy"), look.Color("accent"), new Vector2(0f, top - 90f), 96f);
+        Label(panel.Transform, look, look.Text("privacy.title"), "heading", "text", new Vector2(0f, top - 190f), new Vector2(600f, 90f), TextAlignment.Center);
+        // Eight lines of body text fit the box; it starts under the title and ends well above the button.
+        Text body = Label(panel.Transform, look, look.Text("privacy.body"), "body", "mutedText", new Vector2(0f, top - 250f - 240f), new Vector2(700f, 480f), TextAlignment.TopCenter);
         body.WordWrap = true;
         PrivacyPopUp popUp = root.AddComponent<PrivacyPopUp>();
         popUp.closeButton = PillButton(panel.Transform, look, look.Text("privacy.close"), null, "onAccent", "accent",
-            new Vector2(0f, -top + 110f), new Vector2(420f, 120f));
+            new Vector2(0f, -top + 100f), new Vector2(420f, 120f));
         return popUp;
     }
 
