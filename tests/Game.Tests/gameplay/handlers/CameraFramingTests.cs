@@ -25,8 +25,8 @@ public sealed class CameraFramingTests
         run.Host.Platform.SetScreenSize(width, height);
         run.StepFrames(2);
 
-        // The canvas's scale turns the bars' canvas units into this window's pixels (the scaler blends width and height).
-        float scale = MathF.Sqrt(width / 1080f * (height / 1920f));
+        // The canvas's own scale turns the bars' canvas units into this window's pixels.
+        float scale = run.Host.Scenes.FindFirstActive<Framefall.Engine.UI.Layout.CanvasScaler>()!.ScaleFactorFor(width, height);
         var camera = Pravik.GetSystem<CameraSystem>()!.MainCamera!;
         foreach (PuzzlePieceController piece in run.Host.Scenes.FindAllActive<PuzzlePieceController>())
         {
