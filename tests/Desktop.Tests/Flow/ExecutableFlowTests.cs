@@ -24,8 +24,8 @@ public sealed class ExecutableFlowTests : IDisposable
     [DisplayFact]
     public void TheFirstTouchEscapeTwoSwipesAndNextPlayTheGameFromOutside()
     {
-        string log = folder.File(Path.Combine("data", "Framefall.log"));
-        using Process process = FramefallProcess.Start(["--data-dir", folder.File("data"), "--config-dir", folder.File("config")]);
+        string log = folder.File(Path.Combine("state", "Framefall.log"));
+        using Process process = FramefallProcess.Start(["--data-dir", folder.File("data"), "--config-dir", folder.File("config"), "--state-dir", folder.File("state")]);
         try
         {
             WaitFor(() => File.Exists(log) && File.ReadAllText(log).Contains("window is open", StringComparison.Ordinal));

@@ -42,6 +42,9 @@ public sealed class FlowScreensTests : HostTest
         Keep(Shot("3-playing"), "3-playing");
 
         Swipe(Piece(2, 2), new Vector2(0f, 90f));
+        RunUntil(() => States.IsGameWon, "the win");
+        Frames(15);
+        Keep(Shot("4a-win-burst"), "4a-win-burst");
         RunUntil(() => Windows.Get<GameWonWindow>() is { IsVisible: true }, "the won window");
         Frames(20);
         Keep(Shot("4-won"), "4-won");

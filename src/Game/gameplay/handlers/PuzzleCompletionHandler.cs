@@ -1,3 +1,4 @@
+using System.Numerics;
 using Framefall.Engine;
 using PravikGames.Framework;
 using PravikGames.Framework.Events;
@@ -22,7 +23,16 @@ public sealed class PuzzleCompletionHandler : Component
 
     public bool IsPuzzleCompleted() => currentPuzzleGrid?.IsPuzzleCompleted() ?? false;
 
-    public void OnPuzzleCompleted() => gameStateSystem?.WinGame();
+    public void OnPuzzleCompleted()
+    {
+        gameStateSystem?.WinGame();
+        if (WinEffects.Current is { } effects && currentPuzzleGrid is { Columns: > 0, Rows: > 0 } grid)
+        {
+            Vector3 first = grid.GetPositionOfCell(new(0, 0));
+            Vector3 last = grid.GetPositionOfCell(new(grid.Columns - 1, grid.Rows - 1));
+            effects.PlayWinEffect((first + last) / 2f);
+        }
+    }
 
     protected override void OnCreate()
     {

@@ -3,6 +3,7 @@ using Framefall.Engine;
 using Framefall.Engine.Scenes;
 using PravikGames.Framework;
 using PravikGames.Framework.Events;
+using PravikGames.Gameplay.Handlers;
 using PravikGames.Gameplay.Pieces;
 using PravikGames.Levels;
 using PravikGames.Levels.Loading;
@@ -16,7 +17,7 @@ namespace PravikGames.Scenes.Flow;
 /// take over: it opens the game scene, loads the levels of a list in turn behind the curtain (not the first),
 /// spawns frame and pieces, and announces the level events in the order the level system does.
 /// </summary>
-public sealed class StandInLevelLoop : Component, ILevelLoadRequests, ILoadingApperable
+public sealed class StandInLevelLoop : Component, ILevelLoadRequests, ILoadingApperable, IWinEffects
 {
     [Serialized] public string levelListPath = "levels/flow/AllLevels.json";
     [Serialized] public string gameScenePath = GameScene.Path;
@@ -27,6 +28,7 @@ public sealed class StandInLevelLoop : Component, ILevelLoadRequests, ILoadingAp
     private bool isLoading;
     private bool hasLoaded;
     private int levelIndex;
+    private GameObject? winEffect;
 
     public int LevelNumber => levelIndex + 1;
 
@@ -76,9 +78,20 @@ public sealed class StandInLevelLoop : Component, ILevelLoadRequests, ILoadingAp
         }
     }
 
+    /// <summary>A burst of confetti in the theme's accent and coin colours, taken from the pool and returned when it has fallen.</summary>
+    public void PlayWinEffect(System.Numerics.Vector3 position)
+    {
+        winEffect ??= CreateWinEffect();
+        // Forward turned up towards the camera above the board, so the burst flies at the player and falls back.
+        GameObject burst = Host.Pool.Spawn(winEffect, position + new System.Numerics.Vector3(0f, 0.6f, 0f), Framefall.Engine.Mathematics.Euler.ToQuaternion(new System.Numerics.Vector3(-90f, 0f, 0f)));
+        burst.GetComponent<Framefall.Engine.Effects.ParticleSystem>()?.Play();
+        Host.Pool.Despawn(burst, 2.5f);
+    }
+
     protected override void OnCreate()
     {
         LevelRequests.Handler = this;
+        WinEffects.Current = this;
         subscriptions.Add<GameWonEvent>(Host, _ => levelIndex++);
     }
 
@@ -88,6 +101,10 @@ public sealed class StandInLevelLoop : Component, ILevelLoadRequests, ILoadingAp
         if (ReferenceEquals(LevelRequests.Handler, this))
         {
             LevelRequests.Handler = null;
+        }
+        if (ReferenceEquals(WinEffects.Current, this))
+        {
+            WinEffects.Current = null;
         }
     }
 
@@ -131,6 +148,22 @@ public sealed class StandInLevelLoop : Component, ILevelLoadRequests, ILoadingAp
         isLoading = false;
     }
 
+    private static GameObject CreateWinEffect()
+    {
+        GameObject template = GameObject.CreateTemplate("Win Effect");
+        var particles = template.AddComponent<Framefall.Engine.Effects.ParticleSystem>();
+        PravikGames.UI.Look.UiTheme theme = PravikGames.UI.Look.UiTheme.Current;
+        particles.BurstCount = 80;
+        particles.StartSpeed = new Framefall.Engine.Effects.FloatRange(3f, 6.5f);
+        particles.StartLifetime = new Framefall.Engine.Effects.FloatRange(1.2f, 2f);
+        particles.StartSize = new Framefall.Engine.Effects.FloatRange(0.08f, 0.16f);
+        particles.StartColor = new Framefall.Engine.Effects.ColorRange(theme.Accent, theme.Coin);
+        particles.ConeAngle = 70f;
+        particles.Gravity = new System.Numerics.Vector3(0f, -6f, 0f);
+        particles.PlayOnActivate = false;
+        return template;
+    }
+
     private LevelAssetLoader Loader() => new(Host.Assets, GameTemplates.CreateLibrary());
 
     // As the spawners do: the frame, then a controller per template item at its resting place with its mesh under it.
@@ -169,6 +202,12 @@ public sealed class StandInLevelLoop : Component, ILevelLoadRequests, ILoadingAp
             mesh.Transform.SetParent(controller.Transform, worldPositionStays: true);
             controller.Transform.SetParent(levelRoot.Transform, worldPositionStays: true);
             controller.InitializeWithPiece(component, item.Coords);
+            if (controller.GetComponent<PuzzlePieceVFXHandler>() is { } flashes)
+            {
+                // The theme's correct and wrong hues, which colour-blind players can tell apart.
+                flashes.correctColor = PravikGames.UI.Look.UiTheme.Current.Correct;
+                flashes.wrongColor = PravikGames.UI.Look.UiTheme.Current.Wrong;
+            }
             pieces.Add(controller);
         }
         return pieces;
