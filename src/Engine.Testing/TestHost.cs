@@ -32,6 +32,8 @@ public sealed class TestHost : IDisposable
             Folders = Folders,
             UrlOpener = UrlOpener,
             Haptics = Haptics,
+            Publisher = Publisher,
+            Review = Review,
             RethrowExceptions = rethrowExceptions,
         });
         Haptics.Host = Host;
@@ -53,6 +55,12 @@ public sealed class TestHost : IDisposable
 
     /// <summary>The vibration patterns the game played; the device reports support.</summary>
     public RecordingHapticsService Haptics { get; } = new();
+
+    /// <summary>The level reports and advert requests of the game; no advert is ready, no remote values unless a test sets them.</summary>
+    public RecordingPublisherService Publisher { get; } = new();
+
+    /// <summary>The review flows the game asked for; each operation waits for the test to end it.</summary>
+    public RecordingReviewService Review { get; } = new();
 
     /// <summary>The host's folders: unless given, under a temporary directory removed on dispose.</summary>
     public UserFolders Folders { get; }

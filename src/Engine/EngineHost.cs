@@ -49,6 +49,8 @@ public sealed partial class EngineHost : IDisposable
         Folders = options.Folders ?? UserFolders.FromEnvironment();
         Platform = new ApplicationPlatform(options.UrlOpener ?? new RecordingUrlOpener(), Log);
         Haptics = options.Haptics ?? new UnsupportedHapticsService();
+        Publisher = options.Publisher ?? new LocalPublisherService(Folders, Log);
+        Review = options.Review ?? new LocalReviewService(Folders, Log);
         Routines = new RoutineRunner(this);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
@@ -122,6 +124,12 @@ public sealed partial class EngineHost : IDisposable
 
     /// <summary>The device's vibration patterns (unsupported unless the host was given a service).</summary>
     public IHapticsService Haptics { get; }
+
+    /// <summary>The publisher's level reports, adverts and remote values (kept on this machine unless the host was given a service).</summary>
+    public IPublisherService Publisher { get; set; }
+
+    /// <summary>The store's review flow (the game's own rating question unless the host was given a service).</summary>
+    public IReviewService Review { get; set; }
 
     /// <summary>The per-user config and data folders.</summary>
     public UserFolders Folders { get; }

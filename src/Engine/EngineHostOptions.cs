@@ -19,6 +19,12 @@ public sealed class EngineHostOptions
     /// <summary>Plays vibration patterns; the default reports no support and plays nothing.</summary>
     public IHapticsService? Haptics { get; init; }
 
+    /// <summary>The publisher's reports, adverts and remote values; the default keeps everything on this machine.</summary>
+    public IPublisherService? Publisher { get; init; }
+
+    /// <summary>The store's review flow; the default asks the game's own rating question and records the answer.</summary>
+    public IReviewService? Review { get; init; }
+
     /// <summary>The content folder asset paths are relative to; the default is the nearest "content" folder at or above the executable.</summary>
     public string? ContentRoot { get; init; }
 

@@ -1,12 +1,13 @@
 using Framefall.Engine;
 using Framefall.Engine.Scenes;
 using PravikGames.Audio;
+using PravikGames.Currency;
 using PravikGames.Feedback;
-using PravikGames.Popups;
 using PravikGames.Framework.App;
 using PravikGames.Framework.Save;
 using PravikGames.Framework.Score;
 using PravikGames.Framework.Time;
+using PravikGames.Popups;
 
 namespace PravikGames.Framework;
 
@@ -36,6 +37,7 @@ public static class FrameworkScene
         systems.AddComponent<VibrationSystem>();
         systems.AddComponent<PopUpSystem>();
         systems.AddComponent<FeedbackSystem>();
+        EconomySystems.AddTo(systems);
         return systems;
     }
 }

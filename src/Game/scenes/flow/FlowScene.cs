@@ -10,6 +10,7 @@ using PravikGames.UI;
 using PravikGames.UI.Extras;
 using PravikGames.UI.Look;
 using PravikGames.Windows;
+using UiBuild = PravikGames.Scenes.UI.UiBuild;
 
 namespace PravikGames.Scenes.Flow;
 
