@@ -65,7 +65,7 @@ public sealed class FeelScreensTests : IDisposable
         run.Shot("reveal-sticker-settled");
     }
 
-    [DisplayFact(NeedsXDoTool = true)]
+    [DisplayFact]
     public void TheSettingsOpenWithAClickAndASwitchFlippedIsKeptAfterARestart()
     {
         using (var run = new FeelHost(folder.Path))
