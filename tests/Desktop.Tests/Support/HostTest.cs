@@ -30,6 +30,9 @@ public abstract class HostTest : IDisposable
     /// <summary>The host, at 540 × 960.</summary>
     protected DesktopHost Host => host ?? throw new ObjectDisposedException(nameof(HostTest));
 
+    /// <summary>The content folder the host reads; null for the one beside the test binaries.</summary>
+    protected virtual string? ContentRoot => null;
+
     /// <summary>The engine inside the host.</summary>
     protected EngineHost Engine => Host.Engine;
 
@@ -88,6 +91,7 @@ public abstract class HostTest : IDisposable
             LogToConsole = false,
             ListenForSignals = false,
             LogSinks = [Lines],
+            ContentRoot = ContentRoot,
         });
         // Other tests' windows (the executable's runs) take the focus when they open and leave it nowhere.
         for (int i = 0; i < 100 && !opened.Window.IsFocused; i++)
