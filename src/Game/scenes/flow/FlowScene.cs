@@ -10,6 +10,7 @@ using PravikGames.UI;
 using PravikGames.UI.Extras;
 using PravikGames.UI.Look;
 using PravikGames.Windows;
+using UiBuild = PravikGames.Scenes.UI.UiBuild;
 
 namespace PravikGames.Scenes.Flow;
 
@@ -28,6 +29,7 @@ public static class FlowScene
         systems.AddComponent<WindowSystem>().windowTemplates = FlowTemplates.CreateWindowTemplates();
         systems.AddComponent<TutorialSystem>().handTutorialTemplates = FlowTemplates.CreateTutorialTemplates();
         systems.AddComponent<DesktopKeys>();
+        ToastRequests.Presenter = new PravikGames.Windows.MainUISystem.WindowToastPresenter();
     }
 
     /// <summary>One asset of each state class.</summary>
