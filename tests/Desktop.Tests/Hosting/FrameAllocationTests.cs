@@ -34,7 +34,7 @@ public sealed class FrameAllocationTests : HostTest
     [DisplayFact]
     public void AnIdleDemoFrameAllocatesNothing()
     {
-        Launcher.Start(Host);
+        Launcher.StartDemo(Host);
 
         AssertNoFrameAllocates(() => { });
     }
