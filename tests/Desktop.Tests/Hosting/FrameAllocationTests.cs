@@ -40,6 +40,16 @@ public sealed class FrameAllocationTests : HostTest
     }
 
     [DisplayFact]
+    public void FramesOfTheGameWaitingBehindTheAnimatedHandAllocateNothing()
+    {
+        Launcher.Start(Host);
+        // The opening screen, the first level's load and the hand's appearance are over; the hand traces its eight.
+        Frames(200);
+
+        AssertNoFrameAllocates(() => { });
+    }
+
+    [DisplayFact]
     public void FramesOfPiecesSlidingBackAndForthAllocateNothing()
     {
         (PuzzlePieceController mover, Camera camera, PuzzleSwipeManager swipes) = BuildBoard();
