@@ -152,20 +152,6 @@ public sealed class CanvasPainter
         }
     }
 
-    // A character the text's own font lacks, drawn from the default font on the same baseline and em.
-    private void DrawFallbackGlyph(TrueTypeMetrics fallback, char c, float emPixels, float pen, float baseline, QuadMap map, Raylib_cs.Color color)
-    {
-        float atlasRatio = (fallback.Ascender - fallback.Descender) / (float)fallback.UnitsPerEm;
-        TextFont font = fonts.Default.Get(emPixels * atlasRatio);
-        if (font.IsFallback)
-        {
-            return;
-        }
-        float atlasToUnits = emPixels * atlasRatio / font.BaseSize / map.VerticalScale;
-        float ascenderInAtlas = (int)(fallback.Ascender * font.BaseSize / (float)(fallback.Ascender - fallback.Descender));
-        DrawGlyph(font, c, pen, baseline, ascenderInAtlas, atlasToUnits, map, color);
-    }
-
     // A screen-space text is drawn from the atlas of its size at rest (its font size on the canvas's scale) while
     // its transforms scale it by a little, as a window does when it comes and goes: the animation then draws from
     // one atlas instead of making a new one, with its garbage and its stall, for every size it passes through.
@@ -185,6 +171,20 @@ public sealed class CanvasPainter
         TrueTypeMetrics? trueType = fonts.DefaultMetrics;
         float atlasRatio = trueType is null ? 1f : (trueType.Ascender - trueType.Descender) / (float)trueType.UnitsPerEm;
         _ = fonts.Default.Get(emPixels * atlasRatio);
+    }
+
+    // A character the text's own font lacks, drawn from the default font on the same baseline and em.
+    private void DrawFallbackGlyph(TrueTypeMetrics fallback, char c, float emPixels, float pen, float baseline, QuadMap map, Raylib_cs.Color color)
+    {
+        float atlasRatio = (fallback.Ascender - fallback.Descender) / (float)fallback.UnitsPerEm;
+        TextFont font = fonts.Default.Get(emPixels * atlasRatio);
+        if (font.IsFallback)
+        {
+            return;
+        }
+        float atlasToUnits = emPixels * atlasRatio / font.BaseSize / map.VerticalScale;
+        float ascenderInAtlas = (int)(fallback.Ascender * font.BaseSize / (float)(fallback.Ascender - fallback.Descender));
+        DrawGlyph(font, c, pen, baseline, ascenderInAtlas, atlasToUnits, map, color);
     }
 
     private unsafe void DrawGlyph(TextFont font, char c, float pen, float baseline, float ascenderInAtlas, float atlasToUnits, QuadMap map, Raylib_cs.Color color)

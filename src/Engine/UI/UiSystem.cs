@@ -17,8 +17,8 @@ public sealed class UiSystem : IFrameStage
     private readonly List<Canvas> canvases = [];
     private readonly List<Canvas> ordered = [];
     private readonly List<DrawEntry> drawList = [];
-    private readonly Dictionary<string, IFontMetrics?> fonts = new(StringComparer.Ordinal);
     private readonly Queue<float> textSizesToPrepare = new();
+    private readonly Dictionary<string, IFontMetrics?> fonts = new(StringComparer.Ordinal);
 
     internal UiSystem(EngineHost host)
     {
