@@ -71,6 +71,9 @@ public sealed class UiTheme
 
     public float PressScale { get; private set; } = 0.94f;
 
+    /// <summary>A colour role when the theme has it.</summary>
+    public bool TryColor(string role, out Color color) => colors.TryGetValue(role, out color);
+
     /// <summary>A colour role; magenta for a role the theme lacks, so a gap shows at once.</summary>
     public Color Color(string role) => colors.TryGetValue(role, out Color color) ? color : new Color(1f, 0f, 1f);
 
