@@ -1,8 +1,8 @@
 using Framefall.CommandLine;
-using Framefall.Demo;
 using Framefall.Engine.Desktop.Hosting;
 using Framefall.Engine.Desktop.Windowing;
 using Framefall.Engine.Storage;
+using PravikGames.Scenes;
 
 namespace Framefall;
 
@@ -66,10 +66,6 @@ public static class Launcher
         Development = options.Development,
     };
 
-    /// <summary>Registers the scenes and loads the first one.</summary>
-    public static void Start(DesktopHost host)
-    {
-        DemoScene.Register(host.Engine.Scenes);
-        host.Engine.Scenes.Load(DemoScene.Path);
-    }
+    /// <summary>Boots the game: registers its scenes and loads the first one, which loads level 1.</summary>
+    public static void Start(DesktopHost host) => GameBoot.Start(host.Engine);
 }

@@ -48,6 +48,31 @@ public sealed class LevelAssetLoader
         return all;
     });
 
+    /// <summary>
+    /// The level list at <paramref name="path"/> with every level that can be used, in list order. A level whose
+    /// files are unusable gets one error line naming the file and the fault and is left out, so play goes on to
+    /// the next one; null (with an error line) only when the list itself is unusable.
+    /// </summary>
+    public AllLevels? LoadPlayableLevels(string path) => Report(() =>
+    {
+        AllLevelsFile file = Read<AllLevelsFile>(path);
+        string[] paths = Require(file.levels, path, "levels");
+        var all = new AllLevels();
+        for (int i = 0; i < paths.Length; i++)
+        {
+            string field = $"levels[{i}]";
+            try
+            {
+                all.Levels.Add(ReadLevel(Require(paths[i], path, field), path, field));
+            }
+            catch (LevelFileException exception)
+            {
+                (log ?? Log.Current).Error($"{exception.Message} The level is skipped.");
+            }
+        }
+        return all;
+    });
+
     /// <summary>The level at <paramref name="path"/>, or null (with an error line) when it or a file it names is unusable.</summary>
     public BaseLevel? LoadLevel(string path) => Report(() => ReadLevel(path, null, null));
 

@@ -8,7 +8,7 @@ using Framefall.Engine.UI.Controls;
 using Framefall.Engine.UI.Graphics;
 using Framefall.Engine.UI.Layout;
 
-namespace Framefall.Demo;
+namespace Framefall.Desktop.Tests.Demo;
 
 /// <summary>
 /// What the window shows until the game's own scenes exist, built from engine objects only: a lit grid of

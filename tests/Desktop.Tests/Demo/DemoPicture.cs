@@ -1,6 +1,6 @@
 using Framefall.Engine.Rendering;
 
-namespace Framefall.Demo;
+namespace Framefall.Desktop.Tests.Demo;
 
 /// <summary>A small picture drawn in code for the demo boxes: a warm diagonal gradient with a light frame and dots.</summary>
 public static class DemoPicture
