@@ -10,6 +10,7 @@ using PravikGames.Framework;
 using PravikGames.Framework.Events;
 using PravikGames.Framework.Save;
 using PravikGames.Gameplay.Grids;
+using PravikGames.Gameplay.Input;
 using PravikGames.Gameplay.Pieces;
 using PravikGames.Levels;
 using PravikGames.Levels.Spawning;
@@ -35,6 +36,7 @@ public sealed class BootedGame : IDisposable
         AssetStore store = Host.AttachAssets(contentRoot ?? RepositoryPaths.Content);
         store.ReadInBackground = false;
         EventManager.RegisterHandler<LevelLoadedEvent>(e => Loaded.Add((e.LevelData, Host.Time.FrameCount)));
+        EventManager.RegisterHandler<PuzzlePieceSwipeFinishedEvent>(e => Events.Add(e));
         GameBoot.Start(Host, allLevelsPath);
     }
 
@@ -45,7 +47,12 @@ public sealed class BootedGame : IDisposable
     /// <summary>Every level announced, with the frame of its announcement.</summary>
     public List<(ILevel Level, long Frame)> Loaded { get; } = [];
 
+    /// <summary>Every swipe finished so far.</summary>
+    public List<PuzzlePieceSwipeFinishedEvent> Events { get; } = [];
+
     public LevelSystem LevelSystem => Pravik.GetSystem<LevelSystem>()!;
+
+    public InputSystem Input => Pravik.GetSystem<InputSystem>()!;
 
     public PuzzleGridManager GridManager => Host.Scenes.FindFirstActive<PuzzleGridManager>()!;
 
