@@ -22,17 +22,17 @@ public static class GameBoot
     public const string AllLevelsPath = "levels/AllLevels.json";
 
     /// <summary>Registers the scenes, then loads the first one; the first level follows over the next frames.</summary>
-    public static void Start(EngineHost host, string allLevelsPath = AllLevelsPath)
+    public static void Start(EngineHost host, string allLevelsPath = AllLevelsPath, Action<GameObject>? extendMainScene = null)
     {
-        Register(host, allLevelsPath);
+        Register(host, allLevelsPath, extendMainScene);
         host.Scenes.Load(MainScenePath);
     }
 
-    /// <summary>Adds the first scene and the game scene to the host's build list.</summary>
-    public static void Register(EngineHost host, string allLevelsPath = AllLevelsPath)
+    /// <summary>Adds the first scene and the game scene to the host's build list; <paramref name="extendMainScene"/> may add to the systems' object.</summary>
+    public static void Register(EngineHost host, string allLevelsPath = AllLevelsPath, Action<GameObject>? extendMainScene = null)
     {
         AppSettings settings = AppSettingsLoader.Load(host.Assets.ContentRoot);
-        host.Scenes.BuildList.Add(MainScenePath, _ => BuildMainScene(host, settings, allLevelsPath));
+        host.Scenes.BuildList.Add(MainScenePath, _ => extendMainScene?.Invoke(BuildMainScene(host, settings, allLevelsPath)));
         GameScene.Register(host.Scenes.BuildList);
     }
 

@@ -29,7 +29,7 @@ public sealed class BootedGame : IDisposable
 
     private readonly TempFolder folder = new();
 
-    public BootedGame(string allLevelsPath = GameBoot.AllLevelsPath, string? contentRoot = null)
+    public BootedGame(string allLevelsPath = GameBoot.AllLevelsPath, string? contentRoot = null, Action<GameObject>? extend = null)
     {
         Test = new TestHost(folders: new UserFolders(Path.Combine(folder.Path, "config"), Path.Combine(folder.Path, "data")));
         Host.Platform.SetScreenSize(ScreenWidth, ScreenHeight);
@@ -37,7 +37,7 @@ public sealed class BootedGame : IDisposable
         store.ReadInBackground = false;
         EventManager.RegisterHandler<LevelLoadedEvent>(e => Loaded.Add((e.LevelData, Host.Time.FrameCount)));
         EventManager.RegisterHandler<PuzzlePieceSwipeFinishedEvent>(e => Events.Add(e));
-        GameBoot.Start(Host, allLevelsPath);
+        GameBoot.Start(Host, allLevelsPath, extend);
     }
 
     public TestHost Test { get; }
