@@ -32,7 +32,11 @@ public static class GameBoot
     public static void Register(EngineHost host, string allLevelsPath = AllLevelsPath, Action<GameObject>? extendMainScene = null)
     {
         AppSettings settings = AppSettingsLoader.Load(host.Assets.ContentRoot);
-        host.Scenes.BuildList.Add(MainScenePath, _ => extendMainScene?.Invoke(BuildMainScene(host, settings, allLevelsPath)));
+        host.Scenes.BuildList.Add(MainScenePath, _ =>
+        {
+            GameObject systems = BuildMainScene(host, settings, allLevelsPath);
+            extendMainScene?.Invoke(systems);
+        });
         GameScene.Register(host.Scenes.BuildList);
     }
 

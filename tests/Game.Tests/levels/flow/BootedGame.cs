@@ -75,7 +75,7 @@ public sealed class BootedGame : IDisposable
         {
             Step();
         }
-        Assert.True(condition(), $"The condition did not hold within {maxFrames} frames.");
+        Assert.True(condition(), $"The condition did not hold within {maxFrames} frames. Log: {string.Join(" | ", Test.LogLines.Lines)}");
     }
 
     /// <summary>Steps until the number of levels announced reaches <paramref name="count"/>.</summary>
