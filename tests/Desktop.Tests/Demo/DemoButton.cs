@@ -6,6 +6,8 @@ using Framefall.Engine.UI.Graphics;
 
 namespace Framefall.Desktop.Tests.Demo;
 
+using Text = Framefall.Engine.UI.Graphics.Text;
+
 /// <summary>The demo's button: each click swaps its colour and counts on its label.</summary>
 public sealed class DemoButton : Component
 {

@@ -10,6 +10,8 @@ using Framefall.Engine.UI.Layout;
 
 namespace Framefall.Desktop.Tests.Demo;
 
+using Text = Framefall.Engine.UI.Graphics.Text;
+
 /// <summary>
 /// What the window shows until the game's own scenes exist, built from engine objects only: a lit grid of
 /// textured bevelled boxes under a tilted camera, and a canvas with a picture, a line of text and a button
