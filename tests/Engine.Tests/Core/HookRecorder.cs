@@ -3,6 +3,7 @@ namespace Framefall.Engine.Tests.Core;
 /// <summary>A component that writes every hook it receives into a shared journal.</summary>
 public class HookRecorder : Component
 {
+    // Shared by every test that records hooks: those test classes are in one collection, so they never overlap.
     public static List<string> Journal { get; } = [];
     public string Label = "";
     private string Who => Label.Length > 0 ? Label : Name;

@@ -2,6 +2,7 @@ using Framefall.Engine.Testing;
 
 namespace Framefall.Engine.Tests.Core;
 
+[Collection(nameof(HookRecorder))]
 public sealed class LifeStageTests : IDisposable
 {
     private readonly TestHost test = new();
