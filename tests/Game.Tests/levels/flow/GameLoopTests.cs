@@ -5,15 +5,17 @@ using Framefall.Engine.Scenes;
 using PravikGames.Framework;
 using PravikGames.Framework.Events;
 using PravikGames.Gameplay.Pieces;
+using PravikGames.Gameplay.Swipe;
 using PravikGames.Levels;
+using PravikGames.Levels.Solving;
 using PravikGames.Levels.Spawning;
 using PravikGames.Scenes;
 
 namespace Framefall.Game.Tests.Levels.Flow;
 
 /// <summary>
-/// The game booted as the executable boots it, played level after level by presses and releases on the input
-/// canvas at the pieces' places on the screen, until play has looped back into the list.
+/// The game booted as the executable boots it, played level after level with the solver's moves as presses and
+/// releases on the input canvas at the pieces' places on the screen, until play has looped back into the list.
 /// </summary>
 public sealed class GameLoopTests
 {
@@ -40,7 +42,7 @@ public sealed class GameLoopTests
             Assert.Equal(level.PuzzleTemplateData.PuzzleTemplateItems.Length, pieces.Count);
             PuzzleSticker sticker = game.Host.Scenes.FindAllActive<LevelStickerSpawner>()[0].currentStickerReference!;
 
-            Solve(game, pieces);
+            Solve(game, level, pieces);
 
             int next = index < levels.Count - 1 ? index + 1 : LevelSystem.LOOP_LEVEL_INDEX;
             Assert.Equal((next, play + 1), game.SavedCounters());
@@ -54,27 +56,32 @@ public sealed class GameLoopTests
         Assert.Empty(game.Errors);
     }
 
-    // Each piece off its slot is swiped into it; the board is won on the last drop.
-    private static void Solve(BootedGame game, List<PuzzlePieceController> pieces)
+    // The solver's moves, each pressed on the piece where it stands and released a swipe away (or in place for a tap).
+    private static void Solve(BootedGame game, LevelData level, List<PuzzlePieceController> pieces)
     {
         game.StepUntil(() => game.Input.IsEnabled, 10);
-        foreach ((PuzzlePieceController piece, Vector2 direction) in Moves(pieces))
+        SolverResult solution = PuzzleSolver.Solve(BoardState.FromLevel(level));
+        Assert.True(solution.IsSolved, $"{level.ID} has a solution");
+        foreach (SolverMove move in solution.Moves)
         {
+            PuzzlePieceController piece = pieces.Single(p => p.TargetCoordinate == move.Piece);
+            Assert.Equal(move.From, piece.CurrentCoordinate);
             int finished = game.Events.Count;
             Vector2 from = game.ScreenPointOf(piece);
-            game.Swipe(from, from + direction * SwipeLength);
+            game.Swipe(from, from + Direction(move.Direction) * SwipeLength);
             game.StepUntil(() => game.Events.Count > finished, 300);
             // The bounce into the slot goes on after the drop is announced; the next swipe waits for it.
             game.StepFrames(100);
         }
     }
 
-    private static IEnumerable<(PuzzlePieceController Piece, Vector2 Direction)> Moves(List<PuzzlePieceController> pieces)
+    // Screen up is grid up (+y), as the camera looks straight down with world +z at the top.
+    private static Vector2 Direction(SwipeDirection direction) => direction switch
     {
-        foreach (PuzzlePieceController piece in pieces.Where(p => !p.IsFittedAlready).ToList())
-        {
-            Vector2Int step = piece.TargetCoordinate - piece.CurrentCoordinate;
-            yield return (piece, new Vector2(step.X, step.Y));
-        }
-    }
+        SwipeDirection.Up => new Vector2(0f, 1f),
+        SwipeDirection.Down => new Vector2(0f, -1f),
+        SwipeDirection.Left => new Vector2(-1f, 0f),
+        SwipeDirection.Right => new Vector2(1f, 0f),
+        _ => Vector2.Zero,
+    };
 }
