@@ -14,14 +14,14 @@ public sealed class ExecutableTests : IDisposable
     [DisplayFact]
     public void TheScreenshotOptionWritesTheWindowAsDrawnAndExitsCleanly()
     {
-        string shot = folder.File("shots/demo.png");
+        string shot = folder.File("shots/board.png");
 
         FramefallProcess.Outcome run = Run("--screenshot", shot, "--frames", "5");
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Png png = Png.Load(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));
-        // Lit, textured boxes, a picture, text and a button: far more than a cleared screen.
+        // The first level's board, lit tiles in a wooden frame: far more than a cleared screen.
         Assert.True(png.DistinctColours() > 200, $"only {png.DistinctColours()} colours");
         Assert.True(png.CommonestColourShare() < 0.8, $"{png.CommonestColourShare():P0} of the picture is one colour");
         Assert.True(Directory.Exists(folder.File("data")) && Directory.Exists(folder.File("config")));
