@@ -107,6 +107,17 @@ public sealed class LevelSystemTests : IDisposable
     }
 
     [Fact]
+    public void OfTwoControllersOfTheLevelsClassTheFirstInComponentOrderLoads()
+    {
+        LevelSystem levels = Start(count: 5, secondController: true);
+
+        levels.ConfigureAndLoadLevel();
+
+        Assert.Same(controller, levels.CurrentLevelController);
+        Assert.Single(controller.Loads);
+    }
+
+    [Fact]
     public void ThePlayButtonLoadsOncePerActivation()
     {
         Start(count: 5);
@@ -133,7 +144,7 @@ public sealed class LevelSystemTests : IDisposable
         Assert.Equal(-1, levels.CurrentLevelNumber);
     }
 
-    private LevelSystem Start(int count, int? savedIndex = null, int savedNumber = 1)
+    private LevelSystem Start(int count, int? savedIndex = null, int savedNumber = 1, bool secondController = false)
     {
         if (savedIndex is { } index)
         {
@@ -154,6 +165,10 @@ public sealed class LevelSystemTests : IDisposable
             }
             systems.AddComponent<LevelSystem>().allLeves = all;
             controller = new GameObject("Controllers", systems.Transform).AddComponent<RecordingLevelController>();
+            if (secondController)
+            {
+                new GameObject("More Controllers", systems.Transform).AddComponent<RecordingLevelController>();
+            }
             panelText = new GameObject("Panel", systems.Transform).AddComponent<Text>();
             panelText.GameObject.AddComponent<LevelPanel>().levelText = panelText;
         });
