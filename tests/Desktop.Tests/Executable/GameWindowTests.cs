@@ -25,8 +25,8 @@ public sealed class GameWindowTests : IDisposable
     public void TheFirstLevelsBoardIsShownAndADragMovesAPieceIntoItsSlot()
     {
         (Vector2 piece, Vector2 slot) = FirstMoveOfLevelOne();
-        string log = folder.File(Path.Combine("data", "Framefall.log"));
-        using Process process = FramefallProcess.Start(["--data-dir", folder.File("data"), "--config-dir", folder.File("config")]);
+        string log = folder.File(Path.Combine("state", "Framefall.log"));
+        using Process process = FramefallProcess.Start(["--data-dir", folder.File("data"), "--config-dir", folder.File("config"), "--state-dir", folder.File("state")]);
         try
         {
             WaitFor(log, "window is open", process: process);
