@@ -1,8 +1,9 @@
 using Framefall.CommandLine;
+using Framefall.Demo;
 using Framefall.Engine.Desktop.Hosting;
 using Framefall.Engine.Desktop.Windowing;
 using Framefall.Engine.Storage;
-using PravikGames.Scenes;
+using PravikGames.Scenes.Flow;
 
 namespace Framefall;
 
@@ -81,6 +82,9 @@ public static class Launcher
             // A run killed mid-write leaves its temporary file; with the folder locked, nothing else of ours is writing.
             AtomicFile.RemoveStaleTemporaryFiles(folders.DataFolder);
             AtomicFile.RemoveStaleTemporaryFiles(folders.ConfigFolder);
+            // As early as the folders are settled: the more of the last start's methods are compiled while the
+            // window opens, the fewer wait for the main thread after it.
+            StartupProfile.Begin(folders.StateFolder);
             if (startSignals.Requested)
             {
                 return StoppedDuringStart(errors);
@@ -111,6 +115,7 @@ public static class Launcher
                     // For the start-up benchmark: the moment the first frame is on screen, on the monotonic clock.
                     host.FirstFrameShown += () => Console.Out.WriteLine($"first-frame {System.Diagnostics.Stopwatch.GetTimestamp()}");
                 }
+                host.FirstFrameShown += StartupProfile.End;
                 host.Run(options.Frames, options.ScreenshotPath);
                 return Success;
             }
@@ -128,6 +133,13 @@ public static class Launcher
         return Failure;
     }
 
-    /// <summary>Boots the game: registers its scenes and loads the first one, which loads level 1.</summary>
-    public static void Start(DesktopHost host) => GameBoot.Start(host.Engine);
+    /// <summary>Registers the game's scenes and loads the first one.</summary>
+    public static void Start(DesktopHost host) => FlowBoot.Start(host.Engine);
+
+    /// <summary>Registers the engine demo's scene and loads it (the backend's own checks use it).</summary>
+    public static void StartDemo(DesktopHost host)
+    {
+        DemoScene.Register(host.Engine.Scenes);
+        host.Engine.Scenes.Load(DemoScene.Path);
+    }
 }

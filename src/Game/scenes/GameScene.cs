@@ -46,6 +46,7 @@ public static class GameScene
         swipe.puzzleMovementManager = movement;
         PuzzleSwipeHandler swipeHandler = new GameObject("Puzzle Swipe Handler", managers.Transform).AddComponent<PuzzleSwipeHandler>();
         InputCanvas inputCanvas = CreateInputCanvas(uiCamera);
+        GameSceneFeel.Build(managers.Transform);
         (LevelInitializer initializer, WinFXPoolController winFXPool) = CreateLevelObjects(managers.Transform);
         return new GameSceneObjects(mainCamera, uiCamera, grid, movement, swipe, swipeHandler, inputCanvas)
         {

@@ -14,14 +14,15 @@ public sealed class ExecutableTests : IDisposable
     [DisplayFact]
     public void TheScreenshotOptionWritesTheWindowAsDrawnAndExitsCleanly()
     {
-        string shot = folder.File("shots/board.png");
+        string shot = folder.File("shots/demo.png");
 
-        FramefallProcess.Outcome run = Run("--screenshot", shot, "--frames", "5");
+        // Long enough for the opening screen to make way for the first level's board behind the hand.
+        FramefallProcess.Outcome run = Run("--screenshot", shot, "--frames", "150");
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Png png = Png.Load(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));
-        // The first level's board, lit tiles in a wooden frame: far more than a cleared screen.
+        // The lit board with its picture, the hand and the instruction: far more than a cleared screen.
         Assert.True(png.DistinctColours() > 200, $"only {png.DistinctColours()} colours");
         Assert.True(png.CommonestColourShare() < 0.8, $"{png.CommonestColourShare():P0} of the picture is one colour");
         Assert.True(Directory.Exists(folder.File("data")) && Directory.Exists(folder.File("config")));
@@ -49,6 +50,31 @@ public sealed class ExecutableTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Contains("Closing: the game pauses, then quits.", File.ReadAllText(log));
+    }
+
+    // A start leaves the record of the methods it compiled for the next one; whatever the file holds by then
+    // (nothing, a torn write, another program's bytes), the next start runs and writes a fresh one.
+    [DisplayTheory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("not a record of anything")]
+    public void EveryStartWritesTheRecordTheNextStartCompilesAhead(string? leftBefore)
+    {
+        string record = folder.File(Path.Combine("state", StartupProfile.FileName));
+        if (leftBefore is not null)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(record)!);
+            File.WriteAllText(record, leftBefore);
+        }
+
+        FramefallProcess.Outcome first = Run("--frames", "1");
+        long written = new FileInfo(record).Length;
+        FramefallProcess.Outcome second = Run("--frames", "1");
+
+        Assert.True(first.ExitCode == 0, first.Errors);
+        Assert.True(second.ExitCode == 0, second.Errors);
+        Assert.True(written > 1000, $"the record holds {written} bytes");
+        Assert.True(new FileInfo(record).Length > 1000);
     }
 
     [DisplayFact]

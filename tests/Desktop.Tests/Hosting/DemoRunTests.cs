@@ -1,5 +1,5 @@
 using System.Numerics;
-using Framefall.Desktop.Tests.Demo;
+using Framefall.Demo;
 using Framefall.Desktop.Tests.Support;
 using Framefall.Engine.Desktop.Input;
 using Framefall.Engine.Logging;
@@ -15,7 +15,7 @@ public sealed class DemoRunTests : HostTest
     [DisplayFact]
     public void AScriptedClickOnTheButtonChangesItsColourInTheNextScreenshot()
     {
-        StartDemo();
+        Launcher.StartDemo(Host);
         Frames(2);
         Png before = Shot("before");
         DemoButton button = Button();
@@ -39,7 +39,7 @@ public sealed class DemoRunTests : HostTest
     [DisplayFact]
     public void APressThatEndsOffTheButtonIsNoClick()
     {
-        StartDemo();
+        Launcher.StartDemo(Host);
         Frames(1);
         DemoButton button = Button();
         Vector2 centre = CentreOf(button.GetComponent<RectTransform>()!);
@@ -58,7 +58,7 @@ public sealed class DemoRunTests : HostTest
     [DisplayFact]
     public void TheDemoDrawsBoxesPictureTextAndButton()
     {
-        StartDemo();
+        Launcher.StartDemo(Host);
         Frames(2);
 
         Png shot = Shot("demo");
@@ -69,12 +69,6 @@ public sealed class DemoRunTests : HostTest
         Assert.Equal(20, MeshRendererCount());
         Assert.Empty(Lines.Of(LogType.Error));
         Assert.Empty(Lines.Of(LogType.Exception));
-    }
-
-    private void StartDemo()
-    {
-        DemoScene.Register(Engine.Scenes);
-        Engine.Scenes.Load(DemoScene.Path);
     }
 
     private DemoButton Button() =>

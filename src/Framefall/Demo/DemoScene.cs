@@ -8,9 +8,7 @@ using Framefall.Engine.UI.Controls;
 using Framefall.Engine.UI.Graphics;
 using Framefall.Engine.UI.Layout;
 
-namespace Framefall.Desktop.Tests.Demo;
-
-using Text = Framefall.Engine.UI.Graphics.Text;
+namespace Framefall.Demo;
 
 /// <summary>
 /// What the window shows until the game's own scenes exist, built from engine objects only: a lit grid of

@@ -1,6 +1,6 @@
 using Framefall.Engine.Rendering;
 
-namespace Framefall.Desktop.Tests.Demo;
+namespace Framefall.Demo;
 
 /// <summary>A small picture drawn in code for the demo boxes: a warm diagonal gradient with a light frame and dots.</summary>
 public static class DemoPicture

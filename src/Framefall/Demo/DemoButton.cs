@@ -4,9 +4,7 @@ using Framefall.Engine.Mathematics;
 using Framefall.Engine.UI.Controls;
 using Framefall.Engine.UI.Graphics;
 
-namespace Framefall.Desktop.Tests.Demo;
-
-using Text = Framefall.Engine.UI.Graphics.Text;
+namespace Framefall.Demo;
 
 /// <summary>The demo's button: each click swaps its colour and counts on its label.</summary>
 public sealed class DemoButton : Component
