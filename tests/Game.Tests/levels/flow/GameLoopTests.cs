@@ -59,6 +59,21 @@ public sealed class GameLoopTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void TheBootedGameHandsTheInterfaceThePublisherAndTheWinEffectToTheLoopsSystems()
+    {
+        using var game = new BootedGame();
+        game.StepUntilLoaded(1);
+
+        Assert.Same(game.LevelSystem, PravikGames.UI.LevelRequests.Handler);
+        Assert.Same(game.LevelSystem, PravikGames.Publishing.LevelProgress.Source);
+        Assert.Same(Pravik.GetSystem<PravikGames.Levels.Pools.GamePlayPoolSystem>(), PravikGames.Gameplay.Handlers.WinEffects.Current);
+        Assert.Equal(game.LevelSystem.HighestLevelNumber, PravikGames.Publishing.LevelProgress.HighestLevelNumber);
+        Assert.Equal(game.LevelSystem.HighestLevelNumber, PravikGames.UI.LevelRequests.Handler!.LevelNumber);
+        Assert.IsType<PravikGames.Framework.States.GameReadyState>(Pravik.GetSystem<PravikGames.Framework.States.GameStateSystem>()!.CurrentGameState);
+        Assert.Empty(game.Errors);
+    }
+
     // The player presses Next once the won card is up.
     private static void NextFromTheWonWindow(BootedGame game)
     {
