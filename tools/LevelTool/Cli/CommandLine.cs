@@ -16,6 +16,7 @@ public sealed class CommandLine(IReadOnlyList<ToolCommand> commands, string root
             new FromPictureCommand(),
             new CheckPictureCommand(),
             new ContactSheetCommand(),
+            new NewCommand(),
         ],
         ToolContext.FindRoot(Directory.GetCurrentDirectory()));
 
