@@ -17,6 +17,9 @@ public abstract class HostTest : IDisposable
     /// <summary>Opens the host, so engine objects made by the test belong to it.</summary>
     protected HostTest() => host = Open();
 
+    /// <summary>The content folder the host reads; null for the one beside the test binaries.</summary>
+    protected virtual string? ContentRoot => null;
+
     /// <summary>The temporary folder of this test (data and config folders live in it).</summary>
     protected TempFolder Folder { get; } = new();
 
@@ -83,6 +86,7 @@ public abstract class HostTest : IDisposable
             LogToConsole = false,
             ListenForSignals = false,
             LogSinks = [Lines],
+            ContentRoot = ContentRoot,
         });
         return opened;
     }
