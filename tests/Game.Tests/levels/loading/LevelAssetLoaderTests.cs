@@ -83,6 +83,16 @@ public sealed class LevelAssetLoaderTests : IDisposable
         Assert.Equal("bonus", level.ID);
     }
 
+    [Fact]
+    public void ALevelThatNamesNoControllerGetsTheDefaultOne()
+    {
+        content.Edit(TestContent.Level, l => l.Remove("levelControllerType"));
+
+        BaseLevel level = loader.LoadLevel(TestContent.Level)!;
+
+        Assert.Equal(BaseLevel.DefaultLevelControllerName, level.LevelControllerType!.Name);
+    }
+
     public sealed record Fault(string Name, Action<TestContent> Break, string File, string Field)
     {
         public override string ToString() => Name;
@@ -94,7 +104,6 @@ public sealed class LevelAssetLoaderTests : IDisposable
         new Fault("missing camera", c => c.Edit(TestContent.Level, l => l.Remove("cameraPosition")), TestContent.Level, "cameraPosition"),
         new Fault("controller outside the game", c => c.Edit(TestContent.Level, l => l["levelControllerType"] = "System.IO.File"), TestContent.Level, "levelControllerType"),
         new Fault("controller that is no controller", c => c.Edit(TestContent.Level, l => l["levelControllerType"] = "LevelData"), TestContent.Level, "levelControllerType"),
-        new Fault("default controller the game lacks", c => c.Edit(TestContent.Level, l => l.Remove("levelControllerType")), TestContent.Level, "levelControllerType"),
         new Fault("unknown kind", c => c.Edit(TestContent.Level, l => l["kind"] = "Secret"), TestContent.Level, "kind"),
         new Fault("misspelt member", c => c.Edit(TestContent.Level, l => l["cameraPositon"] = 1), TestContent.Level, "cameraPositon"),
         new Fault("text for a vector", c => c.Edit(TestContent.Level, l => l["cameraPosition"] = "up"), TestContent.Level, "cameraPosition"),
