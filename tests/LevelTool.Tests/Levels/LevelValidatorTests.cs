@@ -26,6 +26,7 @@ public class LevelValidatorTests
         new("move on a fitted piece", f => f.Edit(Solution, s => s["solution"]![0]!["piece"] = Cell(FittedPiece(f))), Solution, "field \"solution[0]"),
         new("start differs from the level", f => f.Edit(Solution, s => s["start"] = new JsonArray(".* .*", ".* .*", ".* .*")), Solution, "field \"start\""),
         new("longer than the fewest", PadSolution, Solution, "fewer than the stored"),
+        new("solution names a picture outside", f => f.Edit(Solution, s => s["picture"] = "../../etc"), Solution, "field \"picture\""),
         new("no solution file", f => File.Delete(f.File(Solution)), Solution, "missing"),
         new("entry names another piece", f => f.Edit(Level, l => l["puzzleWalkableAreaContentDatas"]![LooseEntry(f)]!["coordsOfPiece"] = Cell(new(9, 9))), Level, "field 'puzzleWalkableAreaContentDatas["),
         new("template that does not exist", f => f.Edit(Level, l => l["puzzleTemplateData"] = "levels/templates/9x9/Template.json"), Level, "field 'puzzleTemplateData'"),
@@ -66,6 +67,10 @@ public class LevelValidatorTests
 
         Assert.Contains(broken.ListProblems, p => p.Contains("at least 3", StringComparison.Ordinal));
         Assert.Contains(broken.ListProblems, p => p.Contains("names levels/02-fruit/Level.json 2 times", StringComparison.Ordinal));
+
+        LevelList.Write(fixture.File(LevelList.ContentPath), ["../../elsewhere/Level.json"]);
+        var outside = Assert.Throws<Framefall.LevelTool.Cli.ToolException>(() => new LevelValidator(fixture.Root).Validate(LevelList.ContentPath));
+        Assert.Contains("field \"levels[0]\"", outside.Message);
     }
 
     private static JsonObject Cell(CellRef cell) => new() { ["x"] = cell.X, ["y"] = cell.Y };

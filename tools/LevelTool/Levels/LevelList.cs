@@ -31,6 +31,9 @@ public static class LevelList
         {
             if (levels[i] is not JsonValue value || !value.TryGetValue(out string? path) || string.IsNullOrWhiteSpace(path))
                 throw new ToolException($"{file}: field \"levels[{i}]\" must be a content path such as \"levels/01-space/Level.json\"");
+            // Content paths stay inside the content folder, whatever the file says.
+            if (Path.IsPathRooted(path) || path.Replace('\\', '/').Split('/').Contains(".."))
+                throw new ToolException($"{file}: field \"levels[{i}]\": \"{path}\" leaves the content folder");
             paths.Add(path);
         }
         return paths;

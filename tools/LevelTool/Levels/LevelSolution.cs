@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Framefall.LevelTool.Cli;
+using Framefall.LevelTool.Pictures;
 
 namespace Framefall.LevelTool.Levels;
 
@@ -70,14 +71,19 @@ public sealed record LevelSolution
         var file = Path.Combine(folder, FileName);
         if (!File.Exists(file))
             throw new ToolException($"{file}: missing (the level's solution and difficulty)");
+        LevelSolution solution;
         try
         {
-            return JsonSerializer.Deserialize<LevelSolution>(File.ReadAllText(file), Json)
+            solution = JsonSerializer.Deserialize<LevelSolution>(File.ReadAllText(file), Json)
                 ?? throw new ToolException($"{file}: empty");
         }
         catch (JsonException e)
         {
             throw new ToolException($"{file}: field \"{e.Path?.TrimStart('$', '.')}\": {e.Message}");
         }
+        // The picture names a folder under content/pictures/, so it must be a plain id.
+        if (solution.Picture is { } picture)
+            SafeName.Check(picture, $"{file}: field \"picture\"");
+        return solution;
     }
 }
