@@ -21,6 +21,9 @@ public static class Launcher
     /// <summary>Runs until the player quits, a signal arrives, or the requested frames are done.</summary>
     public static int Run(LaunchOptions options, TextWriter errors)
     {
+        // Listening from the first moment: a signal during start-up is answered here, never by the runtime's
+        // default ending while raylib creates the window.
+        using var startSignals = new ShutdownSignals();
         string? problem = DisplayCheck.FindProblem();
         if (problem is not null)
         {
@@ -30,7 +33,19 @@ public static class Launcher
         DesktopHost host;
         try
         {
-            host = DesktopHost.Open(HostOptions(options));
+            DesktopHostOptions hostOptions = HostOptions(options);
+            foreach (string warning in hostOptions.Folders!.Warnings)
+            {
+                errors.WriteLine($"Framefall: {warning}");
+            }
+            // A run killed mid-write leaves its temporary file; nothing else of ours is writing at start.
+            AtomicFile.RemoveStaleTemporaryFiles(hostOptions.Folders.DataFolder);
+            AtomicFile.RemoveStaleTemporaryFiles(hostOptions.Folders.ConfigFolder);
+            if (startSignals.Requested)
+            {
+                return StoppedDuringStart(errors);
+            }
+            host = DesktopHost.Open(hostOptions);
         }
         catch (WindowUnavailableException e)
         {
@@ -44,6 +59,10 @@ public static class Launcher
         }
         using (host)
         {
+            if (startSignals.Requested)
+            {
+                return StoppedDuringStart(errors);
+            }
             try
             {
                 Start(host);
@@ -56,6 +75,12 @@ public static class Launcher
                 return Failure;
             }
         }
+    }
+
+    private static int StoppedDuringStart(TextWriter errors)
+    {
+        errors.WriteLine("Framefall was stopped by a signal while starting.");
+        return Failure;
     }
 
     /// <summary>The desktop host's options for a command line.</summary>

@@ -1,5 +1,6 @@
 using Framefall.Engine.Desktop.Graphics;
 using Framefall.Engine.Logging;
+using Framefall.Engine.Storage;
 
 namespace Framefall.Engine.Desktop.Text;
 
@@ -65,7 +66,7 @@ public sealed class FontLibrary
     {
         try
         {
-            return File.ReadAllBytes(path);
+            return RegularFile.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

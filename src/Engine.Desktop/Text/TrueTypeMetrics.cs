@@ -50,14 +50,16 @@ public sealed class TrueTypeMetrics : IFontMetrics
     public static TrueTypeMetrics Load(string path) => Parse(File.ReadAllBytes(path), path);
 
     /// <summary>Reads TrueType data; <paramref name="name"/> names it in messages.</summary>
-    /// <exception cref="InvalidDataException">The data is no TrueType font or lacks a table the layout needs.</exception>
+    /// <exception cref="InvalidDataException">The data is no TrueType font, lacks a table the layout needs, or has tables that would be read out of bounds.</exception>
     public static TrueTypeMetrics Parse(ReadOnlySpan<byte> data, string name)
     {
         try
         {
+            TrueTypeCheck.Validate(data, name);
             return Read(data, name);
         }
-        catch (Exception e) when (e is ArgumentOutOfRangeException or IndexOutOfRangeException)
+        // Any other way a damaged table shows itself is damage too, never a crash of the game.
+        catch (Exception e) when (e is ArgumentOutOfRangeException or IndexOutOfRangeException or OverflowException or ArgumentException)
         {
             throw new InvalidDataException($"{name}: a font table runs past the end of the file.", e);
         }

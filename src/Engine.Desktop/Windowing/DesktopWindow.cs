@@ -78,6 +78,10 @@ public sealed class DesktopWindow : IDisposable
         {
             throw new WindowUnavailableException(problem);
         }
+        if (OperatingSystem.IsLinux())
+        {
+            X11Probe.InstallLostDisplayHandler();
+        }
         RaylibTrace.Apply();
         ConfigFlags flags = ConfigFlags.AlwaysRunWindow;
         if (settings.Resizable)

@@ -3,9 +3,11 @@ using System.Runtime.InteropServices;
 namespace Framefall.Engine.Desktop.Windowing;
 
 /// <summary>
-/// Turns Ctrl+C (SIGINT) and SIGTERM into a request the loop answers like the close button: pause, save, quit.
-/// A second signal while the first is still being answered ends the process at once, so a stuck game can
-/// always be stopped.
+/// Turns Ctrl+C (SIGINT), SIGTERM and SIGHUP (the terminal closed) into a request the loop answers like the close
+/// button: pause, save, quit. A second signal while the first is still being answered ends the process at once,
+/// so a stuck game can always be stopped. Made before the window, it also keeps a signal during start-up from
+/// ending the runtime while raylib is still creating the window (which crashes the process): the start-up reads
+/// <see cref="Requested"/> before and after the window is made and stops cleanly.
 /// </summary>
 public sealed class ShutdownSignals : IDisposable
 {
@@ -17,6 +19,7 @@ public sealed class ShutdownSignals : IDisposable
     {
         registrations.Add(PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal));
         registrations.Add(PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal));
+        registrations.Add(PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal));
     }
 
     /// <summary>True once a signal asked the game to end.</summary>

@@ -11,6 +11,47 @@ namespace Framefall.Engine.Desktop.Windowing;
 /// </summary>
 internal static unsafe class X11Probe
 {
+
+    // The first display that passed the check stays open for the life of the process: the connection that was
+    // checked is the one kept, and nothing about it changes between the check and the window. Process state,
+    // as the X connection is.
+    private static IntPtr keptDisplay;
+    private static bool handlerInstalled;
+
+    /// <summary>
+    /// Makes a lost X connection (the server died) end the process with one line and exit code 1. Xlib's own
+    /// handler calls exit() from inside native code, which runs the runtime's shutdown under raylib's feet and
+    /// ends in a segmentation fault; this one writes the line and leaves with _exit, running no managed code after.
+    /// </summary>
+    public static void InstallLostDisplayHandler()
+    {
+        if (handlerInstalled || !NativeLibrary.TryLoad("libX11.so.6", out IntPtr x11))
+        {
+            return;
+        }
+        var setHandler = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, int>, IntPtr>)NativeLibrary.GetExport(x11, "XSetIOErrorHandler");
+        _ = setHandler(&OnDisplayLost);
+        handlerInstalled = true;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static int OnDisplayLost(IntPtr display)
+    {
+        ReadOnlySpan<byte> text = "Framefall: the X display went away; the game ends.\n"u8;
+        fixed (byte* line = text)
+        {
+            _ = write(2, line, text.Length);
+        }
+        _exit(1);
+        return 0;
+    }
+
+    [DllImport("libc")]
+    private static extern nint write(int descriptor, byte* buffer, nint count);
+
+    [DllImport("libc")]
+    private static extern void _exit(int status);
+
     /// <summary>Null when <paramref name="displayName"/> opens and has GLX; otherwise why not, in a few words.</summary>
     public static string? Check(string displayName)
     {
@@ -37,17 +78,25 @@ internal static unsafe class X11Probe
         {
             return $"the X display '{displayName}' cannot be opened";
         }
-        try
+        int opcode, firstEvent, firstError;
+        bool hasGl;
+        fixed (byte* glx = "GLX\0"u8)
         {
-            int opcode, firstEvent, firstError;
-            fixed (byte* glx = "GLX\0"u8)
-            {
-                return query(display, glx, &opcode, &firstEvent, &firstError) != 0 ? null : $"the X display '{displayName}' offers no OpenGL (GLX)";
-            }
+            hasGl = query(display, glx, &opcode, &firstEvent, &firstError) != 0;
         }
-        finally
+        if (!hasGl)
+        {
+            close(display);
+            return $"the X display '{displayName}' offers no OpenGL (GLX)";
+        }
+        if (keptDisplay == IntPtr.Zero)
+        {
+            keptDisplay = display;
+        }
+        else
         {
             close(display);
         }
+        return null;
     }
 }

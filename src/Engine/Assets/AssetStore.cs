@@ -1,6 +1,7 @@
 using System.Runtime.ExceptionServices;
 using Framefall.Engine.Audio;
 using Framefall.Engine.Rendering;
+using Framefall.Engine.Storage;
 
 namespace Framefall.Engine.Assets;
 
@@ -34,12 +35,15 @@ public sealed class AssetStore : IFrameStage
         this.host = host;
         ContentRoot = root;
         RegisterDecoder(static (bytes, name) => AudioClip.FromWav(bytes, name));
-        RegisterDecoder(static (bytes, name) => Texture.FromPng(bytes, name));
+        RegisterDecoder((bytes, name) => Texture.FromPng(bytes, name, MaxPictureSide));
         json = new JsonAssetReader(new AssetReferenceConverter(decoders.ContainsKey, Acquire));
     }
 
     /// <summary>The full path of the content folder that asset paths are relative to.</summary>
     public string ContentRoot { get; }
+
+    /// <summary>The largest width or height a picture file may declare; larger ones fail to load, named, before they are decoded.</summary>
+    public int MaxPictureSide { get; set; } = Texture.DefaultMaxSide;
 
     /// <summary>Whether asynchronous loads read and decode on the thread pool (true) or at the call, still completing at the next frame (false, for tests).</summary>
     public bool ReadInBackground { get; set; } = true;
@@ -356,7 +360,8 @@ public sealed class AssetStore : IFrameStage
     {
         try
         {
-            using var stream = new FileStream(fullPath, FileMode.Open, FileAccess.Read, FileShare.Read);
+            // A FIFO or a device in place of a content file would block the read for ever.
+            using FileStream stream = RegularFile.OpenRead(fullPath);
             long length = stream.Length;
             if (length > Array.MaxLength)
             {

@@ -6,8 +6,9 @@ namespace Framefall.Engine.Assets;
 
 /// <summary>
 /// Reads data assets from JSON into any class: names match members whatever their case, public fields count,
-/// comments and trailing commas are allowed, enums may be names or numbers, and a member the class does not
-/// have is an error (so a misspelt key is caught rather than silently left at its default).
+/// comments and trailing commas are allowed, enums may be names or numbers of declared values, and a member the
+/// class does not have, or a member given twice, is an error (so a misspelt or doubled key is caught rather than
+/// silently left at its default or overridden).
 /// </summary>
 internal sealed partial class JsonAssetReader
 {
@@ -22,8 +23,9 @@ internal sealed partial class JsonAssetReader
             AllowTrailingCommas = true,
             IncludeFields = true,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            AllowDuplicateProperties = false,
             TypeInfoResolver = new DataTypeInfoResolver(),
-            Converters = { new JsonStringEnumConverter(), assetReferences },
+            Converters = { new DeclaredEnumConverterFactory(), assetReferences },
         };
     }
 

@@ -47,10 +47,25 @@ public sealed class Texture
         return new Texture(name, width, height, rgba.ToArray());
     }
 
-    /// <summary>Decodes a PNG (or another format the decoder knows) into RGBA pixels.</summary>
-    public static Texture FromPng(byte[] bytes, string name = "Texture")
+    /// <summary>The largest width or height a picture file may declare unless the caller says otherwise.</summary>
+    public const int DefaultMaxSide = 4096;
+
+    /// <summary>
+    /// Decodes a PNG (or another format the decoder knows) into RGBA pixels. A picture that declares more than
+    /// <paramref name="maxSide"/> pixels on a side is refused from its header, before anything is decoded.
+    /// </summary>
+    public static Texture FromPng(byte[] bytes, string name = "Texture", int maxSide = DefaultMaxSide)
     {
         ArgumentNullException.ThrowIfNull(bytes);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxSide, 1);
+        if (PictureHeader.TryReadSize(bytes) is not { } size)
+        {
+            throw new InvalidDataException($"Texture '{name}' is not a picture whose size can be read.");
+        }
+        if (size.Width > maxSide || size.Height > maxSide)
+        {
+            throw new InvalidDataException($"Texture '{name}' declares {size.Width} × {size.Height} pixels, more than the {maxSide} on a side that pictures may have.");
+        }
         ImageResult image;
         try
         {
@@ -63,13 +78,13 @@ public sealed class Texture
         return new Texture(name, image.Width, image.Height, image.Data);
     }
 
-    /// <summary>Reads a whole stream and decodes it like <see cref="FromPng(byte[], string)"/>.</summary>
-    public static Texture FromPng(Stream stream, string name = "Texture")
+    /// <summary>Reads a whole stream and decodes it like <see cref="FromPng(byte[], string, int)"/>.</summary>
+    public static Texture FromPng(Stream stream, string name = "Texture", int maxSide = DefaultMaxSide)
     {
         ArgumentNullException.ThrowIfNull(stream);
         using var buffer = new MemoryStream();
         stream.CopyTo(buffer);
-        return FromPng(buffer.ToArray(), name);
+        return FromPng(buffer.ToArray(), name, maxSide);
     }
 
     /// <summary>The colour of the pixel at x (from the left) and y (from the bottom).</summary>

@@ -158,15 +158,16 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (!File.Exists(FilePath))
+        if (!Path.Exists(FilePath))
         {
             return;
         }
         try
         {
-            PreferenceFile.Read(File.ReadAllBytes(FilePath), entries);
+            PreferenceFile.Read(RegularFile.ReadAllBytes(FilePath), entries);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        // InvalidOperationException: a member name that is no valid Unicode (a lone surrogate, bad UTF-8).
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidOperationException)
         {
             entries.Clear();
             MoveAside(e.Message);
@@ -175,27 +176,14 @@ public sealed class PreferenceStore
 
     private void MoveAside(string reason)
     {
-        for (int counter = 1; ; counter++)
+        try
         {
-            string aside = $"{FilePath}.corrupt-{counter}";
-            if (File.Exists(aside))
-            {
-                continue;
-            }
-            try
-            {
-                File.Move(FilePath, aside, overwrite: false);
-                Warn($"The preferences file '{FilePath}' could not be read ({reason}); it was moved to '{aside}' and the preferences start empty.");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                if (File.Exists(aside))
-                {
-                    continue;
-                }
-                Warn($"The preferences file '{FilePath}' could not be read ({reason}) nor moved aside ({e.Message}); the preferences start empty and the next save replaces it.");
-            }
-            return;
+            string aside = DamagedFile.MoveAside(FilePath);
+            Warn($"The preferences file '{FilePath}' could not be read ({reason}); it was moved to '{aside}' and the preferences start empty.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Warn($"The preferences file '{FilePath}' could not be read ({reason}) nor moved aside ({e.Message}); the preferences start empty and the next save replaces it.");
         }
     }
 

@@ -19,12 +19,21 @@ public sealed class UserFolders
 
     /// <summary>Uses exactly the two given folders (relative paths are taken from the current folder).</summary>
     public UserFolders(string configFolder, string dataFolder)
+        : this(configFolder, dataFolder, [])
     {
+    }
+
+    private UserFolders(string configFolder, string dataFolder, IReadOnlyList<string> warnings)
+    {
+        Warnings = warnings;
         ArgumentException.ThrowIfNullOrWhiteSpace(configFolder);
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         this.configFolder = Path.GetFullPath(configFolder);
         this.dataFolder = Path.GetFullPath(dataFolder);
     }
+
+    /// <summary>What <see cref="FromEnvironment"/> ignored and why, one line each, for the caller to show.</summary>
+    public IReadOnlyList<string> Warnings { get; }
 
     /// <summary>The config folder, created on first read.</summary>
     public string ConfigFolder
@@ -57,6 +66,8 @@ public sealed class UserFolders
     /// <summary>
     /// Resolves both folders. For each, the first that is given wins: the explicit argument (a command-line option),
     /// the FRAMEFALL_* variable, the XDG base variable (absolute paths only), then the XDG default under the home folder.
+    /// A relative FRAMEFALL_* value is ignored with a line in <see cref="Warnings"/>, as a relative XDG value is:
+    /// taken from the current folder it would move the save wherever the game happens to be started.
     /// </summary>
     /// <param name="configFolder">The config folder from the command line, or null.</param>
     /// <param name="dataFolder">The data folder from the command line, or null.</param>
@@ -64,11 +75,23 @@ public sealed class UserFolders
     public static UserFolders FromEnvironment(string? configFolder = null, string? dataFolder = null, Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
-        string config = FirstGiven(configFolder, environment(ConfigFolderVariable))
+        var warnings = new List<string>();
+        string config = FirstGiven(configFolder, Absolute(environment, ConfigFolderVariable, warnings))
             ?? Path.Combine(XdgBase(environment, "XDG_CONFIG_HOME", ".config"), ProductInfo.ProductName);
-        string data = FirstGiven(dataFolder, environment(DataFolderVariable))
+        string data = FirstGiven(dataFolder, Absolute(environment, DataFolderVariable, warnings))
             ?? Path.Combine(XdgBase(environment, "XDG_DATA_HOME", Path.Combine(".local", "share")), ProductInfo.ProductName);
-        return new UserFolders(config, data);
+        return new UserFolders(config, data, warnings);
+    }
+
+    private static string? Absolute(Func<string, string?> environment, string variable, List<string> warnings)
+    {
+        string? value = environment(variable);
+        if (string.IsNullOrWhiteSpace(value) || Path.IsPathFullyQualified(value))
+        {
+            return value;
+        }
+        warnings.Add($"{variable} is ignored: \"{value}\" is not an absolute path.");
+        return null;
     }
 
     private static string? FirstGiven(string? option, string? variable) =>

@@ -35,6 +35,9 @@ public static class CommandLineParser
           --screenshot FILE   after the last frame, write a PNG of the window to FILE and exit
           --frames N          run N frames, then exit (default 10 with --screenshot)
           -h, --help          show this help and exit
+
+        FRAMEFALL_DATA_DIR and FRAMEFALL_CONFIG_DIR must be absolute paths; a relative
+        value is ignored with a warning, like a relative XDG_DATA_HOME or XDG_CONFIG_HOME.
         """;
 
     private static readonly FrozenSet<string> ValueOptions = FrozenSet.Create(StringComparer.Ordinal, ["--data-dir", "--config-dir", "--window", "--screenshot", "--frames"]);

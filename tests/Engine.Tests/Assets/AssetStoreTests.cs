@@ -112,6 +112,11 @@ public sealed class AssetStoreTests : IDisposable
         { "{\n  \"clip\": \"sounds/missing.wav\"\n}", "'sounds/missing.wav'", "$.clip", 2 },
         { "{\n  \"clip\": \"../click.wav\"\n}", "'..' would leave", "$.clip", 2 },
         { "null", "holds null", null, null },
+        { "{\n  \"name\": \"x\",\n  \"name\": \"y\"\n}", "Duplicate", "$.name", 3 },
+        { "{\n  \"name\": \"x\",\n  \"NAME\": \"y\"\n}", "Duplicate", "$.NAME", 3 },
+        { "{\n  \"type\": 999\n}", "999 is not a value of SoundKind", "$.type", 2 },
+        { "{\n  \"type\": -1\n}", "-1 is not a value of SoundKind", "$.type", 2 },
+        { "{\n  \"\\ud800\": 1\n}", "'data/bad.json'", null, 2 },
     };
 
     [Theory]
@@ -137,8 +142,10 @@ public sealed class AssetStoreTests : IDisposable
     [InlineData("sounds/missing.wav", "no such file")]
     [InlineData("data/click.json", "not a WAV file")]
     [InlineData("sounds", "cannot be read")]
+    [InlineData("sounds/fifo.wav", "not a regular file")]
     public void AMissingOrUndecodableFileNamesIt(string path, string reason)
     {
+        Testing.SpecialFiles.MakeFifo(Path.Combine(rig.Content, "sounds", "fifo.wav"));
         var error = Assert.Throws<AssetLoadException>(() => Store.Load<AudioClip>(path));
 
         Assert.Contains($"'{path}'", error.Message);

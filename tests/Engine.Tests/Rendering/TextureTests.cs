@@ -44,6 +44,34 @@ public sealed class TextureTests
         Assert.Throws<InvalidDataException>(() => Texture.FromPng("not a picture"u8.ToArray(), "text.png"));
     }
 
+    public static TheoryData<string, byte[], int> HugePictures() => new()
+    {
+        { "png 16000 × 16000", WithPngSize(EncodePng(), 16_000, 16_000), Texture.DefaultMaxSide },
+        { "png 5000 wide", WithPngSize(EncodePng(), 5000, 2), Texture.DefaultMaxSide },
+        { "png past int", WithPngSize(EncodePng(), 0xFFFFFFFF, 2), Texture.DefaultMaxSide },
+        { "jpeg 16000 × 16000", [0xFF, 0xD8, 0xFF, 0xE0, 0x00, 0x04, 0x00, 0x00, 0xFF, 0xC2, 0x00, 0x11, 0x08, 0x3E, 0x80, 0x3E, 0x80, 0x03], Texture.DefaultMaxSide },
+        { "3 × 2 under a cap of 2", EncodePng(), 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(HugePictures))]
+    public void APictureDeclaringMoreThanTheCapIsRefusedFromItsHeader(string picture, byte[] bytes, int cap)
+    {
+        var error = Assert.Throws<InvalidDataException>(() => Texture.FromPng(bytes, "huge.png", cap));
+
+        Assert.Contains("'huge.png' declares", error.Message);
+        Assert.Contains($"{cap} on a side", error.Message);
+        Assert.NotNull(picture);
+        Assert.Equal(3, Texture.FromPng(EncodePng(), "fits.png", 3).Width);
+    }
+
+    private static byte[] WithPngSize(byte[] png, uint width, uint height)
+    {
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(20), height);
+        return png;
+    }
+
     [Fact]
     public void FromPixelsCopiesAndChecksTheSize()
     {

@@ -78,4 +78,52 @@ public sealed class AtomicFileTests : IDisposable
 
         Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
     }
+
+    [Fact]
+    public void AnFsyncErrorAbandonsTheWriteAndKeepsTheOldFile()
+    {
+        string path = folder.File("Save.dat");
+        File.WriteAllText(path, "old");
+        const int IoError = 5;
+
+        var error = Assert.Throws<IOException>(() => AtomicFile.WriteAllBytes(path, "new"u8, beforeReplace: null, sync: _ => IoError));
+
+        Assert.Contains("fsync", error.Message);
+        Assert.Equal("old", File.ReadAllText(path));
+        Assert.Equal(["Save.dat"], folder.FileNames());
+    }
+
+    [Fact]
+    public void TheFileAndThenItsFolderAreSynced()
+    {
+        string path = folder.File("Save.dat");
+        var synced = new List<string>();
+
+        AtomicFile.WriteAllBytes(path, "new"u8, beforeReplace: null, sync: descriptor =>
+        {
+            synced.Add(File.ResolveLinkTarget($"/proc/self/fd/{descriptor}", returnFinalTarget: false)!.FullName);
+            return 0;
+        });
+
+        Assert.Equal(2, synced.Count);
+        Assert.Matches(@"/\.Save\.dat\.[0-9a-f]{32}\.tmp$", synced[0]);
+        Assert.Equal(folder.Path, synced[1]);
+        Assert.Equal("new", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void StaleTemporaryFilesOfOurOwnPatternAreRemovedAndNothingElse()
+    {
+        string[] ours = [".Save.dat.0123456789abcdef0123456789abcdef.tmp", ".preferences.json.ffffffffffffffffffffffffffffffff.tmp"];
+        string[] theirs = ["Save.dat", ".Save.dat.tmp", ".Save.dat.0123456789ABCDEF0123456789ABCDEF.tmp", "Save.dat.0123456789abcdef0123456789abcdef.tmp", ".x.0123456789abcdef.tmp", "notes.tmp"];
+        foreach (string name in ours.Concat(theirs))
+        {
+            File.WriteAllText(folder.File(name), name);
+        }
+
+        Assert.Equal(2, AtomicFile.RemoveStaleTemporaryFiles(folder.Path));
+
+        Assert.Equal(theirs.Order(StringComparer.Ordinal), folder.FileNames());
+        Assert.Equal(0, AtomicFile.RemoveStaleTemporaryFiles(folder.File("absent")));
+    }
 }

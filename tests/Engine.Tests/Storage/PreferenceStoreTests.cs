@@ -152,6 +152,8 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("{\"version\": 1, \"entries\": {\"a\": {\"type\": \"bool\", \"value\": true}}}")]
     [InlineData("{\"version\": 1, \"entries\": {\"a\": {\"type\": \"int\", \"value\": 4294967296}}}")]
     [InlineData("{\"version\": 1, \"entries\": {\"a\": {\"type\": \"string\", \"value\": 5}}}")]
+    [InlineData("{\"version\": 1, \"entries\": {\"\\ud800\": {\"type\": \"int\", \"value\": 1}}}")]
+    [InlineData("{\"version\": 1, \"entries\": {\"a\": {\"type\": \"string\", \"value\": \"\\udc00\"}}}")]
     public void UnreadableFileIsMovedAsideAndStoreStartsEmpty(string content)
     {
         File.WriteAllText(PrefsPath, content);
@@ -182,6 +184,41 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal("first bad", File.ReadAllText(PrefsPath + ".corrupt-1"));
         Assert.Equal("second bad", File.ReadAllText(PrefsPath + ".corrupt-2"));
+
+        // A file damaged at every start keeps only the newest few copies.
+        for (int i = 3; i <= 5; i++)
+        {
+            File.WriteAllText(PrefsPath, $"bad {i}");
+            Open();
+        }
+        Assert.Equal(["corrupt-3", "corrupt-4", "corrupt-5"], folder.FileNames().Select(n => n[(PreferenceStore.FileName.Length + 1)..]));
+        Assert.Equal("bad 5", File.ReadAllText(PrefsPath + ".corrupt-5"));
+    }
+
+    [Fact]
+    public void InvalidUtf8InAMemberNameIsDamageNotACrash()
+    {
+        byte[] content = [.. "{\"version\": 1, \"entries\": {\""u8, 0xC3, 0x28, .. "\": {\"type\": \"int\", \"value\": 1}}}"u8];
+        File.WriteAllBytes(PrefsPath, content);
+
+        PreferenceStore store = Open();
+
+        Assert.Equal(content, File.ReadAllBytes(PrefsPath + ".corrupt-1"));
+        Assert.Single(captured.Of(LogType.Warning));
+        Assert.True(store.Save());
+    }
+
+    [Fact]
+    public void AFifoInPlaceOfTheFileIsRefusedWithoutWaiting()
+    {
+        Testing.SpecialFiles.MakeFifo(PrefsPath);
+
+        PreferenceStore store = Open();
+
+        Assert.False(store.HasKey("a"));
+        Assert.Contains("not a regular file", Assert.Single(captured.Of(LogType.Warning)));
+        Assert.True(store.Save());
+        Assert.Equal(0, Open().GetInt("a"));
     }
 
     [Fact]

@@ -72,4 +72,21 @@ public sealed class UserFoldersTests : IDisposable
         Assert.True(Directory.Exists(folder.File("c")));
         Assert.False(Directory.Exists(folder.File("d")));
     }
+
+    [Theory]
+    [InlineData("relative/data")]
+    [InlineData("./data")]
+    [InlineData("~/data")]
+    public void RelativeOwnVariablesAreIgnoredWithAWarning(string value)
+    {
+        UserFolders folders = UserFolders.FromEnvironment(environment: Environment(
+            (UserFolders.ConfigFolderVariable, value), (UserFolders.DataFolderVariable, value)));
+
+        Assert.Equal(Path.Combine(folder.Path, "home", ".config", "Framefall"), folders.ConfigFolder);
+        Assert.Equal(Path.Combine(folder.Path, "home", ".local", "share", "Framefall"), folders.DataFolder);
+        Assert.Collection(
+            folders.Warnings,
+            w => Assert.StartsWith(UserFolders.ConfigFolderVariable + " is ignored", w, StringComparison.Ordinal),
+            w => Assert.StartsWith(UserFolders.DataFolderVariable + " is ignored", w, StringComparison.Ordinal));
+    }
 }

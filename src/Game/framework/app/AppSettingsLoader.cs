@@ -2,6 +2,7 @@ using System.Text.Json;
 using Framefall.Engine;
 using Framefall.Engine.Assets;
 using Framefall.Engine.Logging;
+using Framefall.Engine.Storage;
 using PravikGames.Framework.Save;
 
 namespace PravikGames.Framework.App;
@@ -16,6 +17,9 @@ public static class AppSettingsLoader
 {
     /// <summary>Where the game's settings asset lives, relative to the content folder.</summary>
     public const string DefaultPath = "settings/AppSettings.json";
+
+    // A member given twice is a mistake in the file, not a choice between two values.
+    private static readonly JsonDocumentOptions ReadOptions = new() { AllowDuplicateProperties = false };
 
     public static AppSettings Load(string contentRoot, string relativePath = DefaultPath)
     {
@@ -32,16 +36,18 @@ public static class AppSettingsLoader
         }
         try
         {
-            using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(path));
+            using JsonDocument document = JsonDocument.Parse(RegularFile.ReadAllBytes(path), ReadOptions);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new JsonException("the settings are not a JSON object");
             }
             Apply(settings, document.RootElement);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException)
+        // InvalidOperationException: text that is no valid Unicode (a lone surrogate, bad UTF-8 in a name).
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
         {
             Log.Warning($"Application settings \"{relativePath}\" could not be read ({exception.Message}); using the defaults.");
+            settings = new AppSettings(); // nothing half-applied from a damaged file
         }
         return settings;
     }

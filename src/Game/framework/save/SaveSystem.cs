@@ -27,6 +27,13 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
     private bool hibritSave = true;
     private Routine? hibritSaveRoutine;
 
+    // Set when a copy could not be read; it is not read again until this run writes it anew.
+    private bool fileRefused;
+    private bool backupRefused;
+
+    // Set when an unreadable file could not be moved aside: it is then never overwritten.
+    private bool fileKept;
+
     /// <summary>The persistent data folder.</summary>
     public static string SavePath => EngineHost.Current.Folders.DataFolder;
 
@@ -218,24 +225,31 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
 
     // ----- files -----
 
-    /// <summary>Replaces the save data from the file, else from the backup, else starts a first run.</summary>
+    /// <summary>
+    /// Replaces the save data from the file, else from the backup, else starts a first run. Each copy is decoded in
+    /// the format its own first bytes show, whatever the setting says now. A file that cannot be read is moved
+    /// aside before anything can overwrite it, and a backup that cannot be read is kept in a file beside it; either
+    /// is refused once and not read again in this run.
+    /// </summary>
     public void Read()
     {
         saveData = new SaveData();
-        try
+        if (!fileRefused && Path.Exists(SaveFullPath))
         {
-            if (File.Exists(SaveFullPath))
+            try
             {
-                byte[] bytes = File.ReadAllBytes(SaveFullPath);
-                saveData = SaveDataSerializers.For(DataFormat).Deserialize(bytes);
+                saveData = Decode(RegularFile.ReadAllBytes(SaveFullPath));
                 Log.Info("Loading from local...");
             }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or SaveDataException)
+            {
+                Log.Warning("Reading error: " + exception.Message);
+                saveData = new SaveData();
+                fileRefused = true;
+                KeepUnreadableFile();
+            }
         }
-        catch (Exception exception)
-        {
-            Log.Warning("Reading error: " + exception.Message);
-        }
-        if (saveData.Count == 0 && HasBackup())
+        if (saveData.Count == 0 && !backupRefused && HasBackup())
         {
             ReadBackup();
         }
@@ -264,16 +278,25 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
             Log.Warning("Writing error: " + exception.Message);
             return;
         }
-        try
+        if (fileKept)
         {
-            AtomicFile.WriteAllBytes(SaveFullPath, bytes);
-            Log.Info("Saving data to local...");
+            Log.Warning($"Writing error: the unreadable '{SaveFullPath}' could not be moved aside, so it is not overwritten; the data goes to the backup only.");
         }
-        catch (Exception exception)
+        else
         {
-            Log.Warning("Writing error: " + exception.Message);
+            try
+            {
+                AtomicFile.WriteAllBytes(SaveFullPath, bytes);
+                fileRefused = false;
+                Log.Info("Saving data to local...");
+            }
+            catch (Exception exception)
+            {
+                Log.Warning("Writing error: " + exception.Message);
+            }
         }
         Preferences.SetString(SavePrefsBackupKey, Convert.ToBase64String(bytes));
+        backupRefused = false;
     }
 
     public static bool HasSave() => File.Exists(SaveFullPath);
@@ -357,16 +380,53 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
     // The backup is outside input like the file: bad Base64 or bad data must not stop the start-up.
     private void ReadBackup()
     {
+        string text = Preferences.GetString(SavePrefsBackupKey);
         try
         {
-            byte[] bytes = Convert.FromBase64String(Preferences.GetString(SavePrefsBackupKey));
-            saveData = SaveDataSerializers.For(DataFormat).Deserialize(bytes);
+            saveData = Decode(Convert.FromBase64String(text));
             Log.Warning("Reading save data from " + PreferenceStoreName + "...");
         }
         catch (Exception exception) when (exception is FormatException or SaveDataException)
         {
             Log.Warning("Reading error: " + exception.Message);
             saveData = new SaveData();
+            backupRefused = true;
+            KeepUnreadableBackup(text);
+        }
+    }
+
+    // The binary layout starts with its magic; anything else is taken as JSON. So a change of the setting still
+    // reads the player's file, and the next write uses the new format.
+    private static SaveData Decode(byte[] bytes) =>
+        SaveDataSerializers.For(bytes.AsSpan().StartsWith(BinarySaveDataSerializer.MagicBytes) ? SaveFormat.Binary : SaveFormat.JSON).Deserialize(bytes);
+
+    private void KeepUnreadableFile()
+    {
+        try
+        {
+            string aside = DamagedFile.MoveAside(SaveFullPath);
+            Log.Warning($"The unreadable save file was moved to '{aside}'.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            fileKept = true;
+            Log.Warning($"The unreadable save file '{SaveFullPath}' could not be moved aside ({exception.Message}); it will not be overwritten.");
+        }
+    }
+
+    // The backup is replaced by the next write; its text is kept in a file first, like a damaged save file.
+    private void KeepUnreadableBackup(string text)
+    {
+        string path = SaveFullPath + ".backup";
+        try
+        {
+            AtomicFile.WriteAllText(path, text);
+            string aside = DamagedFile.MoveAside(path);
+            Log.Warning($"The unreadable backup was kept in '{aside}'.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The unreadable backup could not be kept in a file ({exception.Message}).");
         }
     }
 

@@ -58,6 +58,9 @@ public class AppSettingsLoaderTests : IDisposable
     [InlineData("""{"somethingElse": true}""")]
     [InlineData("""[1, 2]""")]
     [InlineData("""{"qualityLevel": """)]
+    [InlineData("""{"saveFormat": "JSON", "saveFormat": "Binary"}""")]
+    [InlineData("""{"qualityLevel": "Low", "\ud800": 1}""")]
+    [InlineData("""{"qualityLevel": "Low", "devModeButtonText": "\udc00"}""")]
     public void BadValuesWarnAndKeepTheDefaults(string json)
     {
         content.Write("settings/AppSettings.json", json);
@@ -86,5 +89,21 @@ public class AppSettingsLoaderTests : IDisposable
         AppSettings settings = AppSettingsLoader.Load(content.Path);
         Assert.Equal(AppQuality.High, settings.QualityLevel);
         Assert.Single(log.Of(LogType.Warning));
+    }
+
+    [Fact]
+    public void AFifoOrInvalidUtf8InPlaceOfTheSettingsGivesTheDefaultsWithAWarning()
+    {
+        string file = Path.Combine(content.Path, "settings", "AppSettings.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, [.. "{\"qualityLevel\": \"Low\", \""u8, 0xC0, 0xAF, .. "\": 1}"u8]);
+        Assert.Equal(AppQuality.High, AppSettingsLoader.Load(content.Path).QualityLevel);
+
+        File.Delete(file);
+        Engine.Testing.SpecialFiles.MakeFifo(file);
+        Assert.Equal(AppQuality.High, AppSettingsLoader.Load(content.Path).QualityLevel);
+
+        Assert.Equal(2, log.Of(LogType.Warning).Count);
+        Assert.Contains("not a regular file", log.Of(LogType.Warning)[1]);
     }
 }

@@ -45,6 +45,8 @@ public sealed class StaticStateTests
         "Framefall.Engine.Desktop.Windowing.DesktopWindow.open",
         "Framefall.Engine.Desktop.RaylibTrace.level",
         "Framefall.Engine.Desktop.Audio.AlsaErrorSilencer.installed",
+        "Framefall.Engine.Desktop.Windowing.X11Probe.handlerInstalled",
+        "Framefall.Engine.Desktop.Windowing.X11Probe.keptDisplay",
     ];
 
     [Fact]

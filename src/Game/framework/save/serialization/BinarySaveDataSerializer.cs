@@ -16,6 +16,9 @@ public sealed class BinarySaveDataSerializer : ISaveDataSerializer
     private const byte Version = 1;
     private const int ChecksumLength = SHA256.HashSizeInBytes;
     private static ReadOnlySpan<byte> Magic => "FFSD"u8;
+
+    /// <summary>The first bytes of every binary save, which tell it from the JSON layout.</summary>
+    public static ReadOnlySpan<byte> MagicBytes => Magic;
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public byte[] Serialize(SaveData data)

@@ -64,6 +64,11 @@ public sealed class JsonSaveDataSerializer : ISaveDataSerializer
         {
             throw new SaveDataException("The save data is not valid JSON: " + exception.Message, exception);
         }
+        catch (InvalidOperationException exception)
+        {
+            // A name or text escaped to a lone surrogate ("\ud800") is no Unicode text.
+            throw new SaveDataException("The save data holds text that is not valid Unicode: " + exception.Message, exception);
+        }
     }
 
     private static SaveData Decode(JsonElement root)

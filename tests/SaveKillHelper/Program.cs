@@ -1,0 +1,48 @@
+using Framefall.Engine.Storage;
+using Framefall.Engine.Testing;
+using PravikGames.Framework;
+using PravikGames.Framework.App;
+using PravikGames.Framework.Save;
+
+namespace Framefall.SaveKillHelper;
+
+/// <summary>
+/// Boots the save system on the given folders, says what it found, then saves a growing counter (file, backup
+/// and preferences, as a pause does) until it is killed. The kill test reads its lines: "start N" or
+/// "start first-run", then "saved N" after each complete save.
+/// </summary>
+public static class Program
+{
+    /// <summary>The saved key the counter lives under.</summary>
+    public const string CounterKey = "Kill.Counter";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length != 3)
+        {
+            Console.Error.WriteLine("usage: Framefall.SaveKillHelper CONFIG_DIR DATA_DIR JSON|Binary");
+            return 2;
+        }
+        var folders = new UserFolders(args[0], args[1]);
+        // As the launcher does at start: what a killed write left behind goes first.
+        AtomicFile.RemoveStaleTemporaryFiles(folders.DataFolder);
+        AtomicFile.RemoveStaleTemporaryFiles(folders.ConfigFolder);
+        using var test = new TestHost(folders: folders);
+        var settings = new AppSettings { SaveFormat = Enum.Parse<SaveFormat>(args[2]) };
+        FrameworkScene.Register(test.Host.Scenes.BuildList, settings);
+        test.Host.Scenes.Load(FrameworkScene.Path);
+        SaveSystem save = Pravik.GetSystem<SaveSystem>()!;
+        int counter = save.Get(CounterKey, -1);
+        Console.Out.WriteLine(save.IsFirstRun ? "start first-run" : $"start {counter}");
+        Console.Out.Flush();
+        while (true)
+        {
+            counter++;
+            save.Set(CounterKey, counter);
+            save.Write();
+            test.Host.Preferences.Save();
+            Console.Out.WriteLine($"saved {counter}");
+            Console.Out.Flush();
+        }
+    }
+}
