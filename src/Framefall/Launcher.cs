@@ -12,7 +12,7 @@ public static class Launcher
     /// <summary>The run ended normally.</summary>
     public const int Success = 0;
 
-    /// <summary>The game could not run here (no display, unusable folders, a screenshot that could not be written).</summary>
+    /// <summary>The game could not run here (no display, unusable folders, another game on the data folder, a screenshot that could not be written).</summary>
     public const int Failure = 1;
 
     /// <summary>The command line was wrong.</summary>
@@ -30,22 +30,59 @@ public static class Launcher
             errors.WriteLine($"Framefall cannot open its window: {problem}.");
             return Failure;
         }
-        DesktopHost host;
+        UserFolders folders;
+        DataFolderLock? folderLock;
         try
         {
-            DesktopHostOptions hostOptions = HostOptions(options);
-            foreach (string warning in hostOptions.Folders!.Warnings)
+            folders = Folders(options);
+            foreach (string warning in folders.Warnings)
             {
                 errors.WriteLine($"Framefall: {warning}");
             }
-            // A run killed mid-write leaves its temporary file; nothing else of ours is writing at start.
-            AtomicFile.RemoveStaleTemporaryFiles(hostOptions.Folders.DataFolder);
-            AtomicFile.RemoveStaleTemporaryFiles(hostOptions.Folders.ConfigFolder);
+            // Before any other file is touched: a second game on this folder leaves everything as it found it.
+            folderLock = DataFolderLock.TryTake(folders.DataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            errors.WriteLine($"Framefall cannot start: {e.Message}");
+            return Failure;
+        }
+        if (folderLock is null)
+        {
+            errors.WriteLine($"Framefall is already running with the data folder {folders.DataFolderPath}.");
+            return Failure;
+        }
+        using (folderLock)
+        {
+            return Run(options, folders, startSignals, errors);
+        }
+    }
+
+    /// <summary>The per-user folders for a command line: its options first, then the environment.</summary>
+    public static UserFolders Folders(LaunchOptions options) =>
+        UserFolders.FromEnvironment(options.ConfigFolder, options.DataFolder, stateFolder: options.StateFolder);
+
+    /// <summary>The desktop host's options for a command line.</summary>
+    public static DesktopHostOptions HostOptions(LaunchOptions options, UserFolders folders) => new()
+    {
+        Window = new WindowSettings { Width = options.WindowWidth, Height = options.WindowHeight },
+        Folders = folders,
+        Development = options.Development,
+    };
+
+    private static int Run(LaunchOptions options, UserFolders folders, ShutdownSignals startSignals, TextWriter errors)
+    {
+        DesktopHost host;
+        try
+        {
+            // A run killed mid-write leaves its temporary file; with the folder locked, nothing else of ours is writing.
+            AtomicFile.RemoveStaleTemporaryFiles(folders.DataFolder);
+            AtomicFile.RemoveStaleTemporaryFiles(folders.ConfigFolder);
             if (startSignals.Requested)
             {
                 return StoppedDuringStart(errors);
             }
-            host = DesktopHost.Open(hostOptions);
+            host = DesktopHost.Open(HostOptions(options, folders));
         }
         catch (WindowUnavailableException e)
         {
@@ -82,14 +119,6 @@ public static class Launcher
         errors.WriteLine("Framefall was stopped by a signal while starting.");
         return Failure;
     }
-
-    /// <summary>The desktop host's options for a command line.</summary>
-    public static DesktopHostOptions HostOptions(LaunchOptions options) => new()
-    {
-        Window = new WindowSettings { Width = options.WindowWidth, Height = options.WindowHeight },
-        Folders = UserFolders.FromEnvironment(options.ConfigFolder, options.DataFolder),
-        Development = options.Development,
-    };
 
     /// <summary>Registers the scenes and loads the first one.</summary>
     public static void Start(DesktopHost host)

@@ -14,6 +14,11 @@ public static class Program
             Console.Out.WriteLine(CommandLineParser.Usage);
             return Launcher.Success;
         }
+        if (outcome.VersionRequested)
+        {
+            Console.Out.WriteLine($"Framefall {ProductVersion.Informational}");
+            return Launcher.Success;
+        }
         if (outcome.Error is not null)
         {
             Console.Error.WriteLine($"Framefall: {outcome.Error}.");

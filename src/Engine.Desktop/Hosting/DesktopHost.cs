@@ -1,5 +1,6 @@
 using Framefall.Engine.Desktop.Audio;
 using Framefall.Engine.Desktop.Capture;
+using Framefall.Engine.Desktop.Diagnostics;
 using Framefall.Engine.Desktop.Graphics;
 using Framefall.Engine.Desktop.Input;
 using Framefall.Engine.Desktop.Rendering;
@@ -28,6 +29,8 @@ public sealed class DesktopHost : IDisposable
     private readonly EngineGpuAssets gpu;
     private readonly FileLogSink logFile;
     private readonly ShutdownSignals? signals;
+    private readonly bool development;
+    private FontAtlases? fonts;
     private bool closed;
 
     private DesktopHost(DesktopHostOptions options, IClock clock, DesktopWindow window, EngineHost engine, FileLogSink logFile, DesktopAudioDevice audioDevice)
@@ -43,12 +46,23 @@ public sealed class DesktopHost : IDisposable
         Renderer = CreateRenderer(options, engine, ui);
         // What the asset store drops, the GPU drops too.
         engine.Assets.Unloaded += (_, asset) => gpu.Forget(asset);
-        engine.Platform.IsDevelopment = options.Development;
+        development = options.Development;
+        engine.Platform.IsDevelopment = development;
         UpdateScreen();
         signals = options.ListenForSignals ? new ShutdownSignals() : null;
         timer = new FrameTimer(clock);
-        engine.Log.Info($"The window is open at {window.Width} × {window.Height}.");
+        SetIcon(Path.Combine(engine.Assets.ContentRoot, options.IconPath));
+        (int width, int height) = window.ActualSize();
+        string asked = (width, height) == (options.Window.Width, options.Window.Height) ? "" : $" (asked for {options.Window.Width} × {options.Window.Height})";
+        engine.Log.Info($"The window is open at {width} × {height}{asked}.");
+        if (!window.HearsEveryClick)
+        {
+            engine.Log.Warning("Clicks shorter than a frame may be missed: the window's button events could not be reached.");
+        }
     }
+
+    /// <summary>The development overlay (frame time, draw calls, the game's state), switched with F3 in a development run.</summary>
+    public DevelopmentOverlay Overlay { get; } = new();
 
     /// <summary>The engine this host runs: load scenes into it before the first frame.</summary>
     public EngineHost Engine { get; }
@@ -68,7 +82,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The path of the last screenshot taken with F12, or null.</summary>
     public string? LastScreenshot { get; private set; }
 
-    /// <summary>Opens the window, the engine host, the log file in the data folder and the audio device.</summary>
+    /// <summary>Opens the window, the engine host, the log file in the state folder and the audio device.</summary>
     /// <exception cref="WindowUnavailableException">The window cannot be opened here.</exception>
     public static DesktopHost Open(DesktopHostOptions options)
     {
@@ -81,9 +95,9 @@ public sealed class DesktopHost : IDisposable
             UrlOpener = new ProcessUrlOpener(),
             ContentRoot = options.ContentRoot,
         });
-        // Both folders are made (or found unusable) before anything else starts.
+        // The folders are made (or found unusable) before anything else starts.
         _ = engine.Folders.ConfigFolder;
-        var logFile = new FileLogSink(Path.Combine(engine.Folders.DataFolder, DesktopHostOptions.LogFileName));
+        var logFile = new FileLogSink(Path.Combine(engine.Folders.StateFolder, DesktopHostOptions.LogFileName));
         engine.Log.AddSink(logFile);
         foreach (ILogSink sink in options.LogSinks)
         {
@@ -139,11 +153,21 @@ public sealed class DesktopHost : IDisposable
         {
             window.ToggleFullScreen();
         }
+        if (input.OverlayRequested && development)
+        {
+            Overlay.Visible = !Overlay.Visible;
+        }
         UpdateScreen();
         window.BeginFrame();
         try
         {
-            Engine.Step(timer.NextFrameSeconds());
+            double seconds = timer.NextFrameSeconds();
+            Overlay.RecordFrame(seconds);
+            Engine.Step(seconds);
+            if (Overlay.Visible && fonts is not null)
+            {
+                Overlay.Draw(fonts.Default.Get(18), Renderer.DrawCalls, Engine.Platform.DevelopmentStatus);
+            }
             audio.Update();
             if (screenshotPath is not null)
             {
@@ -201,7 +225,7 @@ public sealed class DesktopHost : IDisposable
         {
             // The font library warns once when it falls back; the layout keeps the engine's stand-in metrics.
         }
-        var fonts = new FontAtlases(cache, fontPath, metrics, engine.Log);
+        fonts = new FontAtlases(cache, fontPath, metrics, engine.Log);
         var renderer = new SceneRenderer(engine, shader, new MeshPass(gpu, shader, material), new CanvasPainter(gpu, fonts), () => window.Height);
         shader.SetLight(renderer.Light);
         return renderer;
@@ -216,6 +240,15 @@ public sealed class DesktopHost : IDisposable
         {
             platform.SetScreenSize(width, height);
             platform.SafeArea = new Mathematics.Rect(0, 0, width, height);
+        }
+    }
+
+    // The icon is a nicety: a missing or broken file leaves the desktop's default icon and a warning.
+    private void SetIcon(string path)
+    {
+        if (!window.SetIcon(path))
+        {
+            Engine.Log.Warning($"The window icon {path} could not be loaded.");
         }
     }
 

@@ -19,13 +19,16 @@ public sealed record DesktopHostOptions
     /// <summary>The UI's TrueType font, relative to the content folder.</summary>
     public string FontPath { get; init; } = "fonts/DejaVuSans.ttf";
 
-    /// <summary>Whether this is a development run.</summary>
+    /// <summary>The window's icon, relative to the content folder.</summary>
+    public string IconPath { get; init; } = "ui/icon.png";
+
+    /// <summary>Whether this is a development run: the game's platform says so and F3 shows the development overlay.</summary>
     public bool Development { get; init; }
 
     /// <summary>The engine's real-time clock; a stopwatch unless a test gives another.</summary>
     public IClock? Clock { get; init; }
 
-    /// <summary>Whether log lines also go to the console (they always go to the log file in the data folder).</summary>
+    /// <summary>Whether log lines also go to the console (they always go to the log file in the state folder).</summary>
     public bool LogToConsole { get; init; } = true;
 
     /// <summary>Further sinks the log writes to from its first line on (a test's capture).</summary>
@@ -34,6 +37,6 @@ public sealed record DesktopHostOptions
     /// <summary>Whether Ctrl+C and SIGTERM end the run like the close button (off for hosts inside a test process).</summary>
     public bool ListenForSignals { get; init; } = true;
 
-    /// <summary>The name of the log file in the data folder.</summary>
+    /// <summary>The name of the log file in the state folder.</summary>
     public const string LogFileName = "Framefall.log";
 }

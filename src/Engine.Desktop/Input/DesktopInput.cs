@@ -6,12 +6,14 @@ namespace Framefall.Engine.Desktop.Input;
 /// <summary>
 /// Feeds the window's pointer and keys into the engine's queues once a frame, before the engine steps. The
 /// pointer is the left mouse button (a touch screen's first finger, see <see cref="RaylibPointer"/>); positions reach the
-/// engine with y up. While the window has no focus nothing is read, and whatever was held is released.
+/// engine with y up, every press and release in the order the window got them (see <see cref="MouseButtonHook"/>).
+/// While the window has no focus nothing is read, and whatever was held is released.
 /// </summary>
 public sealed class DesktopInput
 {
     private readonly PointerEdgeReader pointer = new();
     private readonly KeyEdgeReader keys = new(KeyMap.Watched);
+    private readonly PointerButtonChange[] buttonChanges = new PointerButtonChange[MouseButtonHook.Capacity];
     private readonly List<PointerEdge> pointerEdges = [];
     private readonly List<KeyEdge> keyEdges = [];
     private readonly PointerInput pointerQueue;
@@ -28,6 +30,9 @@ public sealed class DesktopInput
     /// <summary>True when F11 went down since the last read: the backend switches full screen.</summary>
     public bool FullScreenRequested { get; private set; }
 
+    /// <summary>True when F3 went down since the last read: a development run shows or hides its overlay.</summary>
+    public bool OverlayRequested { get; private set; }
+
     /// <summary>True when F12 went down since the last read: the backend writes a screenshot.</summary>
     public bool ScreenshotRequested { get; private set; }
 
@@ -36,9 +41,10 @@ public sealed class DesktopInput
     {
         pointerEdges.Clear();
         keyEdges.Clear();
+        int changes = MouseButtonHook.Drain(buttonChanges);
         if (focused)
         {
-            pointer.Read(RaylibPointer.Sample(), windowHeight, pointerEdges);
+            pointer.Read(RaylibPointer.Sample(), buttonChanges.AsSpan(0, changes), windowHeight, pointerEdges);
             RaylibKeyboard.Read(keys, keyEdges);
         }
         else
@@ -54,6 +60,7 @@ public sealed class DesktopInput
     {
         FullScreenRequested = false;
         ScreenshotRequested = false;
+        OverlayRequested = false;
         foreach (PointerEdge edge in pointerEvents)
         {
             switch (edge.Kind)
@@ -80,6 +87,7 @@ public sealed class DesktopInput
                 keyInput.Press(key);
                 FullScreenRequested |= key == Key.F11;
                 ScreenshotRequested |= key == Key.F12;
+                OverlayRequested |= key == Key.F3;
             }
             else
             {

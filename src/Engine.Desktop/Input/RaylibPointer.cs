@@ -6,7 +6,8 @@ namespace Framefall.Engine.Desktop.Input;
 /// Reads the pointer from raylib: the left mouse button. Raylib reports the first finger on a touch screen as
 /// that button too, and on the desktop it mirrors the mouse as touch point 0, so reading touch points as well
 /// would count one finger (or one click) twice: the mouse alone is the pointer. Real mouse input and
-/// <see cref="ScriptedPointer"/> both arrive here.
+/// <see cref="ScriptedPointer"/> both arrive here; the presses and releases between two frames come from
+/// <see cref="MouseButtonHook"/>.
 /// </summary>
 public static class RaylibPointer
 {

@@ -47,6 +47,9 @@ public sealed class SceneRenderer : IFrameStage
         }
     } = DirectionalLight.Default;
 
+    /// <summary>The draw calls of the last frame: each mesh drawn by each camera, and each entry of the canvases' draw list.</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>The number of frames drawn.</summary>
     public long FramesDrawn { get; private set; }
 
@@ -68,11 +71,14 @@ public sealed class SceneRenderer : IFrameStage
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
         IReadOnlyList<MeshRenderer> renderers = MeshRenderer.AllEnabled(host);
+        int calls = 0;
         foreach (Camera camera in cameras)
         {
             DrawCamera(camera, renderers);
+            calls += meshes.DrawnCount;
         }
         canvases.Draw(ui.DrawList, windowHeight());
+        DrawCalls = calls + ui.DrawList.Count;
         FramesDrawn++;
     }
 

@@ -1,4 +1,5 @@
 using Framefall.Engine.Desktop.Graphics;
+using Framefall.Engine.Desktop.Input;
 using Raylib_cs;
 
 namespace Framefall.Engine.Desktop.Windowing;
@@ -52,6 +53,9 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>True while the window covers its monitor.</summary>
     public bool IsFullScreen { get; private set; }
+
+    /// <summary>True when every press and release reaches the engine, even both between two frames; false when only raylib's once-a-frame button state is read.</summary>
+    public bool HearsEveryClick { get; private set; }
 
     /// <summary>The frames per second the loop is paced to; 0 when unpaced.</summary>
     public int FrameRate => appliedFrameRate;
@@ -130,6 +134,41 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// The size the window really has once the window system has answered (it may refuse what was asked, say a
+    /// window larger than the screen), as opposed to the size raylib was asked for.
+    /// </summary>
+    public (int Width, int Height) ActualSize()
+    {
+        Raylib.PollInputEvents();
+        return (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <summary>Sets the window's icon from a PNG file (RGBA); false, with the icon unchanged, when it cannot be read.</summary>
+    public bool SetIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+        Image image = Raylib.LoadImage(path);
+        try
+        {
+            if (!Raylib.IsImageValid(image))
+            {
+                return false;
+            }
+            // The window system takes 32-bit RGBA icons only.
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.SetWindowIcon(image);
+            return true;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     /// <summary>Starts drawing a frame.</summary>
     public void BeginFrame() => Raylib.BeginDrawing();
 
@@ -160,6 +199,7 @@ public sealed class DesktopWindow : IDisposable
         }
         else
         {
+            MouseButtonHook.Forget();
             Raylib.CloseWindow();
         }
         open = null;
@@ -169,6 +209,7 @@ public sealed class DesktopWindow : IDisposable
     {
         var window = new DesktopWindow(settings.Unpaced);
         window.ApplyFrameRate(-1);
+        window.HearsEveryClick = MouseButtonHook.Install();
         GpuContext.MarkOpen();
         open = window;
         return window;

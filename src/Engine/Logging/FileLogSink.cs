@@ -1,24 +1,60 @@
+using System.Text;
+
 namespace Framefall.Engine.Logging;
 
-/// <summary>Appends lines to a log file, flushing each so nothing is lost when the process ends abruptly.</summary>
+/// <summary>
+/// Appends lines to a log file, flushing each so nothing is lost when the process ends abruptly. The file is
+/// capped: a line that would take it past <see cref="MaxBytes"/> first moves it to the one previous file (the
+/// path with ".1" added, replacing an older one) and starts a new one, so the log never holds more than twice
+/// the cap on disk.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter writer;
-    private readonly object gate = new();
+    /// <summary>The default cap of one file: 1 MB.</summary>
+    public const long DefaultMaxBytes = 1024 * 1024;
 
-    /// <summary>Opens (creating it and its folder if needed) the file at <paramref name="path"/> for appending.</summary>
-    public FileLogSink(string path)
+    private readonly string path;
+    private readonly object gate = new();
+    private readonly Encoding utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+    private FileStream stream;
+    private StreamWriter writer;
+    private bool disposed;
+
+    /// <summary>Opens (creating it and its folder if needed) the file at <paramref name="path"/> for appending, rolling it first when it is already full.</summary>
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1);
+        this.path = Path.GetFullPath(path);
+        MaxBytes = maxBytes;
+        Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
+        (stream, writer) = Open(FileMode.Append);
+        if (stream.Length >= maxBytes)
+        {
+            Roll();
+        }
     }
+
+    /// <summary>The most bytes one file holds before it is rolled.</summary>
+    public long MaxBytes { get; }
+
+    /// <summary>The previous file, which the current one becomes when it is full.</summary>
+    public string PreviousPath => path + ".1";
 
     /// <inheritdoc/>
     public void Write(LogType type, string message)
     {
+        string line = $"{DateTime.UtcNow:O} [{ConsoleLogSink.Label(type)}] {message}{Environment.NewLine}";
         lock (gate)
         {
-            writer.WriteLine($"{DateTime.UtcNow:O} [{ConsoleLogSink.Label(type)}] {message}");
+            if (disposed)
+            {
+                return;
+            }
+            if (stream.Length > 0 && stream.Length + utf8.GetByteCount(line) > MaxBytes)
+            {
+                Roll();
+            }
+            writer.Write(line);
         }
     }
 
@@ -27,7 +63,30 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (gate)
         {
+            disposed = true;
             writer.Dispose();
         }
+    }
+
+    private (FileStream Stream, StreamWriter Writer) Open(FileMode mode)
+    {
+        var file = new FileStream(path, mode, FileAccess.Write, FileShare.Read);
+        return (file, new StreamWriter(file, utf8) { AutoFlush = true });
+    }
+
+    private void Roll()
+    {
+        writer.Dispose();
+        FileMode mode = FileMode.Append;
+        try
+        {
+            File.Move(path, PreviousPath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The previous file cannot be replaced: start this one over rather than grow past the cap.
+            mode = FileMode.Create;
+        }
+        (stream, writer) = Open(mode);
     }
 }

@@ -98,8 +98,11 @@ public sealed class ApplicationPlatform
     /// <summary>Whether the backend also reports touches as mouse input.</summary>
     public bool TouchesSimulateMouse { get; set; } = true;
 
-    /// <summary>Whether this is a development run (the host sets it from its build or command line).</summary>
+    /// <summary>Whether this is a development run (the host sets it from its build or command line); the game treats it as running in the editor.</summary>
     public bool IsDevelopment { get; set; }
+
+    /// <summary>What the game shows on the development overlay (its current state, say); null shows nothing of the game's.</summary>
+    public IDevelopmentStatus? DevelopmentStatus { get; set; }
 
     /// <summary>
     /// Called by the host when the screen size changes; the safe area and orientation go back to following the

@@ -5,7 +5,7 @@ namespace Framefall.CommandLine;
 
 /// <summary>
 /// Reads the executable's options. Each option is given at most once, as "--name value" or "--name=value";
-/// anything unknown or malformed is an error naming what is wrong. --help wins over everything else.
+/// anything unknown or malformed is an error naming what is wrong. --help wins over everything else, then --version.
 /// </summary>
 public static class CommandLineParser
 {
@@ -26,22 +26,25 @@ public static class CommandLineParser
         Usage: Framefall [options]
 
         Options:
-          --data-dir DIR      keep the save, logs and reports in DIR
+          --data-dir DIR      keep the save and reports in DIR; one game at a time per folder
                               (or set FRAMEFALL_DATA_DIR; default $XDG_DATA_HOME/Framefall)
           --config-dir DIR    keep the preferences in DIR
                               (or set FRAMEFALL_CONFIG_DIR; default $XDG_CONFIG_HOME/Framefall)
+          --state-dir DIR     keep the log in DIR
+                              (or set FRAMEFALL_STATE_DIR; default $XDG_STATE_HOME/Framefall)
           --window WxH        open the window at W by H pixels (default 540x960)
-          --dev               development mode
+          --dev               development mode: F3 shows frame time, draw calls and game state
           --screenshot FILE   after the last frame, write a PNG of the window to FILE and exit
           --frames N          run N frames, then exit (default 10 with --screenshot)
+          --version           show the version and exit
           -h, --help          show this help and exit
 
         FRAMEFALL_DATA_DIR and FRAMEFALL_CONFIG_DIR must be absolute paths; a relative
         value is ignored with a warning, like a relative XDG_DATA_HOME or XDG_CONFIG_HOME.
         """;
 
-    private static readonly FrozenSet<string> ValueOptions = FrozenSet.Create(StringComparer.Ordinal, ["--data-dir", "--config-dir", "--window", "--screenshot", "--frames"]);
-    private static readonly FrozenSet<string> FlagOptions = FrozenSet.Create(StringComparer.Ordinal, ["--dev", "--help", "-h"]);
+    private static readonly FrozenSet<string> ValueOptions = FrozenSet.Create(StringComparer.Ordinal, ["--data-dir", "--config-dir", "--state-dir", "--window", "--screenshot", "--frames"]);
+    private static readonly FrozenSet<string> FlagOptions = FrozenSet.Create(StringComparer.Ordinal, ["--dev", "--version", "--help", "-h"]);
 
     /// <summary>Reads <paramref name="args"/>; relative paths are taken from <paramref name="currentFolder"/> (the process's when null).</summary>
     public static ParseOutcome Parse(IReadOnlyList<string> args, string? currentFolder = null)
@@ -50,6 +53,10 @@ public static class CommandLineParser
         if (args.Any(a => a is "--help" or "-h"))
         {
             return ParseOutcome.Help();
+        }
+        if (args.Any(a => a == "--version"))
+        {
+            return ParseOutcome.Version();
         }
         currentFolder ??= Environment.CurrentDirectory;
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -80,7 +87,7 @@ public static class CommandLineParser
                 {
                     return ParseOutcome.Fail($"option '{name}' takes no value");
                 }
-                // --help never gets here (it is handled first), so the flag is --dev.
+                // --help and --version never get here (they are handled first), so the flag is --dev.
                 options = options with { Development = true };
                 continue;
             }
@@ -111,11 +118,17 @@ public static class CommandLineParser
         {
             case "--data-dir":
             case "--config-dir":
+            case "--state-dir":
                 if (!TryFolder(value, currentFolder, out string? folder))
                 {
                     return $"option '{name}' needs a folder path, not '{value}'";
                 }
-                options = name == "--data-dir" ? options with { DataFolder = folder } : options with { ConfigFolder = folder };
+                options = name switch
+                {
+                    "--data-dir" => options with { DataFolder = folder },
+                    "--config-dir" => options with { ConfigFolder = folder },
+                    _ => options with { StateFolder = folder },
+                };
                 return null;
             case "--window":
                 if (!TryWindowSize(value, out int width, out int height))

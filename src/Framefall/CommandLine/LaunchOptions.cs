@@ -9,6 +9,9 @@ public sealed record LaunchOptions
     /// <summary>The config folder given with --config-dir, as an absolute path, or null.</summary>
     public string? ConfigFolder { get; init; }
 
+    /// <summary>The state folder (the log) given with --state-dir, as an absolute path, or null.</summary>
+    public string? StateFolder { get; init; }
+
     /// <summary>The window width in pixels.</summary>
     public int WindowWidth { get; init; } = 540;
 

@@ -9,6 +9,9 @@ public sealed record ParseOutcome
     /// <summary>True when --help (or -h) was given.</summary>
     public bool HelpRequested { get; private init; }
 
+    /// <summary>True when --version was given (and --help was not).</summary>
+    public bool VersionRequested { get; private init; }
+
     /// <summary>What is wrong with the command line, one line, or null.</summary>
     public string? Error { get; private init; }
 
@@ -17,6 +20,9 @@ public sealed record ParseOutcome
 
     /// <summary>A request for the usage text.</summary>
     public static ParseOutcome Help() => new() { HelpRequested = true };
+
+    /// <summary>A request for the version.</summary>
+    public static ParseOutcome Version() => new() { VersionRequested = true };
 
     /// <summary>A bad command line.</summary>
     public static ParseOutcome Fail(string error) => new() { Error = error };

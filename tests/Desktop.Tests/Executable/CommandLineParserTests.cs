@@ -19,10 +19,11 @@ public sealed class CommandLineParserTests
     [Fact]
     public void EveryOptionIsReadInBothSpellingsAndPathsBecomeAbsolute()
     {
-        LaunchOptions options = Parse("--data-dir", "save", "--config-dir=/etc/ff", "--window=720x1280", "--dev", "--screenshot", "shots/a.PNG", "--frames=3");
+        LaunchOptions options = Parse("--data-dir", "save", "--config-dir=/etc/ff", "--state-dir", "logs", "--window=720x1280", "--dev", "--screenshot", "shots/a.PNG", "--frames=3");
 
         Assert.Equal("/home/player/games/save", options.DataFolder);
         Assert.Equal("/etc/ff", options.ConfigFolder);
+        Assert.Equal("/home/player/games/logs", options.StateFolder);
         Assert.Equal((720, 1280), (options.WindowWidth, options.WindowHeight));
         Assert.True(options.Development);
         Assert.Equal("/home/player/games/shots/a.PNG", options.ScreenshotPath);
@@ -50,6 +51,20 @@ public sealed class CommandLineParserTests
     }
 
     [Theory]
+    [InlineData("--version", true)]
+    [InlineData("--dev --version", true)]
+    [InlineData("--bogus --version", true)]
+    [InlineData("--version --help", false)] // help wins
+    public void VersionWinsOverEverythingButHelp(string commandLine, bool version)
+    {
+        ParseOutcome outcome = CommandLineParser.Parse(commandLine.Split(' '), Here);
+
+        Assert.Equal(version, outcome.VersionRequested);
+        Assert.Equal(!version, outcome.HelpRequested);
+        Assert.Null(outcome.Error);
+    }
+
+    [Theory]
     [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
     [InlineData(new[] { "-x" }, "unknown option '-x'")]
     [InlineData(new[] { "--bogus=1" }, "unknown option '--bogus'")]
@@ -60,6 +75,8 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--data-dir" }, "'--data-dir' needs a value")]
     [InlineData(new[] { "--data-dir", "" }, "needs a folder path")]
     [InlineData(new[] { "--config-dir=" }, "needs a folder path")]
+    [InlineData(new[] { "--state-dir", " " }, "needs a folder path")]
+    [InlineData(new[] { "--version=2" }, "takes no value")]
     [InlineData(new[] { "--window", "540" }, "WIDTHxHEIGHT")]
     [InlineData(new[] { "--window", "540x" }, "WIDTHxHEIGHT")]
     [InlineData(new[] { "--window", "-540x960" }, "WIDTHxHEIGHT")]

@@ -42,22 +42,69 @@ public sealed class ExecutableTests : IDisposable
     [DisplayFact]
     public void CtrlCEndsTheRunLikeClosingTheWindow()
     {
-        string log = folder.File(Path.Combine("data", "Framefall.log"));
-        using Process process = FramefallProcess.Start(["--data-dir", folder.File("data"), "--config-dir", folder.File("config")]);
-        // The game runs until it is told to stop; it logs once its window is open.
-        for (int i = 0; i < 600 && !(File.Exists(log) && File.ReadAllText(log).Contains("window is open", StringComparison.Ordinal)); i++)
-        {
-            Thread.Sleep(50);
-        }
+        string log = folder.File(Path.Combine("state", "Framefall.log"));
+        using Process process = StartAndWaitForTheWindow(folder.File("data"), folder.File("state"));
 
-        using (Process kill = Process.Start("kill", ["-INT", process.Id.ToString(CultureInfo.InvariantCulture)]))
-        {
-            kill.WaitForExit();
-        }
-        FramefallProcess.Outcome run = FramefallProcess.Finish(process);
+        FramefallProcess.Outcome run = Interrupt(process);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Contains("Closing: the game pauses, then quits.", File.ReadAllText(log));
+    }
+
+    [DisplayFact]
+    public void ASecondGameOnTheSameDataFolderSaysSoInOneLineAndTouchesNoFile()
+    {
+        string data = folder.File("data");
+        using Process first = StartAndWaitForTheWindow(data, folder.File("state"));
+        Dictionary<string, (long, DateTime)> dataBefore = Snapshot(data);
+        string logBefore = File.ReadAllText(folder.File(Path.Combine("state", "Framefall.log")));
+
+        FramefallProcess.Outcome second = FramefallProcess.Run(["--frames", "1", "--data-dir", data, "--config-dir", folder.File("config2"), "--state-dir", folder.File("state2")]);
+        Dictionary<string, (long, DateTime)> dataAfter = Snapshot(data);
+        string logAfter = File.ReadAllText(folder.File(Path.Combine("state", "Framefall.log")));
+        FramefallProcess.Outcome elsewhere = FramefallProcess.Run(["--frames", "1", "--data-dir", folder.File("other"), "--config-dir", folder.File("config3"), "--state-dir", folder.File("state3")]);
+        FramefallProcess.Outcome firstRun = Interrupt(first);
+        // The lock file stays behind, but nobody holds it: the next game starts.
+        FramefallProcess.Outcome after = Run("--frames", "1");
+
+        Assert.Equal(1, second.ExitCode);
+        Assert.Equal($"Framefall is already running with the data folder {data}.", Assert.Single(second.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.False(Directory.Exists(folder.File("config2")) || Directory.Exists(folder.File("state2")));
+        Assert.Equal(dataBefore, dataAfter);
+        Assert.StartsWith(logBefore, logAfter);
+        Assert.DoesNotContain("window is open", logAfter[logBefore.Length..]);
+        Assert.True(elsewhere.ExitCode == 0, elsewhere.Errors);
+        Assert.True(firstRun.ExitCode == 0, firstRun.Errors);
+        Assert.True(after.ExitCode == 0, after.Errors);
+    }
+
+    [Theory]
+    [InlineData("blocker", "The data folder {0} is a file, not a folder.")]
+    [InlineData("blocker/save", "The data folder {0}/save cannot be made: {0} is a file, not a folder.")]
+    public void ADataFolderThatCannotBeMadeNamesThePathInTheWay(string dataFolder, string expected)
+    {
+        File.WriteAllText(folder.File("blocker"), "a file");
+
+        FramefallProcess.Outcome run = FramefallProcess.Run(["--frames", "1", "--data-dir", folder.File(dataFolder), "--config-dir", folder.File("config"), "--state-dir", folder.File("state")]);
+
+        Assert.Equal(1, run.ExitCode);
+        string line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        // Without a display the window's problem is reported first; with one, the folder's.
+        if (!line.Contains("cannot open its window", StringComparison.Ordinal))
+        {
+            Assert.Equal("Framefall cannot start: " + string.Format(CultureInfo.InvariantCulture, expected, folder.File("blocker")), line);
+        }
+    }
+
+    [Fact]
+    public void VersionPrintsTheInformationalVersionAndExitsWith0()
+    {
+        FramefallProcess.Outcome run = FramefallProcess.Run(["--version"]);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal($"Framefall {ProductVersion.Informational}", run.Output.Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+", ProductVersion.Informational);
+        Assert.Empty(run.Errors);
     }
 
     [Theory]
@@ -101,5 +148,29 @@ public sealed class ExecutableTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     private FramefallProcess.Outcome Run(params string[] args) =>
-        FramefallProcess.Run([.. args, "--data-dir", folder.File("data"), "--config-dir", folder.File("config")]);
+        FramefallProcess.Run([.. args, "--data-dir", folder.File("data"), "--config-dir", folder.File("config"), "--state-dir", folder.File("state")]);
+
+    // The game runs until it is told to stop; it logs once its window is open.
+    private Process StartAndWaitForTheWindow(string data, string state)
+    {
+        string log = Path.Combine(state, "Framefall.log");
+        Process process = FramefallProcess.Start(["--data-dir", data, "--config-dir", folder.File("config"), "--state-dir", state]);
+        for (int i = 0; i < 600 && !(File.Exists(log) && File.ReadAllText(log).Contains("window is open", StringComparison.Ordinal)); i++)
+        {
+            Thread.Sleep(50);
+        }
+        return process;
+    }
+
+    private static FramefallProcess.Outcome Interrupt(Process process)
+    {
+        using (Process kill = Process.Start("kill", ["-INT", process.Id.ToString(CultureInfo.InvariantCulture)]))
+        {
+            kill.WaitForExit();
+        }
+        return FramefallProcess.Finish(process);
+    }
+
+    private static Dictionary<string, (long, DateTime)> Snapshot(string folder) =>
+        Directory.GetFiles(folder, "*", SearchOption.AllDirectories).ToDictionary(f => f, f => (new FileInfo(f).Length, File.GetLastWriteTimeUtc(f)));
 }

@@ -21,7 +21,7 @@ public sealed class MeshDataTests
     };
 
     [Theory]
-    [MemberData(nameof(BadMeshes))]
+    [MemberData(nameof(BadMeshes), DisableDiscoveryEnumeration = true)]
     public void InconsistentArraysAreRefusedBeforeTheyReachTheGpu(MeshData mesh, string expected)
     {
         var error = Assert.Throws<ArgumentException>(mesh.Validate);

@@ -5,6 +5,9 @@ using Framefall.Engine.Desktop.Hosting;
 using Framefall.Engine.Desktop.Input;
 using Framefall.Engine.Input;
 using Framefall.Engine.UI;
+using Framefall.Engine.Logging;
+using Framefall.Engine.UI.Events;
+using Framefall.Engine.UI.Graphics;
 using Framefall.Engine.UI.Layout;
 using Raylib_cs;
 
@@ -69,6 +72,18 @@ public sealed class DesktopHostTests : HostTest
     }
 
     [DisplayFact]
+    public void OutsideADevelopmentRunF3IsAnOrdinaryKey()
+    {
+        ScriptedKeyboard.Press(KeyboardKey.F3);
+        Frames(1);
+        ScriptedKeyboard.Release(KeyboardKey.F3);
+        Frames(1);
+
+        Assert.False(Engine.Platform.IsDevelopment);
+        Assert.False(Host.Overlay.Visible);
+    }
+
+    [DisplayFact]
     public void TheTargetFrameRatePacesTheWindowAndQuittingEndsTheRun()
     {
         Engine.Platform.TargetFrameRate = 30;
@@ -103,13 +118,88 @@ public sealed class DesktopHostTests : HostTest
     }
 
     [DisplayFact]
-    public void TheLogGoesToAFileInTheDataFolder()
+    public void TheLogGoesToAFileInTheStateFolder()
     {
         Engine.Log.Info("a line for the file");
         CloseHost();
 
-        string log = File.ReadAllText(Folder.File(Path.Combine("data", DesktopHostOptions.LogFileName)));
+        string log = File.ReadAllText(Folder.File(Path.Combine("state", DesktopHostOptions.LogFileName)));
         Assert.Contains("a line for the file", log);
+        Assert.False(File.Exists(Folder.File(Path.Combine("data", DesktopHostOptions.LogFileName))));
+    }
+
+    [DisplayFact(NeedsXDoTool = true)]
+    public void AClickWithNoTimeBetweenPressAndReleaseReachesTheEngine()
+    {
+        var journal = new List<string>();
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        RectTransform target = RectTransform.Create("Target", canvas.Transform);
+        target.FillParent();
+        target.GameObject.AddComponent<NonDrawingGraphic>();
+        target.GameObject.AddComponent<ClickJournal>().Journal = journal;
+        Frames(2);
+        string window = FocusedWindow();
+        XDoTool.Run("mousemove", "--window", window, "270", "480");
+        Frames(3);
+
+        // xdotool sends the press and the release back to back: both land between two frames.
+        for (int i = 0; i < 3; i++)
+        {
+            XDoTool.Run("click", "1");
+            Frames(3);
+        }
+        XDoTool.Run("click", "--repeat", "2", "--delay", "0", "1");
+        Frames(3);
+
+        Assert.True(Host.Window.HearsEveryClick);
+        Assert.Equal(Enumerable.Repeat("down up click", 5), journal.Chunk(3).Select(c => string.Join(' ', c)));
+    }
+
+    [DisplayFact(NeedsXDoTool = true)]
+    public void TheWindowShowsTheGameIconAndTheLogStatesItsRealSize()
+    {
+        Frames(1);
+        string window = FocusedWindow();
+
+        // The property starts with the icon's width and height.
+        string icon = Xprop("-id", window, "-notype", "-f", "_NET_WM_ICON", "32c", " $0, $1", "_NET_WM_ICON");
+        string geometry = XDoTool.Run("getwindowgeometry", window);
+
+        Assert.Equal("_NET_WM_ICON 256, 256", icon.Trim());
+        Assert.DoesNotContain(Lines.Of(LogType.Warning), line => line.Contains("icon", StringComparison.Ordinal));
+        string size = geometry.Split("Geometry: ")[1].Split('\n')[0].Trim().Replace("x", " × ", StringComparison.Ordinal);
+        Assert.Contains($"The window is open at {size}.", Lines.Of(LogType.Log));
+    }
+
+    private static string FocusedWindow()
+    {
+        string window = XDoTool.Run("search", "--name", "^Framefall tests$").Trim().Split('\n')[0];
+        XDoTool.Run("windowfocus", "--sync", window);
+        return window;
+    }
+
+    private static string Xprop(params string[] args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("xprop") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        using var process = System.Diagnostics.Process.Start(start)!;
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return output;
+    }
+
+    public sealed class ClickJournal : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+    {
+        public List<string> Journal = [];
+
+        public void OnPointerDown(PointerEvent pointer) => Journal.Add("down");
+
+        public void OnPointerUp(PointerEvent pointer) => Journal.Add("up");
+
+        public void OnPointerClick(PointerEvent pointer) => Journal.Add("click");
     }
 
     public sealed class LifecycleJournal : Component

@@ -52,6 +52,38 @@ public sealed class PointerEdgeReaderTests
         Assert.Equal(down, reader.IsDown);
     }
 
+    [Theory]
+    // A click shorter than a frame: raylib's state shows nothing, the window's changes show both.
+    [InlineData("d 5,10|u 5,10", false, 5, 10, "Press 5,950|Release 5,950")]
+    // Two quick clicks in one frame, at different places.
+    [InlineData("d 5,10|u 5,10|d 30,40|u 30,40", false, 30, 40, "Press 5,950|Release 5,950|Press 30,920|Release 30,920")]
+    // Up and down again within a frame while held: the button ends held.
+    [InlineData("u 5,10|d 8,10", true, 8, 10, "Release 5,950|Press 8,950")]
+    // A press, then the pointer drags on before the frame ends.
+    [InlineData("d 5,10", true, 50, 70, "Press 5,950|Move 50,890")]
+    // More changes than the window's queue held: raylib's state has the last word.
+    [InlineData("d 5,10|u 5,10", true, 5, 10, "Press 5,950|Release 5,950|Press 5,950")]
+    public void EveryButtonChangeTheWindowGotBecomesAnEventInOrder(string changes, bool downAfter, float x, float y, string expected)
+    {
+        PointerButtonChange[] heard =
+        [
+            .. changes.Split('|').Select(c => new PointerButtonChange(c[0] == 'd', new Vector2(
+                float.Parse(c[2..].Split(',')[0], System.Globalization.CultureInfo.InvariantCulture),
+                float.Parse(c[2..].Split(',')[1], System.Globalization.CultureInfo.InvariantCulture)))),
+        ];
+        if (changes.StartsWith('u'))
+        {
+            Read(down: true, pressed: true, x: 5, y: 10);
+        }
+        var events = new List<PointerEdge>();
+
+        // Raylib's flags are ignored when the changes are known (they would count the same press twice).
+        reader.Read(new PointerSample(downAfter, Pressed: true, Released: true, new Vector2(x, y)), heard, Height, events);
+
+        Assert.Equal(expected, string.Join("|", events.Select(e => $"{e.Kind} {e.Position.X},{e.Position.Y}")));
+        Assert.Equal(downAfter, reader.IsDown);
+    }
+
     [Fact]
     public void MovesWhileTheButtonIsUpAreNotReported()
     {

@@ -17,7 +17,7 @@ public sealed class ClipSpaceTests
     };
 
     [Theory]
-    [MemberData(nameof(Points))]
+    [MemberData(nameof(Points), DisableDiscoveryEnumeration = true)]
     public void TheGlMatricesPutAWorldPointWhereTheEngineCameraSeesIt(bool orthographic, Vector3 local)
     {
         using var test = new TestHost();

@@ -6,6 +6,7 @@ using Framefall.Engine.Desktop.Windowing;
 using Framefall.Engine.Logging;
 using Framefall.Engine.Storage;
 using Framefall.Engine.UI.Layout;
+using Raylib_cs;
 
 namespace Framefall.Desktop.Tests.Support;
 
@@ -25,6 +26,9 @@ public abstract class HostTest : IDisposable
 
     /// <summary>Every line the engine logged.</summary>
     protected CaptureLogSink Lines { get; } = new();
+
+    /// <summary>Whether the host is a development run (read once, while the host opens).</summary>
+    protected virtual bool Development => false;
 
     /// <summary>The host, at 540 × 960.</summary>
     protected DesktopHost Host => host ?? throw new ObjectDisposedException(nameof(HostTest));
@@ -82,12 +86,20 @@ public abstract class HostTest : IDisposable
         DesktopHost opened = DesktopHost.Open(new DesktopHostOptions
         {
             Window = new WindowSettings { Title = "Framefall tests" },
-            Folders = new UserFolders(Folder.File("config"), Folder.File("data")),
+            Folders = new UserFolders(Folder.File("config"), Folder.File("data"), Folder.File("state")),
+            Development = Development,
             LogToConsole = false,
             ListenForSignals = false,
             LogSinks = [Lines],
             ContentRoot = ContentRoot,
         });
+        // Other tests' windows (the executable's runs) take the focus when they open and leave it nowhere.
+        for (int i = 0; i < 100 && !opened.Window.IsFocused; i++)
+        {
+            Raylib.SetWindowFocused();
+            Raylib.PollInputEvents();
+            Thread.Sleep(5);
+        }
         return opened;
     }
 }

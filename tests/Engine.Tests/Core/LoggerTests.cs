@@ -40,4 +40,47 @@ public sealed class LoggerTests
         Assert.EndsWith("[error] second", lines[1]);
         Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
     }
+
+    [Fact]
+    public void AFullFileRollsToOnePreviousFileAndNeitherGrowsPastTheCap()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "framefall-tests", Guid.NewGuid().ToString("N"));
+        string path = Path.Combine(folder, "game.log");
+        const long cap = 400;
+        using (var sink = new FileLogSink(path, cap))
+        {
+            for (int i = 0; i < 40; i++)
+            {
+                sink.Write(LogType.Log, $"line {i:D2} " + new string('x', 20));
+            }
+        }
+
+        string[] current = File.ReadAllLines(path);
+        string[] previous = File.ReadAllLines(path + ".1");
+        Assert.True(new FileInfo(path).Length <= cap && new FileInfo(path + ".1").Length <= cap);
+        Assert.Equal(["game.log", "game.log.1"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+        // Nothing lost at the seam: the previous file ends right before the current one starts, and the newest line is last.
+        int seam = int.Parse(current[0].Split("line ")[1][..2], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Contains($"line {seam - 1:D2} ", previous[^1]);
+        Assert.Contains("line 39 ", current[^1]);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void AFileAlreadyFullWhenOpenedIsRolledBeforeTheFirstLine()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "framefall-tests", Guid.NewGuid().ToString("N"));
+        string path = Path.Combine(folder, "game.log");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(path, new string('o', 500));
+
+        using (var sink = new FileLogSink(path, 400))
+        {
+            sink.Write(LogType.Log, "fresh");
+        }
+
+        Assert.EndsWith("[log] fresh", Assert.Single(File.ReadAllLines(path)));
+        Assert.Equal(new string('o', 500), File.ReadAllText(path + ".1"));
+        Directory.Delete(folder, recursive: true);
+    }
 }

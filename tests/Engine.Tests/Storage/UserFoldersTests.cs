@@ -22,16 +22,18 @@ public sealed class UserFoldersTests : IDisposable
 
         Assert.Equal(Path.Combine(folder.Path, "home", ".config", "Framefall"), folders.ConfigFolder);
         Assert.Equal(Path.Combine(folder.Path, "home", ".local", "share", "Framefall"), folders.DataFolder);
+        Assert.Equal(Path.Combine(folder.Path, "home", ".local", "state", "Framefall"), folders.StateFolder);
     }
 
     [Fact]
     public void XdgVariablesMoveTheBases()
     {
         UserFolders folders = UserFolders.FromEnvironment(environment: Environment(
-            ("XDG_CONFIG_HOME", folder.File("cfg")), ("XDG_DATA_HOME", folder.File("dat"))));
+            ("XDG_CONFIG_HOME", folder.File("cfg")), ("XDG_DATA_HOME", folder.File("dat")), ("XDG_STATE_HOME", folder.File("st"))));
 
         Assert.Equal(Path.Combine(folder.Path, "cfg", ProductInfo.ProductName), folders.ConfigFolder);
         Assert.Equal(Path.Combine(folder.Path, "dat", ProductInfo.ProductName), folders.DataFolder);
+        Assert.Equal(Path.Combine(folder.Path, "st", ProductInfo.ProductName), folders.StateFolder);
     }
 
     [Theory]
@@ -50,15 +52,42 @@ public sealed class UserFoldersTests : IDisposable
     {
         Func<string, string?> environment = Environment(
             ("XDG_CONFIG_HOME", folder.File("xdg-cfg")), ("XDG_DATA_HOME", folder.File("xdg-dat")),
-            (UserFolders.ConfigFolderVariable, folder.File("env-cfg")), (UserFolders.DataFolderVariable, folder.File("env-dat")));
+            (UserFolders.ConfigFolderVariable, folder.File("env-cfg")), (UserFolders.DataFolderVariable, folder.File("env-dat")),
+            ("XDG_STATE_HOME", folder.File("xdg-st")), (UserFolders.StateFolderVariable, folder.File("env-st")));
 
         UserFolders fromVariables = UserFolders.FromEnvironment(environment: environment);
-        UserFolders fromOptions = UserFolders.FromEnvironment(folder.File("opt-cfg"), folder.File("opt-dat"), environment);
+        UserFolders fromOptions = UserFolders.FromEnvironment(folder.File("opt-cfg"), folder.File("opt-dat"), environment, folder.File("opt-st"));
 
         Assert.Equal(folder.File("env-cfg"), fromVariables.ConfigFolder);
         Assert.Equal(folder.File("env-dat"), fromVariables.DataFolder);
+        Assert.Equal(folder.File("env-st"), fromVariables.StateFolder);
         Assert.Equal(folder.File("opt-cfg"), fromOptions.ConfigFolder);
         Assert.Equal(folder.File("opt-dat"), fromOptions.DataFolder);
+        Assert.Equal(folder.File("opt-st"), fromOptions.StateFolder);
+    }
+
+    [Fact]
+    public void WithoutAStateFolderTheLogStaysInTheDataFolder()
+    {
+        var folders = new UserFolders(folder.File("c"), folder.File("d"));
+
+        Assert.Equal(folder.File("d"), folders.StateFolder);
+    }
+
+    [Theory]
+    [InlineData("blocker", "blocker")] // the folder itself is a file
+    [InlineData("blocker/save", "blocker")] // a file where a folder above it should be
+    [InlineData("blocker/a/b", "blocker")]
+    public void AFileInTheWayIsNamedInsteadOfAMissingPart(string dataFolder, string blocker)
+    {
+        File.WriteAllText(folder.File("blocker"), "not a folder");
+        var folders = new UserFolders(folder.File("c"), folder.File(dataFolder));
+
+        IOException error = Assert.Throws<IOException>(() => folders.DataFolder);
+
+        Assert.Contains($"{folder.File(blocker)} is a file, not a folder", error.Message);
+        Assert.Contains("data folder", error.Message);
+        Assert.DoesNotContain("Could not find a part", error.Message);
     }
 
     [Fact]

@@ -57,6 +57,40 @@ public sealed class RectTransformTests : IDisposable
     }
 
     [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void ByDefaultTheWholeReferenceLayoutStaysOnScreenAtAnyAspect(int width, int height)
+    {
+        rig.Test.Host.Platform.SetScreenSize(width, height);
+        Canvas canvas = rig.Canvas("canvas", match: null);
+        // A reference-sized panel in the middle, and buttons pinned to the top and bottom edges.
+        RectTransform panel = UiRig.Box("panel", canvas.Transform, Vector2.Zero, CanvasScaler.DefaultReferenceResolution);
+        RectTransform top = RectTransform.Create("top", canvas.Transform);
+        top.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
+        top.Pivot = new Vector2(0.5f, 1);
+        top.SizeDelta = new Vector2(900, 200);
+        RectTransform bottom = RectTransform.Create("bottom", canvas.Transform);
+        bottom.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
+        bottom.Pivot = new Vector2(0.5f, 0);
+        bottom.SizeDelta = new Vector2(900, 200);
+
+        var screen = new Rect(0, 0, width, height);
+        float scale = MathF.Min(width / 1080f, height / 1920f);
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        foreach (RectTransform rect in new[] { panel, top, bottom })
+        {
+            Rect drawn = rect.GetScreenRect();
+            Assert.True(drawn.XMin >= -0.01f && drawn.YMin >= -0.01f && drawn.XMax <= width + 0.01f && drawn.YMax <= height + 0.01f,
+                $"{rect.GameObject.Name} at {drawn} leaves the {screen} screen");
+        }
+        // No smaller than it must be: the reference fills the window's width or its height.
+        Rect whole = panel.GetScreenRect();
+        Assert.True(MathF.Abs(whole.Width - width) < 0.5f || MathF.Abs(whole.Height - height) < 0.5f);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void ACameraCanvasLiesOnItsPlaneAndCoversTheSamePixelsAsAnOverlay(bool orthographic)

@@ -21,13 +21,18 @@ internal sealed class UiRig : IDisposable
 
     public List<string> Journal { get; } = [];
 
-    /// <summary>An overlay canvas scaled from the 1080 × 1920 reference.</summary>
-    public Canvas Canvas(string name, int sortingOrder = 0, float match = 0.5f)
+    /// <summary>An overlay canvas scaled from the 1080 × 1920 reference; with a <paramref name="match"/>, by the width-or-height rule.</summary>
+    public Canvas Canvas(string name, int sortingOrder = 0, float? match = 0.5f)
     {
         var gameObject = new GameObject(name);
         Canvas canvas = gameObject.AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;
-        gameObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = match;
+        CanvasScaler scaler = gameObject.AddComponent<CanvasScaler>();
+        if (match is float value)
+        {
+            scaler.ScreenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
+            scaler.MatchWidthOrHeight = value;
+        }
         return canvas;
     }
 

@@ -3,9 +3,11 @@ using System.Numerics;
 namespace Framefall.Engine.UI.Layout;
 
 /// <summary>
-/// Scales a screen-space canvas so that a layout made for the reference resolution fits the screen: the
-/// factor follows the width, the height, or a blend of the two (taken geometrically, so halving one side
-/// and doubling the other cancel out at a match of 0.5).
+/// Scales a screen-space canvas so that a layout made for the reference resolution fits the screen. By default
+/// (<see cref="ScreenMatchMode.Expand"/>) the whole reference rect stays inside the screen at any aspect, so a
+/// portrait layout stays whole in a landscape window and the canvas grows along the longer side. With
+/// <see cref="ScreenMatchMode.MatchWidthOrHeight"/> the factor follows the width, the height, or a blend of the
+/// two (taken geometrically, so halving one side and doubling the other cancel out at a match of 0.5).
 /// </summary>
 [OnePerObject]
 public sealed class CanvasScaler : Component
@@ -17,7 +19,11 @@ public sealed class CanvasScaler : Component
     [field: Serialized]
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
-    /// <summary>0 follows the screen's width, 1 its height, values between blend the two.</summary>
+    /// <summary>How the factor follows the screen.</summary>
+    [field: Serialized]
+    public ScreenMatchMode ScreenMatchMode { get; set; } = ScreenMatchMode.Expand;
+
+    /// <summary>With <see cref="ScreenMatchMode.MatchWidthOrHeight"/>: 0 follows the screen's width, 1 its height, values between blend the two.</summary>
     [field: Serialized]
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
@@ -28,9 +34,13 @@ public sealed class CanvasScaler : Component
         {
             return 1f;
         }
-        float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
         float byWidth = Math.Max(1, screenWidth) / ReferenceResolution.X;
         float byHeight = Math.Max(1, screenHeight) / ReferenceResolution.Y;
+        if (ScreenMatchMode == ScreenMatchMode.Expand)
+        {
+            return Math.Min(byWidth, byHeight);
+        }
+        float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
         return MathF.Pow(byWidth, 1f - match) * MathF.Pow(byHeight, match);
     }
 }

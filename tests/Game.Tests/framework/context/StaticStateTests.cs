@@ -47,6 +47,12 @@ public sealed class StaticStateTests
         "Framefall.Engine.Desktop.Audio.AlsaErrorSilencer.installed",
         "Framefall.Engine.Desktop.Windowing.X11Probe.handlerInstalled",
         "Framefall.Engine.Desktop.Windowing.X11Probe.keptDisplay",
+        // The mouse-button callback chained into the one native window, and what it heard since the last frame.
+        "Framefall.Engine.Desktop.Input.MouseButtonHook.Pending",
+        "Framefall.Engine.Desktop.Input.MouseButtonHook.pendingCount",
+        "Framefall.Engine.Desktop.Input.MouseButtonHook.hookedWindow",
+        "Framefall.Engine.Desktop.Input.MouseButtonHook.hookedSlot",
+        "Framefall.Engine.Desktop.Input.MouseButtonHook.raylibCallback",
     ];
 
     [Fact]
