@@ -31,6 +31,8 @@ public sealed class TestHost : IDisposable
             Clock = Clock,
             Folders = Folders,
             UrlOpener = UrlOpener,
+            Publisher = Publisher,
+            Review = Review,
             RethrowExceptions = rethrowExceptions,
         });
         Host.Log.Filter = LogType.Exception;
@@ -48,6 +50,12 @@ public sealed class TestHost : IDisposable
 
     /// <summary>The web addresses the game asked to open.</summary>
     public RecordingUrlOpener UrlOpener { get; } = new();
+
+    /// <summary>The level reports and advert requests of the game; no advert is ready, no remote values unless a test sets them.</summary>
+    public RecordingPublisherService Publisher { get; } = new();
+
+    /// <summary>The review flows the game asked for; each operation waits for the test to end it.</summary>
+    public RecordingReviewService Review { get; } = new();
 
     /// <summary>The host's folders: unless given, under a temporary directory removed on dispose.</summary>
     public UserFolders Folders { get; }

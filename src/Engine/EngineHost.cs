@@ -48,6 +48,8 @@ public sealed partial class EngineHost : IDisposable
         Time = new FrameTime(options.Clock);
         Folders = options.Folders ?? UserFolders.FromEnvironment();
         Platform = new ApplicationPlatform(options.UrlOpener ?? new RecordingUrlOpener(), Log);
+        Publisher = options.Publisher ?? new LocalPublisherService(Folders, Log);
+        Review = options.Review ?? new LocalReviewService(Folders, Log);
         Routines = new RoutineRunner(this);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
@@ -118,6 +120,12 @@ public sealed partial class EngineHost : IDisposable
 
     /// <summary>Application settings and services: quality, frame rate, screen, web addresses.</summary>
     public ApplicationPlatform Platform { get; }
+
+    /// <summary>The publisher's level reports, adverts and remote values (kept on this machine unless the host was given a service).</summary>
+    public IPublisherService Publisher { get; set; }
+
+    /// <summary>The store's review flow (the game's own rating question unless the host was given a service).</summary>
+    public IReviewService Review { get; set; }
 
     /// <summary>The per-user config and data folders.</summary>
     public UserFolders Folders { get; }

@@ -16,6 +16,12 @@ public sealed class EngineHostOptions
     /// <summary>Opens web addresses; the default records them without opening anything.</summary>
     public IUrlOpener? UrlOpener { get; init; }
 
+    /// <summary>The publisher's reports, adverts and remote values; the default keeps everything on this machine.</summary>
+    public IPublisherService? Publisher { get; init; }
+
+    /// <summary>The store's review flow; the default asks the game's own rating question and records the answer.</summary>
+    public IReviewService? Review { get; init; }
+
     /// <summary>The content folder asset paths are relative to; the default is the nearest "content" folder at or above the executable.</summary>
     public string? ContentRoot { get; init; }
 

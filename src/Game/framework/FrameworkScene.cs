@@ -1,5 +1,6 @@
 using Framefall.Engine;
 using Framefall.Engine.Scenes;
+using PravikGames.Currency;
 using PravikGames.Framework.App;
 using PravikGames.Framework.Save;
 using PravikGames.Framework.Score;
@@ -28,6 +29,7 @@ public static class FrameworkScene
         systems.AddComponent<SaveSystem>();
         systems.AddComponent<TimeScaleSystem>();
         systems.AddComponent<ScoreSystem>();
+        EconomySystems.AddTo(systems);
         return systems;
     }
 }

@@ -33,6 +33,9 @@ public abstract class HostTest : IDisposable
     /// <summary>The host, at 540 × 960.</summary>
     protected DesktopHost Host => host ?? throw new ObjectDisposedException(nameof(HostTest));
 
+    /// <summary>The content folder the host reads; null for the one beside the test binaries.</summary>
+    protected virtual string? ContentRoot => null;
+
     /// <summary>The engine inside the host.</summary>
     protected EngineHost Engine => Host.Engine;
 

@@ -1,0 +1,37 @@
+namespace PravikGames.Currency;
+
+/// <summary>
+/// The fixed numbers of the economy (content/economy/Rewards.json): which currency is earned and spent, what a
+/// new player starts with, what a hint costs and what a win earns by board size.
+/// </summary>
+public sealed class EconomyTable
+{
+    public const string Path = "economy/Rewards.json";
+
+    public string Currency { get; set; } = "Coin";
+
+    public double StartingAmount { get; set; }
+
+    public double HintPrice { get; set; } = 25;
+
+    public List<WinReward> WinRewards { get; set; } = [];
+
+    /// <summary>The coins a win on a board of <paramref name="pieces"/> pieces earns: the row with the most pieces not above it (the smallest row below every row).</summary>
+    public double RewardFor(int pieces)
+    {
+        WinReward? best = null;
+        WinReward? smallest = null;
+        foreach (WinReward row in WinRewards)
+        {
+            if (smallest is null || row.Pieces < smallest.Pieces)
+            {
+                smallest = row;
+            }
+            if (row.Pieces <= pieces && (best is null || row.Pieces > best.Pieces))
+            {
+                best = row;
+            }
+        }
+        return Math.Max(0, (best ?? smallest)?.Coins ?? 0);
+    }
+}
