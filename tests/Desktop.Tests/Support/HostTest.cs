@@ -18,9 +18,6 @@ public abstract class HostTest : IDisposable
     /// <summary>Opens the host, so engine objects made by the test belong to it.</summary>
     protected HostTest() => host = Open();
 
-    /// <summary>The content folder the host reads; null for the one beside the test binaries.</summary>
-    protected virtual string? ContentRoot => null;
-
     /// <summary>The temporary folder of this test (data and config folders live in it).</summary>
     protected TempFolder Folder { get; } = new();
 
