@@ -12,7 +12,8 @@ namespace Framefall.Game.Benchmarks;
 
 /// <summary>
 /// The save system over the game's key table: collecting every savable and writing the file and backup, and
-/// reading them back and loading every savable; plus the encoding alone, without the disk.
+/// reading them back and loading every savable; plus the encoding alone, without the disk. Writing hands the
+/// bytes to the save worker, so its figure is the frame's share; waiting for the worker adds the disk's.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveBenchmarks
@@ -42,6 +43,7 @@ public class SaveBenchmarks
         }
         save.SaveAll();
         save.Write();
+        save.WaitForWrites();
         bool binaryOnDisk = File.ReadAllBytes(SaveSystem.SaveFullPath).AsSpan().StartsWith("FFSD"u8);
         if (binaryOnDisk != (Format == SaveFormat.Binary))
         {
@@ -54,15 +56,26 @@ public class SaveBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
+        save.WaitForWrites();
         host.Dispose();
         Directory.Delete(root, recursive: true);
     }
 
+    /// <summary>What a save costs the frame: collecting and encoding; the worker writes the file meanwhile.</summary>
     [Benchmark]
     public void SaveAllAndWrite()
     {
         save.SaveAll();
         save.Write();
+    }
+
+    /// <summary>The same, waiting for the file to be on disk, as a pause does.</summary>
+    [Benchmark]
+    public void SaveAllWriteAndWait()
+    {
+        save.SaveAll();
+        save.Write();
+        save.WaitForWrites();
     }
 
     [Benchmark]

@@ -241,8 +241,11 @@ public sealed partial class EngineHost : IDisposable
             return;
         }
         IsPaused = paused;
-        Lifecycle.Broadcast(AllRoots(), c => c.OnPauseChanged(paused));
+        BroadcastPause(paused);
     }
+
+    // Apart from SetPaused, which runs every frame: the closure over the flag is made only when it changes.
+    private void BroadcastPause(bool paused) => Lifecycle.Broadcast(AllRoots(), c => c.OnPauseChanged(paused));
 
     /// <summary>Asks the backend to end the game after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;

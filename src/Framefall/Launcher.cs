@@ -18,6 +18,9 @@ public static class Launcher
     /// <summary>The command line was wrong.</summary>
     public const int UsageError = 2;
 
+    /// <summary>Set to 1, the executable prints "first-frame" and a monotonic timestamp once its first frame is shown.</summary>
+    public const string FirstFrameVariable = "FRAMEFALL_PRINT_FIRST_FRAME";
+
     /// <summary>Runs until the player quits, a signal arrives, or the requested frames are done.</summary>
     public static int Run(LaunchOptions options, TextWriter errors)
     {
@@ -103,6 +106,11 @@ public static class Launcher
             try
             {
                 Start(host);
+                if (Environment.GetEnvironmentVariable(FirstFrameVariable) == "1")
+                {
+                    // For the start-up benchmark: the moment the first frame is on screen, on the monotonic clock.
+                    host.FirstFrameShown += () => Console.Out.WriteLine($"first-frame {System.Diagnostics.Stopwatch.GetTimestamp()}");
+                }
                 host.Run(options.Frames, options.ScreenshotPath);
                 return Success;
             }

@@ -40,6 +40,7 @@ public static class Program
             counter++;
             save.Set(CounterKey, counter);
             save.Write();
+            save.WaitForWrites(); // the file is written on the save worker; a pause waits for it the same way
             test.Host.Preferences.Save();
             Console.Out.WriteLine($"saved {counter}");
             Console.Out.Flush();

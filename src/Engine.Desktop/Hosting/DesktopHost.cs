@@ -33,7 +33,7 @@ public sealed class DesktopHost : IDisposable
     private FontAtlases? fonts;
     private bool closed;
 
-    private DesktopHost(DesktopHostOptions options, IClock clock, DesktopWindow window, EngineHost engine, FileLogSink logFile, DesktopAudioDevice audioDevice)
+    private DesktopHost(DesktopHostOptions options, IClock clock, DesktopWindow window, EngineHost engine, FileLogSink logFile, DesktopAudioDevice audioDevice, Task<FontFile?> defaultFont)
     {
         this.window = window;
         Engine = engine;
@@ -43,7 +43,7 @@ public sealed class DesktopHost : IDisposable
         input = new DesktopInput(ui);
         audio = new AudioPlayer(engine.Audio, audioDevice);
         gpu = new EngineGpuAssets(window.Resources, engine.Log);
-        Renderer = CreateRenderer(options, engine, ui);
+        Renderer = CreateRenderer(engine, ui, defaultFont.GetAwaiter().GetResult(), Path.Combine(engine.Assets.ContentRoot, options.FontPath));
         // What the asset store drops, the GPU drops too.
         engine.Assets.Unloaded += (_, asset) => gpu.Forget(asset);
         development = options.Development;
@@ -79,6 +79,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>True once the window was asked to close, a signal arrived or the game asked to quit.</summary>
     public bool ShouldClose => closed || window.CloseRequested || (signals?.Requested ?? false) || Engine.QuitRequested;
 
+    /// <summary>Raised once, right after the first frame was shown (start-up is timed to it).</summary>
+    public event Action? FirstFrameShown;
+
     /// <summary>The path of the last screenshot taken with F12, or null.</summary>
     public string? LastScreenshot { get; private set; }
 
@@ -109,16 +112,21 @@ public sealed class DesktopHost : IDisposable
         }
         DesktopWindow? window = null;
         DesktopAudioDevice? audioDevice = null;
+        Task<FontFile?>? defaultFont = null;
         try
         {
             // Finding the content folder fails before any window is opened when there is none.
-            _ = engine.Assets.ContentRoot;
+            string fontPath = Path.Combine(engine.Assets.ContentRoot, options.FontPath);
+            // Read and checked (every glyph) on another thread while the window opens, which mostly waits on the driver.
+            defaultFont = Task.Run(() => ReadFont(fontPath));
             window = DesktopWindow.Open(options.Window);
             audioDevice = DesktopAudioDevice.Open(engine.Log);
-            return new DesktopHost(options, clock, window, engine, logFile, audioDevice);
+            return new DesktopHost(options, clock, window, engine, logFile, audioDevice, defaultFont);
         }
         catch
         {
+            // Nothing is left running behind a window that failed to open.
+            defaultFont?.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
             engine.Dispose();
             audioDevice?.Dispose();
             window?.Dispose();
@@ -182,6 +190,12 @@ public sealed class DesktopHost : IDisposable
         {
             window.EndFrame();
             Frame++;
+            if (Frame == 1)
+            {
+                FirstFrameShown?.Invoke();
+            }
+            // After the frame is on screen: a font size made ready now delays the next frame, not this one.
+            Renderer.PrepareNextTextSize();
         }
     }
 
@@ -209,24 +223,37 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private SceneRenderer CreateRenderer(DesktopHostOptions options, EngineHost engine, UiSystem ui)
+    // Null when the file cannot be read or is no font: the font library then warns once when it falls back, and the
+    // layout keeps the engine's stand-in metrics.
+    private static FontFile? ReadFont(string path)
+    {
+        try
+        {
+            return FontFile.Read(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException)
+        {
+            return null;
+        }
+    }
+
+    private SceneRenderer CreateRenderer(EngineHost engine, UiSystem ui, FontFile? defaultFont, string fontPath)
     {
         GpuResourceCache cache = window.Resources;
         LitShader shader = cache.Track(LitShader.Load(engine.Log));
         LitMaterial material = cache.Track(LitMaterial.Create(shader.Program));
-        string fontPath = Path.Combine(engine.Assets.ContentRoot, options.FontPath);
-        TrueTypeMetrics? metrics = null;
-        try
+        FontAtlases atlases;
+        if (defaultFont is not null)
         {
-            metrics = TrueTypeMetrics.Load(fontPath);
-            ui.DefaultFont = metrics;
+            ui.DefaultFont = defaultFont.Metrics;
+            atlases = new FontAtlases(cache, defaultFont, engine.Log);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        else
         {
-            // The font library warns once when it falls back; the layout keeps the engine's stand-in metrics.
+            atlases = new FontAtlases(cache, fontPath, null, engine.Log);
         }
-        fonts = new FontAtlases(cache, fontPath, metrics, engine.Log);
-        var renderer = new SceneRenderer(engine, shader, new MeshPass(gpu, shader, material), new CanvasPainter(gpu, fonts), () => window.Height);
+        fonts = atlases;
+        var renderer = new SceneRenderer(engine, shader, new MeshPass(gpu, shader, material), new CanvasPainter(gpu, atlases), () => window.Height);
         shader.SetLight(renderer.Light);
         return renderer;
     }

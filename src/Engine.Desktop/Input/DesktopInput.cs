@@ -1,5 +1,6 @@
 using Framefall.Engine.Input;
 using Framefall.Engine.UI;
+using Raylib_cs;
 
 namespace Framefall.Engine.Desktop.Input;
 
@@ -16,6 +17,7 @@ public sealed class DesktopInput
     private readonly PointerButtonChange[] buttonChanges = new PointerButtonChange[MouseButtonHook.Capacity];
     private readonly List<PointerEdge> pointerEdges = [];
     private readonly List<KeyEdge> keyEdges = [];
+    private readonly HashSet<KeyboardKey> pressedKeys = [];
     private readonly PointerInput pointerQueue;
     private readonly KeyInput keyInput;
 
@@ -45,7 +47,7 @@ public sealed class DesktopInput
         if (focused)
         {
             pointer.Read(RaylibPointer.Sample(), buttonChanges.AsSpan(0, changes), windowHeight, pointerEdges);
-            RaylibKeyboard.Read(keys, keyEdges);
+            RaylibKeyboard.Read(keys, pressedKeys, keyEdges);
         }
         else
         {

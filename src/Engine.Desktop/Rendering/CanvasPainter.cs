@@ -86,7 +86,7 @@ public sealed class CanvasPainter
         }
         // Raylib sizes a font by ascender − descender, not by the em.
         float atlasRatio = trueType is null ? 1f : (trueType.Ascender - trueType.Descender) / (float)trueType.UnitsPerEm;
-        TextFont font = library.Get(emPixels * atlasRatio);
+        TextFont font = library.Get(AtlasPixels(entry, text, emPixels) * atlasRatio);
         float atlasToUnits = emPixels * atlasRatio / font.BaseSize / map.VerticalScale;
         // Raylib puts a glyph's offset from the top of its line box, that is from the ascender.
         float ascenderInAtlas = font.IsFallback || trueType is null ? 0f : (int)(trueType.Ascender * font.BaseSize / (float)(trueType.Ascender - trueType.Descender));
@@ -116,6 +116,27 @@ public sealed class CanvasPainter
                 pen += metrics.GetAdvance(c, text.FontSize) + spacing;
             }
         }
+    }
+
+    // A screen-space text is drawn from the atlas of its size at rest (its font size on the canvas's scale) while
+    // its transforms scale it by a little, as a window does when it comes and goes: the animation then draws from
+    // one atlas instead of making a new one, with its garbage and its stall, for every size it passes through.
+    private static float AtlasPixels(DrawEntry entry, UI.Graphics.Text text, float emPixels)
+    {
+        if (entry.Canvas.RenderMode == UI.CanvasRenderMode.WorldSpace)
+        {
+            return emPixels;
+        }
+        float rest = text.FontSize * entry.Canvas.ScaleFactor;
+        return emPixels >= rest * 0.5f && emPixels <= rest * 1.25f ? rest : emPixels;
+    }
+
+    /// <summary>Makes the default font's atlas for texts of <paramref name="emPixels"/> pixels now, if it has none.</summary>
+    public void PrepareText(float emPixels)
+    {
+        TrueTypeMetrics? trueType = fonts.DefaultMetrics;
+        float atlasRatio = trueType is null ? 1f : (trueType.Ascender - trueType.Descender) / (float)trueType.UnitsPerEm;
+        _ = fonts.Default.Get(emPixels * atlasRatio);
     }
 
     private unsafe void DrawGlyph(TextFont font, char c, float pen, float baseline, float ascenderInAtlas, float atlasToUnits, QuadMap map, Raylib_cs.Color color)

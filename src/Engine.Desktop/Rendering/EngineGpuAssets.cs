@@ -33,10 +33,7 @@ public sealed class EngineGpuAssets
         {
             return current!;
         }
-        Forget(texture);
-        GpuTexture made = cache.GetOrAdd(texture, () => GpuTexture.FromRgba(texture.Width, texture.Height, BottomRowFirst(texture)));
-        versions[texture] = texture.Version;
-        return made;
+        return Upload(texture);
     }
 
     /// <summary>The GPU copy of <paramref name="mesh"/>, or null when it has nothing to draw or cannot be drawn (logged once).</summary>
@@ -46,6 +43,27 @@ public sealed class EngineGpuAssets
         {
             return cache.TryGet(mesh, out GpuMesh? current) ? current : null;
         }
+        return Upload(mesh);
+    }
+
+    /// <summary>Frees the GPU copy of an engine asset (it was unloaded or changed); nothing happens when it has none.</summary>
+    public void Forget(object asset)
+    {
+        versions.Remove(asset);
+        cache.Remove(asset);
+    }
+
+    // Uploads live apart from the lookups: their closures would otherwise be made on every draw, cached or not.
+    private GpuTexture Upload(Texture texture)
+    {
+        Forget(texture);
+        GpuTexture made = cache.GetOrAdd(texture, () => GpuTexture.FromRgba(texture.Width, texture.Height, BottomRowFirst(texture)));
+        versions[texture] = texture.Version;
+        return made;
+    }
+
+    private GpuMesh? Upload(Mesh mesh)
+    {
         Forget(mesh);
         versions[mesh] = mesh.Version;
         if (mesh.TriangleCount == 0)
@@ -66,13 +84,6 @@ public sealed class EngineGpuAssets
             return null;
         }
         return cache.GetOrAdd(mesh, () => GpuMesh.Upload(data));
-    }
-
-    /// <summary>Frees the GPU copy of an engine asset (it was unloaded or changed); nothing happens when it has none.</summary>
-    public void Forget(object asset)
-    {
-        versions.Remove(asset);
-        cache.Remove(asset);
     }
 
     private static byte[] BottomRowFirst(Texture texture)

@@ -23,6 +23,7 @@ public sealed class SceneRenderer : IFrameStage
     private readonly CanvasPainter canvases;
     private readonly UiSystem ui;
     private readonly Func<int> windowHeight;
+    private readonly List<Camera> cameras = [];
 
     /// <summary>Draws <paramref name="host"/>'s scene; joins its frame after the UI, so this frame's draw list is ready when it draws.</summary>
     public SceneRenderer(EngineHost host, LitShader shader, MeshPass meshes, CanvasPainter canvases, Func<int> windowHeight)
@@ -65,21 +66,46 @@ public sealed class SceneRenderer : IFrameStage
     /// <summary>Draws every camera and canvas of <paramref name="host"/> now.</summary>
     public void Draw(EngineHost host)
     {
-        List<Camera> cameras = Camera.AllEnabled(host);
+        Camera.AllEnabled(host, cameras);
         if (cameras.Count == 0)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
         IReadOnlyList<MeshRenderer> renderers = MeshRenderer.AllEnabled(host);
         int calls = 0;
-        foreach (Camera camera in cameras)
+        for (int i = 0; i < cameras.Count; i++)
         {
-            DrawCamera(camera, renderers);
+            DrawCamera(cameras[i], renderers);
             calls += meshes.DrawnCount;
         }
+        cameras.Clear();
         canvases.Draw(ui.DrawList, windowHeight());
         DrawCalls = calls + ui.DrawList.Count;
         FramesDrawn++;
+    }
+
+    /// <summary>
+    /// Makes the atlas of one font size the UI asked to have ready (see <see cref="UiSystem.PrepareTextSizes"/>), at
+    /// the scale of the first screen-space canvas; the host calls it once the frame is shown. False when none waited.
+    /// </summary>
+    public bool PrepareNextTextSize()
+    {
+        if (!ui.TryTakeTextSizeToPrepare(out float fontSize))
+        {
+            return false;
+        }
+        float scale = 1f;
+        IReadOnlyList<Canvas> roots = ui.Canvases;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].RenderMode != CanvasRenderMode.WorldSpace)
+            {
+                scale = roots[i].ScaleFactor;
+                break;
+            }
+        }
+        canvases.PrepareText(fontSize * scale);
+        return true;
     }
 
     private void DrawCamera(Camera camera, IReadOnlyList<MeshRenderer> renderers)

@@ -22,6 +22,17 @@ public sealed class FontAtlases
         Default = Library(defaultPath);
     }
 
+    /// <summary>Serves atlases from <paramref name="cache"/>; the default font is <paramref name="defaultFont"/>, read and checked already.</summary>
+    public FontAtlases(GpuResourceCache cache, FontFile defaultFont, Logger log)
+    {
+        ArgumentNullException.ThrowIfNull(defaultFont);
+        this.cache = cache;
+        this.log = log;
+        DefaultMetrics = defaultFont.Metrics;
+        Default = new FontLibrary(cache, defaultFont, log);
+        libraries.Add(defaultFont.Metrics.Name, Default);
+    }
+
     /// <summary>The default font's atlases.</summary>
     public FontLibrary Default { get; }
 

@@ -1,6 +1,5 @@
 using Framefall.Engine.Desktop.Graphics;
 using Framefall.Engine.Logging;
-using Framefall.Engine.Storage;
 
 namespace Framefall.Engine.Desktop.Text;
 
@@ -19,7 +18,9 @@ public sealed class FontLibrary
     private readonly GpuResourceCache cache;
     private readonly string path;
     private readonly Logger log;
-    private byte[]? data;
+    // The atlas of each pixel size once made, so a text drawn every frame finds its atlas without a key or a lookup.
+    private readonly TextFont?[] atlases = new TextFont?[MaxPixelSize + 1];
+    private FontFile? file;
     private bool failed;
 
     /// <summary>Serves the TrueType file at <paramref name="path"/>; nothing is read until the first <see cref="Get"/>.</summary>
@@ -30,6 +31,10 @@ public sealed class FontLibrary
         this.log = log;
     }
 
+    /// <summary>Serves a font file already read and checked (the host reads its default font while the window opens).</summary>
+    public FontLibrary(GpuResourceCache cache, FontFile file, Logger log)
+        : this(cache, file?.Path ?? throw new ArgumentNullException(nameof(file)), log) => this.file = file;
+
     /// <summary>True once the file failed and the built-in font is used.</summary>
     public bool UsesFallback => failed;
 
@@ -37,36 +42,84 @@ public sealed class FontLibrary
     public TextFont Get(float size)
     {
         int pixels = AtlasSize(size);
+        return atlases[pixels] ?? Make(pixels);
+    }
+
+    /// <summary>Makes the atlases of <paramref name="sizes"/> now (while a loading screen shows), so their first text does not wait for them.</summary>
+    public void Prepare(IEnumerable<float> sizes)
+    {
+        ArgumentNullException.ThrowIfNull(sizes);
+        foreach (float size in sizes)
+        {
+            _ = Get(size);
+        }
+    }
+
+    /// <summary>Sizes up to this one get an atlas of their own pixel size; larger ones share steps of a twelfth of an octave.</summary>
+    public const int ExactUpTo = 32;
+
+    /// <summary>
+    /// The atlas size used for text of <paramref name="size"/> pixels: small sizes exactly (rounded up), larger ones
+    /// the next step up, at most 6 % larger. A window scaling in passes through a handful of atlases, not one per pixel.
+    /// </summary>
+    public static int AtlasSize(float size)
+    {
+        if (!float.IsFinite(size) || size <= MinPixelSize)
+        {
+            return MinPixelSize;
+        }
+        if (size <= ExactUpTo)
+        {
+            return (int)MathF.Ceiling(size);
+        }
+        if (size >= MaxPixelSize)
+        {
+            return MaxPixelSize;
+        }
+        double step = Math.Ceiling(12.0 * Math.Log2(size / ExactUpTo) - 1e-9);
+        return Math.Min(MaxPixelSize, (int)Math.Ceiling(ExactUpTo * Math.Pow(2.0, step / 12.0) - 1e-6));
+    }
+
+    private TextFont Make(int pixels)
+    {
         if (!failed)
         {
-            data ??= ReadFile();
-            if (data is not null)
+            // Read and checked once for every size: the check walks every glyph of the file.
+            file ??= ReadFile();
+            if (file is not null)
             {
                 string key = $"font:{path}:{pixels}";
-                if (cache.TryGet(key, out TextFont? cached))
+                if (!cache.TryGet(key, out TextFont? made))
                 {
-                    return cached!;
+                    made = TextFont.FromTrueType(file, pixels, Codepoints.Latin1);
+                    if (made is not null)
+                    {
+                        cache.GetOrAdd(key, () => made);
+                    }
                 }
-                TextFont? made = TextFont.FromTrueType(data, pixels, Codepoints.Latin1);
                 if (made is not null)
                 {
-                    return cache.GetOrAdd(key, () => made);
+                    return atlases[pixels] = made;
                 }
                 Fail("is not a TrueType font raylib can load");
             }
         }
-        return cache.GetOrAdd("font:built-in", TextFont.BuiltIn);
+        // Every size shares the one built-in font once the file failed.
+        TextFont builtIn = cache.GetOrAdd("font:built-in", TextFont.BuiltIn);
+        Array.Fill(atlases, builtIn);
+        return builtIn;
     }
 
-    /// <summary>The atlas size used for text of <paramref name="size"/> pixels.</summary>
-    public static int AtlasSize(float size) =>
-        float.IsFinite(size) ? Math.Clamp((int)MathF.Ceiling(size), MinPixelSize, MaxPixelSize) : MinPixelSize;
-
-    private byte[]? ReadFile()
+    private FontFile? ReadFile()
     {
         try
         {
-            return RegularFile.ReadAllBytes(path);
+            return FontFile.Read(path);
+        }
+        catch (InvalidDataException)
+        {
+            Fail("is not a TrueType font raylib can load");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -44,8 +44,22 @@ public sealed class TextFont : IGpuResource
         {
             return null;
         }
-        int[] points = [.. codepoints];
-        Font font = Raylib.LoadFontFromMemory(".ttf", data.ToArray(), pixelSize, points, points.Length);
+        return Rasterise(data, pixelSize, codepoints, generation);
+    }
+
+    /// <summary>Rasterises a font file that was checked when it was read at <paramref name="pixelSize"/>; null when raylib still refuses it.</summary>
+    public static TextFont? FromTrueType(FontFile file, int pixelSize, IReadOnlyList<int> codepoints)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        ArgumentOutOfRangeException.ThrowIfLessThan(pixelSize, 1);
+        int generation = GpuContext.EnsureAvailable("load a font");
+        return Rasterise(file.Bytes, pixelSize, codepoints, generation);
+    }
+
+    private static TextFont? Rasterise(ReadOnlySpan<byte> data, int pixelSize, IReadOnlyList<int> codepoints, int generation)
+    {
+        int[] points = codepoints as int[] ?? [.. codepoints];
+        Font font = Load(data, pixelSize, points);
         // Raylib hands back its built-in font when the data is no TrueType font.
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
@@ -53,6 +67,17 @@ public sealed class TextFont : IGpuResource
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return new TextFont(font, isFallback: false, generation);
+    }
+
+    // Straight from the caller's bytes: the managed overload copies the whole file for every size.
+    private static unsafe Font Load(ReadOnlySpan<byte> data, int pixelSize, int[] points)
+    {
+        fixed (byte* type = ".ttf\0"u8)
+        fixed (byte* file = data)
+        fixed (int* codes = points)
+        {
+            return Raylib.LoadFontFromMemory((sbyte*)type, file, data.Length, pixelSize, codes, points.Length);
+        }
     }
 
     /// <summary>Raylib's built-in font (ASCII only); it is never freed.</summary>

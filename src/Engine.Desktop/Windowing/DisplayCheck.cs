@@ -3,9 +3,26 @@ namespace Framefall.Engine.Desktop.Windowing;
 /// <summary>Finds out, before raylib is asked, whether a window can be opened here.</summary>
 public static class DisplayCheck
 {
+    // The display a check found usable, the process's one: the check opens an X connection and queries it, and the
+    // launcher and the window both ask at start-up; once is enough while DISPLAY stays the same.
+    private static string? usableDisplay;
+
     /// <summary>Null when a window can be opened; otherwise a one-line reason for the player.</summary>
-    public static string? FindProblem() =>
-        OperatingSystem.IsLinux() ? FindLinuxProblem(Environment.GetEnvironmentVariable, X11Probe.Check) : null;
+    public static string? FindProblem()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (display is not null && display == usableDisplay)
+        {
+            return null;
+        }
+        string? problem = FindLinuxProblem(Environment.GetEnvironmentVariable, X11Probe.Check);
+        usableDisplay = problem is null ? display : null;
+        return problem;
+    }
 
     /// <summary>
     /// The Linux rules: raylib's window is an X11 one, so it needs DISPLAY (a Wayland session provides it through

@@ -92,8 +92,22 @@ public sealed class Camera : Component
     /// <summary>Every active, enabled camera of the host, lowest depth first (ties keep activation order).</summary>
     public static List<Camera> AllEnabled(EngineHost host)
     {
+        var cameras = new List<Camera>();
+        AllEnabled(host, cameras);
+        return cameras;
+    }
+
+    /// <summary>Fills <paramref name="cameras"/> with what <see cref="AllEnabled(EngineHost)"/> returns; a renderer keeps one list for every frame.</summary>
+    public static void AllEnabled(EngineHost host, List<Camera> cameras)
+    {
         ArgumentNullException.ThrowIfNull(host);
-        var cameras = new List<Camera>(host.Active.Of<Camera>());
+        ArgumentNullException.ThrowIfNull(cameras);
+        cameras.Clear();
+        IReadOnlyList<Camera> active = host.Active.Of<Camera>();
+        for (int i = 0; i < active.Count; i++)
+        {
+            cameras.Add(active[i]);
+        }
         // Insertion sort: stable, and the list is tiny.
         for (int i = 1; i < cameras.Count; i++)
         {
@@ -106,7 +120,6 @@ public sealed class Camera : Component
             }
             cameras[j + 1] = item;
         }
-        return cameras;
     }
 
     /// <summary>A world point on the screen: x and y in pixels, z the distance in front of the camera along its forward axis.</summary>

@@ -17,6 +17,7 @@ public sealed class UiSystem : IFrameStage
     private readonly List<Canvas> canvases = [];
     private readonly List<Canvas> ordered = [];
     private readonly List<DrawEntry> drawList = [];
+    private readonly Queue<float> textSizesToPrepare = new();
 
     internal UiSystem(EngineHost host)
     {
@@ -62,6 +63,26 @@ public sealed class UiSystem : IFrameStage
             return ordered;
         }
     }
+
+    /// <summary>
+    /// Asks the backend to make ready the glyphs of screen-space texts of these font sizes (canvas units, such as the
+    /// theme's type scale) one size a frame after the frames it shows, so no later frame stops to make them: a
+    /// loading screen asks while it shows.
+    /// </summary>
+    public void PrepareTextSizes(IEnumerable<float> fontSizes)
+    {
+        ArgumentNullException.ThrowIfNull(fontSizes);
+        foreach (float size in fontSizes)
+        {
+            if (float.IsFinite(size) && size > 0f)
+            {
+                textSizesToPrepare.Enqueue(size);
+            }
+        }
+    }
+
+    /// <summary>The next font size asked for by <see cref="PrepareTextSizes"/>, for the backend; false when none waits.</summary>
+    public bool TryTakeTextSizeToPrepare(out float fontSize) => textSizesToPrepare.TryDequeue(out fontSize);
 
     /// <summary>The topmost ray-cast target under a screen point, or null.</summary>
     public Graphic? Raycast(Vector2 screen) => UiRaycaster.Raycast(Canvases, screen);

@@ -20,7 +20,7 @@ public sealed class FontLibraryTests : WindowTest
 
         Assert.False(twenty.IsFallback);
         Assert.Same(twenty, alsoTwenty);
-        Assert.Equal((20, 40), (twenty.BaseSize, forty.BaseSize));
+        Assert.Equal((20, 41), (twenty.BaseSize, forty.BaseSize));
         Assert.Equal(Codepoints.Latin1.Count, twenty.Font.GlyphCount);
         // A glyph outside ASCII is really in the atlas: "é" is as wide as "e" give or take, not a box.
         Assert.InRange(twenty.Measure("é", 20f).X, twenty.Measure("e", 20f).X - 1, twenty.Measure("e", 20f).X + 1);
@@ -57,9 +57,15 @@ public sealed class FontLibraryTests : WindowTest
     [Theory]
     [InlineData(20f, 20)]
     [InlineData(20.1f, 21)]
+    [InlineData(32f, 32)]
+    [InlineData(32.5f, 34)]
+    [InlineData(40f, 41)]
+    [InlineData(64f, 64)]
+    [InlineData(64.5f, 68)]
+    [InlineData(255f, FontLibrary.MaxPixelSize)]
     [InlineData(1f, FontLibrary.MinPixelSize)]
     [InlineData(5000f, FontLibrary.MaxPixelSize)]
     [InlineData(float.NaN, FontLibrary.MinPixelSize)]
-    public void AtlasSizesRoundUpWithinLimits(float size, int expected) =>
+    public void AtlasSizesRoundUpToTheirStepWithinLimits(float size, int expected) =>
         Assert.Equal(expected, FontLibrary.AtlasSize(size));
 }

@@ -31,6 +31,31 @@ public sealed class TextDrawingTests : HostTest
         Assert.InRange(right, 20 + measured - 8, 20 + measured);
     }
 
+    [DisplayFact]
+    public void SizesAskedForAheadAreMadeOneAFrameAndTheirTextsDrawWithoutANewAtlas()
+    {
+        var canvas = new Framefall.Engine.GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        Frames(1);
+        int before = Host.Window.Resources.Count;
+
+        Engine.Ui.PrepareTextSizes([96f, 54f, float.NaN, -3f]);
+        Frames(1);
+        int afterOne = Host.Window.Resources.Count;
+        Frames(3);
+        int afterAll = Host.Window.Resources.Count;
+        RectTransform rect = RectTransform.Create("Title", canvas.Transform);
+        rect.SizeDelta = new System.Numerics.Vector2(900f, 200f);
+        Framefall.Engine.UI.Graphics.Text text = rect.GameObject.AddComponent<Framefall.Engine.UI.Graphics.Text>();
+        text.Value = "Level complete";
+        text.FontSize = 96f;
+        Frames(1);
+
+        // Sizes that are no sizes are dropped; the title finds the atlas made for its size on the canvas's scale.
+        Assert.Equal((before + 1, before + 2, before + 2), (afterOne, afterAll, Host.Window.Resources.Count));
+    }
+
     private static (int Left, int Right) InkColumns(Png shot, int top, int bottom)
     {
         int left = int.MaxValue, right = int.MinValue;

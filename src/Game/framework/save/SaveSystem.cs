@@ -26,6 +26,8 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
     private bool isFirstRun;
     private bool hibritSave = true;
     private Routine? hibritSaveRoutine;
+    private SaveFileWriter? writer;
+    private bool quitting;
 
     // Set when a copy could not be read; it is not read again until this run writes it anew.
     private bool fileRefused;
@@ -66,6 +68,25 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
         base.Initialize();
         StartHibritSaveRoutine();
     }
+
+    public override void DeInitialize()
+    {
+        base.DeInitialize();
+        // Whatever was handed to the worker reaches the disk before the system goes.
+        writer?.Dispose();
+        writer = null;
+    }
+
+    protected override void OnQuit()
+    {
+        base.OnQuit();
+        // From here on every write is waited for: nothing may still be on its way when the process ends.
+        quitting = true;
+        WaitForWrites();
+    }
+
+    /// <summary>Blocks until every write handed to the background worker is on disk (a pause and a quit wait so).</summary>
+    public void WaitForWrites() => writer?.WaitForIdle();
 
     // ----- object persistence -----
 
@@ -233,6 +254,8 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
     /// </summary>
     public void Read()
     {
+        // A snapshot still on its way to the disk is newer than the file there.
+        WaitForWrites();
         saveData = new SaveData();
         if (!fileRefused && Path.Exists(SaveFullPath))
         {
@@ -261,8 +284,14 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
         }
     }
 
-    /// <summary>Writes the save data to the file (atomically) and its Base64 copy to the preferences, which are not flushed here.</summary>
-    public void Write()
+    /// <summary>
+    /// Encodes the save data now and hands the bytes to the background worker, which writes the file atomically;
+    /// the Base64 copy goes into the preferences at once, which are not flushed here. <see cref="WaitForWrites"/>
+    /// waits for the file.
+    /// </summary>
+    public void Write() => Write(flushPreferences: false);
+
+    private void Write(bool flushPreferences)
     {
         if (saveData is null)
         {
@@ -278,25 +307,27 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
             Log.Warning("Writing error: " + exception.Message);
             return;
         }
+        PreferenceStore preferences = Preferences;
+        preferences.SetString(SavePrefsBackupKey, Convert.ToBase64String(bytes));
+        backupRefused = false;
         if (fileKept)
         {
             Log.Warning($"Writing error: the unreadable '{SaveFullPath}' could not be moved aside, so it is not overwritten; the data goes to the backup only.");
+            if (flushPreferences)
+            {
+                preferences.Save();
+            }
+            return;
         }
-        else
+        writer ??= new SaveFileWriter(Host.Log);
+        // The preference store takes calls from any thread; its flush follows the file's on the worker.
+        writer.Enqueue(SaveFullPath, bytes, flushPreferences ? () => preferences.Save() : null);
+        fileRefused = false;
+        Log.Info("Saving data to local...");
+        if (quitting)
         {
-            try
-            {
-                AtomicFile.WriteAllBytes(SaveFullPath, bytes);
-                fileRefused = false;
-                Log.Info("Saving data to local...");
-            }
-            catch (Exception exception)
-            {
-                Log.Warning("Writing error: " + exception.Message);
-            }
+            WaitForWrites();
         }
-        Preferences.SetString(SavePrefsBackupKey, Convert.ToBase64String(bytes));
-        backupRefused = false;
     }
 
     public static bool HasSave() => File.Exists(SaveFullPath);
@@ -354,9 +385,10 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
     {
         if (paused)
         {
+            // The game may be stopped for good after a pause: it returns once the snapshot is on disk.
             SaveAll();
-            Write();
-            Preferences.Save();
+            Write(flushPreferences: true);
+            WaitForWrites();
         }
         else
         {
@@ -371,9 +403,9 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
         while (true)
         {
             yield return new WaitSeconds(HIBRIT_SAVE_DURATION);
+            // Mid-play: the frame only encodes; the worker writes and flushes.
             SaveAll();
-            Write();
-            Preferences.Save();
+            Write(flushPreferences: true);
         }
     }
 

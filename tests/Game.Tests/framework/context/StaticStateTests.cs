@@ -45,6 +45,7 @@ public sealed class StaticStateTests
         "Framefall.Engine.Desktop.Windowing.DesktopWindow.open",
         "Framefall.Engine.Desktop.RaylibTrace.level",
         "Framefall.Engine.Desktop.Audio.AlsaErrorSilencer.installed",
+        "Framefall.Engine.Desktop.Windowing.DisplayCheck.usableDisplay",
         "Framefall.Engine.Desktop.Windowing.X11Probe.handlerInstalled",
         "Framefall.Engine.Desktop.Windowing.X11Probe.keptDisplay",
         // The mouse-button callback chained into the one native window, and what it heard since the last frame.

@@ -317,6 +317,7 @@ public sealed class SaveSystemTests : IDisposable
         Assert.False(File.Exists(run.SaveFile));
 
         run.StepSeconds(1.5 / timeScale);
+        run.SaveSystem.WaitForWrites(); // the frame only handed the snapshot to the worker
         Assert.True(File.Exists(run.SaveFile));
         Assert.Contains("\"value\": 8", File.ReadAllText(run.SaveFile));
         Assert.True(new PreferenceStore(Path.Combine(run.Folders.ConfigFolder, PreferenceStore.FileName)).HasKey(BackupKey));
@@ -368,6 +369,24 @@ public sealed class SaveSystemTests : IDisposable
         Assert.False(SaveSystem.HasSave() || SaveSystem.HasBackup());
         Assert.Contains("Save deleted successfully: " + run.SaveFile, run.Warnings);
         Assert.Contains("Backup deleted successfully: PreferenceStore key =  Framefall_BACKUP", run.Warnings);
+    }
+
+    [Fact]
+    public void TwoQuickSavesEndWithTheNewerOnDiskOnceTheRunQuits()
+    {
+        var run = StartRun(SaveFormat.JSON);
+        Probe.gamesWon = 1;
+        run.SaveSystem.SaveAll();
+        run.SaveSystem.Write();
+        Probe.gamesWon = 2;
+        run.SaveSystem.SaveAll();
+        run.SaveSystem.Write();
+
+        // Quitting returns only once the worker has written what it was handed: nothing is read from a thread.
+        run.Dispose();
+
+        SaveData data = SaveDataSerializers.For(SaveFormat.JSON).Deserialize(File.ReadAllBytes(run.SaveFile));
+        Assert.Equal(2, data["Pravik.Game.GamesWon"]);
     }
 
     [Fact]
