@@ -6,7 +6,7 @@ namespace Framefall.Engine.Testing;
 
 /// <summary>
 /// A headless host for tests: a manual clock, frame stepping at a fixed rate, folders in a fresh
-/// temporary directory, a recording web-address opener and a capture of every log line.
+/// temporary directory, a recording web-address opener, recording haptics and a capture of every log line.
 /// Exceptions in hooks end the frame so a fault fails the test, unless the test asks otherwise.
 /// </summary>
 public sealed class TestHost : IDisposable
@@ -31,10 +31,12 @@ public sealed class TestHost : IDisposable
             Clock = Clock,
             Folders = Folders,
             UrlOpener = UrlOpener,
+            Haptics = Haptics,
             Publisher = Publisher,
             Review = Review,
             RethrowExceptions = rethrowExceptions,
         });
+        Haptics.Host = Host;
         Host.Log.Filter = LogType.Exception;
         Host.Log.AddSink(LogLines);
     }
@@ -50,6 +52,9 @@ public sealed class TestHost : IDisposable
 
     /// <summary>The web addresses the game asked to open.</summary>
     public RecordingUrlOpener UrlOpener { get; } = new();
+
+    /// <summary>The vibration patterns the game played; the device reports support.</summary>
+    public RecordingHapticsService Haptics { get; } = new();
 
     /// <summary>The level reports and advert requests of the game; no advert is ready, no remote values unless a test sets them.</summary>
     public RecordingPublisherService Publisher { get; } = new();

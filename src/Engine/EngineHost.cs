@@ -48,6 +48,7 @@ public sealed partial class EngineHost : IDisposable
         Time = new FrameTime(options.Clock);
         Folders = options.Folders ?? UserFolders.FromEnvironment();
         Platform = new ApplicationPlatform(options.UrlOpener ?? new RecordingUrlOpener(), Log);
+        Haptics = options.Haptics ?? new UnsupportedHapticsService();
         Publisher = options.Publisher ?? new LocalPublisherService(Folders, Log);
         Review = options.Review ?? new LocalReviewService(Folders, Log);
         Routines = new RoutineRunner(this);
@@ -120,6 +121,9 @@ public sealed partial class EngineHost : IDisposable
 
     /// <summary>Application settings and services: quality, frame rate, screen, web addresses.</summary>
     public ApplicationPlatform Platform { get; }
+
+    /// <summary>The device's vibration patterns (unsupported unless the host was given a service).</summary>
+    public IHapticsService Haptics { get; }
 
     /// <summary>The publisher's level reports, adverts and remote values (kept on this machine unless the host was given a service).</summary>
     public IPublisherService Publisher { get; set; }

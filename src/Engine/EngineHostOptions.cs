@@ -16,6 +16,9 @@ public sealed class EngineHostOptions
     /// <summary>Opens web addresses; the default records them without opening anything.</summary>
     public IUrlOpener? UrlOpener { get; init; }
 
+    /// <summary>Plays vibration patterns; the default reports no support and plays nothing.</summary>
+    public IHapticsService? Haptics { get; init; }
+
     /// <summary>The publisher's reports, adverts and remote values; the default keeps everything on this machine.</summary>
     public IPublisherService? Publisher { get; init; }
 

@@ -3,6 +3,7 @@ using Framefall.Demo;
 using Framefall.Engine.Desktop.Hosting;
 using Framefall.Engine.Desktop.Windowing;
 using Framefall.Engine.Storage;
+using PravikGames.Scenes.Flow;
 
 namespace Framefall;
 
@@ -128,8 +129,11 @@ public static class Launcher
         return Failure;
     }
 
-    /// <summary>Registers the scenes and loads the first one.</summary>
-    public static void Start(DesktopHost host)
+    /// <summary>Registers the game's scenes and loads the first one.</summary>
+    public static void Start(DesktopHost host) => FlowBoot.Start(host.Engine);
+
+    /// <summary>Registers the engine demo's scene and loads it (the backend's own checks use it).</summary>
+    public static void StartDemo(DesktopHost host)
     {
         DemoScene.Register(host.Engine.Scenes);
         host.Engine.Scenes.Load(DemoScene.Path);

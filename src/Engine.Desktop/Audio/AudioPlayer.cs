@@ -6,9 +6,11 @@ namespace Framefall.Engine.Desktop.Audio;
 /// <summary>
 /// Plays the engine's audio model through the device. It follows the voices' changes as they happen (start,
 /// pause, resume, seek to the start, stop) and, once a frame, sets each playing voice's volume (source volume ×
-/// one-shot scale × mixer chain × distance to the listener) and pitch, starts a looping voice again when its
-/// sound ran out, and holds every sound while the application is paused. Sounds of one clip are reused once
-/// they stop. A sound cannot be moved to the middle of its clip, so a seek elsewhere is left to the model.
+/// one-shot scale × mixer chain × distance to the listener) and pitch, and holds every sound while the
+/// application is paused. A voice that loops from its start (music) is streamed and wraps from its last frame to
+/// its first without a gap; one whose source starts looping later is started again when its sound runs out.
+/// Sounds of one clip are reused once they stop. A sound cannot be moved to the middle of its clip, so a seek
+/// elsewhere is left to the model.
 /// </summary>
 public sealed class AudioPlayer : IDisposable
 {
@@ -17,6 +19,7 @@ public sealed class AudioPlayer : IDisposable
     private readonly Dictionary<AudioClip, SoundClip> clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<SoundClip, Stack<SoundVoice>> idle = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioVoice, Playing> playing = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, short[]> loopSamples = new(ReferenceEqualityComparer.Instance);
     private bool suspended;
 
     /// <summary>Plays <paramref name="audio"/>'s voices on <paramref name="device"/>.</summary>
@@ -29,6 +32,9 @@ public sealed class AudioPlayer : IDisposable
 
     /// <summary>The number of voices the device plays (or holds) now.</summary>
     public int PlayingCount => playing.Count;
+
+    /// <summary>The number of those voices that are streamed loops.</summary>
+    public int LoopingCount => playing.Values.Count(p => p.Voice is LoopingStream);
 
     /// <summary>Brings volumes, pitches, loops and the application pause up to date; call once a frame after the engine stepped.</summary>
     public void Update()
@@ -53,7 +59,11 @@ public sealed class AudioPlayer : IDisposable
         foreach ((AudioVoice voice, Playing sound) in playing)
         {
             Apply(voice, sound, ear);
-            if (!suspended && !voice.IsPaused && voice.Loop && !sound.Voice.IsPlaying)
+            if (sound.Voice is LoopingStream stream)
+            {
+                stream.Pump();
+            }
+            else if (!suspended && !voice.IsPaused && voice.Loop && !sound.Voice.IsPlaying)
             {
                 sound.Voice.Play();
             }
@@ -66,7 +76,7 @@ public sealed class AudioPlayer : IDisposable
         audio.VoiceChanged -= OnVoiceChanged;
         foreach (Playing sound in playing.Values)
         {
-            sound.Voice.Stop();
+            Release(sound);
         }
         playing.Clear();
     }
@@ -93,14 +103,18 @@ public sealed class AudioPlayer : IDisposable
                 }
                 break;
             case AudioVoiceChange.Stopped when playing.Remove(voice, out Playing? stopped):
-                stopped.Voice.Stop();
-                idle[stopped.Clip].Push(stopped.Voice);
+                Release(stopped);
                 break;
         }
     }
 
     private void Start(AudioVoice voice)
     {
+        if (voice.Loop)
+        {
+            StartLoop(voice);
+            return;
+        }
         SoundClip clip = Clip(voice.Clip);
         if (!idle.TryGetValue(clip, out Stack<SoundVoice>? free))
         {
@@ -114,6 +128,37 @@ public sealed class AudioPlayer : IDisposable
         if (suspended)
         {
             sound.Voice.Pause();
+        }
+    }
+
+    private void StartLoop(AudioVoice voice)
+    {
+        AudioClip clip = voice.Clip;
+        if (!loopSamples.TryGetValue(clip, out short[]? pcm))
+        {
+            pcm = DesktopAudioDevice.ToPcm16(clip.Samples ?? []);
+            loopSamples.Add(clip, pcm);
+        }
+        var sound = new Playing(null, device.OpenLoop(pcm, clip.Channels, clip.SampleRate, clip.Name));
+        playing[voice] = sound;
+        Apply(voice, sound, audio.Listener is { } listener && listener ? listener.Transform.Position : null);
+        sound.Voice.Play();
+        if (suspended)
+        {
+            sound.Voice.Pause();
+        }
+    }
+
+    private void Release(Playing sound)
+    {
+        sound.Voice.Stop();
+        if (sound.Voice is LoopingStream stream)
+        {
+            device.CloseLoop(stream);
+        }
+        else
+        {
+            idle[sound.Clip!].Push((SoundVoice)sound.Voice);
         }
     }
 
@@ -148,11 +193,12 @@ public sealed class AudioPlayer : IDisposable
         }
     }
 
-    private sealed class Playing(SoundClip clip, SoundVoice voice)
+    private sealed class Playing(SoundClip? clip, IDeviceVoice voice)
     {
-        public SoundClip Clip { get; } = clip;
+        // The clip whose idle voices take this one back; none for a streamed loop.
+        public SoundClip? Clip { get; } = clip;
 
-        public SoundVoice Voice { get; } = voice;
+        public IDeviceVoice Voice { get; } = voice;
 
         public float Volume { get; set; } = -1f;
 

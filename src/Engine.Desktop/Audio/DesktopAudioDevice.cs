@@ -12,6 +12,7 @@ public sealed class DesktopAudioDevice : IDisposable
 {
     private readonly Logger log;
     private readonly List<SoundClip> clips = [];
+    private readonly List<LoopingStream> streams = [];
     private bool disposed;
 
     private DesktopAudioDevice(Logger log, bool isAvailable)
@@ -89,6 +90,38 @@ public sealed class DesktopAudioDevice : IDisposable
         return Track(SoundClip.Playable(name, sound, (uint)(pcm.Length / channels), (uint)sampleRate));
     }
 
+    /// <summary>
+    /// A stream that plays <paramref name="pcm"/> (interleaved 16-bit frames) round and round without a gap; silent
+    /// without a device or when the device refuses the stream (with a warning naming <paramref name="name"/>).
+    /// </summary>
+    public LoopingStream OpenLoop(short[] pcm, int channels, int sampleRate, string name)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        ArgumentNullException.ThrowIfNull(pcm);
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1);
+        if (!IsAvailable || pcm.Length < channels)
+        {
+            return LoopingStream.Silent();
+        }
+        LoopingStream? stream = LoopingStream.Open(pcm, channels, sampleRate);
+        if (stream is null)
+        {
+            log.Warning($"The looping sound '{name}' could not be streamed; it stays silent.");
+            return LoopingStream.Silent();
+        }
+        streams.Add(stream);
+        return stream;
+    }
+
+    /// <summary>Frees a stream made by <see cref="OpenLoop"/>; it is silent from then on.</summary>
+    public void CloseLoop(LoopingStream stream)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        stream.Unload();
+        streams.Remove(stream);
+    }
+
     /// <summary>Samples of -1..1 as 16-bit integers, clamped.</summary>
     internal static short[] ToPcm16(ReadOnlySpan<float> samples)
     {
@@ -109,6 +142,11 @@ public sealed class DesktopAudioDevice : IDisposable
             return;
         }
         disposed = true;
+        foreach (LoopingStream stream in streams)
+        {
+            stream.Unload();
+        }
+        streams.Clear();
         foreach (SoundClip clip in clips)
         {
             clip.Unload();

@@ -253,9 +253,31 @@ public sealed class DesktopHost : IDisposable
             atlases = new FontAtlases(cache, fontPath, null, engine.Log);
         }
         fonts = atlases;
+        string contentRoot = engine.Assets.ContentRoot;
+        ui.FontResolver = path => LoadFont(contentRoot, path, engine.Log);
         var renderer = new SceneRenderer(engine, shader, new MeshPass(gpu, shader, material), new CanvasPainter(gpu, atlases), () => window.Height);
         shader.SetLight(renderer.Light);
         return renderer;
+    }
+
+    // A font named by content may be missing or broken; its texts then keep the default font, with one warning.
+    private static TrueTypeMetrics? LoadFont(string contentRoot, string path, Logging.Logger log)
+    {
+        string full = Path.GetFullPath(Path.Combine(contentRoot, path));
+        if (!full.StartsWith(contentRoot.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            log.Warning($"The font '{path}' lies outside the content folder; the default font is used.");
+            return null;
+        }
+        try
+        {
+            return TrueTypeMetrics.Load(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            log.Warning($"The font '{path}' could not be read ({e.Message}); the default font is used.");
+            return null;
+        }
     }
 
     // The engine's screen is the window's drawable area; a desktop window has no notch, so all of it is safe.

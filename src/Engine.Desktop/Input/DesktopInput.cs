@@ -71,6 +71,7 @@ public sealed class DesktopInput
                     pointerQueue.Press(edge.Position);
                     break;
                 case PointerEdgeKind.Move:
+                case PointerEdgeKind.Hover:
                     pointerQueue.Move(edge.Position);
                     break;
                 default:

@@ -9,4 +9,6 @@ public enum PointerEdgeKind
     Move,
     /// <summary>The button came up.</summary>
     Release,
+    /// <summary>The pointer moved with the button up (a mouse hovering; a touch never does).</summary>
+    Hover,
 }

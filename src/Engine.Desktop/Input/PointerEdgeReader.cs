@@ -9,12 +9,14 @@ namespace Framefall.Engine.Desktop.Input;
 /// Without changes (the hook could not be installed, or a scripted button that sets raylib's state) the state is
 /// read: a press and release it flags in one frame give both events. A release without a press we saw (the
 /// button went down before the window had it) gives a press first, and the frame ends agreeing with raylib's
-/// state, so the engine always gets pairs. Moves are reported only while the button is down, as a touch would.
+/// state, so the engine always gets pairs. Moves while the button is down are moves, as a touch's would be; moves
+/// with the button up are hovers, which only tell the UI where the mouse is.
 /// </summary>
 public sealed class PointerEdgeReader
 {
     private bool down;
     private Vector2 last;
+    private bool hasLast;
 
     /// <summary>True while the reader holds the button down.</summary>
     public bool IsDown => down;
@@ -36,7 +38,7 @@ public sealed class PointerEdgeReader
         foreach (PointerButtonChange change in changes)
         {
             Vector2 where = ScreenFlip.ToScreen(change.WindowPosition, windowHeight);
-            MoveTo(where, events);
+            MoveTo(where, events, hovers: false);
             if (change.Down)
             {
                 if (down)
@@ -57,7 +59,7 @@ public sealed class PointerEdgeReader
             }
         }
         Vector2 at = ScreenFlip.ToScreen(sample.WindowPosition, windowHeight);
-        MoveTo(at, events);
+        MoveTo(at, events, hovers: true);
         // The state has the last word (a change past the hook's capacity, or a scripted button).
         if (sample.Down != down)
         {
@@ -76,13 +78,15 @@ public sealed class PointerEdgeReader
         }
     }
 
-    private void MoveTo(Vector2 at, List<PointerEdge> events)
+    // Between the window's button changes only drags count; where the mouse rests at the frame's end is a hover.
+    private void MoveTo(Vector2 at, List<PointerEdge> events, bool hovers)
     {
-        if (down && at != last)
+        if (hasLast && at != last && (down || hovers))
         {
-            events.Add(new PointerEdge(PointerEdgeKind.Move, at));
+            events.Add(new PointerEdge(down ? PointerEdgeKind.Move : PointerEdgeKind.Hover, at));
         }
         last = at;
+        hasLast = true;
     }
 
     private void ReadState(PointerSample sample, int windowHeight, List<PointerEdge> events)
@@ -91,9 +95,9 @@ public sealed class PointerEdgeReader
         bool pressedNow = sample.Pressed || (sample.Down && !down);
         bool releasedNow = sample.Released || (!sample.Down && (down || pressedNow));
 
-        if (down && !pressedNow && at != last)
+        if (!pressedNow && hasLast && at != last)
         {
-            events.Add(new PointerEdge(PointerEdgeKind.Move, at));
+            events.Add(new PointerEdge(down ? PointerEdgeKind.Move : PointerEdgeKind.Hover, at));
         }
         if (pressedNow)
         {
@@ -121,5 +125,6 @@ public sealed class PointerEdgeReader
             down = true;
         }
         last = at;
+        hasLast = true;
     }
 }

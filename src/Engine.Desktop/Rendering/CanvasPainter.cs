@@ -65,7 +65,34 @@ public sealed class CanvasPainter
         Rect uv = sprite.UvRect;
         float inX = 0.5f / sprite.Texture.Width, inY = 0.5f / sprite.Texture.Height;
         uv = Rect.FromMinMax(new Vector2(uv.XMin + inX, uv.YMin + inY), new Vector2(uv.XMax - inX, uv.YMax - inY));
+        if (entry.Graphic is UI.Graphics.Image { IsSliced: true } sliced)
+        {
+            DrawSliced(texture.Texture.Id, color, quad, NineSlice.Of(sliced, entry.DrawRect), uv);
+            return;
+        }
         Quad(texture.Texture.Id, color, quad.BottomLeft, quad.TopLeft, quad.TopRight, quad.BottomRight, uv);
+    }
+
+    // Nine quads: each slice's corners placed by fractions of the screen quad, its texture by fractions of the sprite.
+    private void DrawSliced(uint texture, Raylib_cs.Color color, ScreenQuad quad, NineSlice slices, Rect uv)
+    {
+        for (int row = 0; row < 3; row++)
+        {
+            for (int column = 0; column < 3; column++)
+            {
+                (Rect place, Rect part) = slices.Slice(column, row);
+                if (place.Width <= 0f || place.Height <= 0f)
+                {
+                    continue;
+                }
+                var partUv = Rect.FromMinMax(
+                    new Vector2(uv.XMin + part.XMin * uv.Width, uv.YMin + part.YMin * uv.Height),
+                    new Vector2(uv.XMin + part.XMax * uv.Width, uv.YMin + part.YMax * uv.Height));
+                Quad(texture, color,
+                    quad.PointAt(place.XMin, place.YMin), quad.PointAt(place.XMin, place.YMax),
+                    quad.PointAt(place.XMax, place.YMax), quad.PointAt(place.XMax, place.YMin), partUv);
+            }
+        }
     }
 
     private void DrawText(DrawEntry entry, UI.Graphics.Text text)
@@ -111,7 +138,14 @@ public sealed class CanvasPainter
                 char c = value[i];
                 if (c != ' ' && !char.IsSurrogate(c))
                 {
-                    DrawGlyph(font, c, pen, baseline, ascenderInAtlas, atlasToUnits, map, color);
+                    if (metrics is TrueTypeMetrics ownFont && !ownFont.HasGlyph(c) && fonts.DefaultMetrics is { } fallback && fallback.HasGlyph(c))
+                    {
+                        DrawFallbackGlyph(fallback, c, emPixels, pen, baseline, map, color);
+                    }
+                    else
+                    {
+                        DrawGlyph(font, c, pen, baseline, ascenderInAtlas, atlasToUnits, map, color);
+                    }
                 }
                 pen += metrics.GetAdvance(c, text.FontSize) + spacing;
             }
@@ -137,6 +171,20 @@ public sealed class CanvasPainter
         TrueTypeMetrics? trueType = fonts.DefaultMetrics;
         float atlasRatio = trueType is null ? 1f : (trueType.Ascender - trueType.Descender) / (float)trueType.UnitsPerEm;
         _ = fonts.Default.Get(emPixels * atlasRatio);
+    }
+
+    // A character the text's own font lacks, drawn from the default font on the same baseline and em.
+    private void DrawFallbackGlyph(TrueTypeMetrics fallback, char c, float emPixels, float pen, float baseline, QuadMap map, Raylib_cs.Color color)
+    {
+        float atlasRatio = (fallback.Ascender - fallback.Descender) / (float)fallback.UnitsPerEm;
+        TextFont font = fonts.Default.Get(emPixels * atlasRatio);
+        if (font.IsFallback)
+        {
+            return;
+        }
+        float atlasToUnits = emPixels * atlasRatio / font.BaseSize / map.VerticalScale;
+        float ascenderInAtlas = (int)(fallback.Ascender * font.BaseSize / (float)(fallback.Ascender - fallback.Descender));
+        DrawGlyph(font, c, pen, baseline, ascenderInAtlas, atlasToUnits, map, color);
     }
 
     private unsafe void DrawGlyph(TextFont font, char c, float pen, float baseline, float ascenderInAtlas, float atlasToUnits, QuadMap map, Raylib_cs.Color color)

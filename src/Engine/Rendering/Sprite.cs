@@ -36,6 +36,18 @@ public sealed class Sprite
     /// <summary>The pivot as a fraction of the rectangle.</summary>
     public Vector2 Pivot { get; }
 
+    /// <summary>The nine-slice borders in texture pixels (x left, y bottom, z right, w top): the corners a sliced image keeps unstretched.</summary>
+    public Vector4 Border
+    {
+        get;
+        set => field = value.X >= 0f && value.Y >= 0f && value.Z >= 0f && value.W >= 0f && value.X + value.Z <= Rect.Width && value.Y + value.W <= Rect.Height
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, $"The borders of sprite '{Name}' must be positive and fit inside its {Rect.Width} × {Rect.Height} rectangle.");
+    }
+
+    /// <summary>True when the sprite has any border to slice by.</summary>
+    public bool HasBorder => Border != Vector4.Zero;
+
     /// <summary>The size in pixels.</summary>
     public Vector2 Size => Rect.Size;
 

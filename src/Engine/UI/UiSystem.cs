@@ -18,6 +18,7 @@ public sealed class UiSystem : IFrameStage
     private readonly List<Canvas> ordered = [];
     private readonly List<DrawEntry> drawList = [];
     private readonly Queue<float> textSizesToPrepare = new();
+    private readonly Dictionary<string, IFontMetrics?> fonts = new(StringComparer.Ordinal);
 
     internal UiSystem(EngineHost host)
     {
@@ -43,6 +44,21 @@ public sealed class UiSystem : IFrameStage
         get;
         set => field = value ?? throw new ArgumentNullException(nameof(value));
     } = MonospaceFontMetrics.Instance;
+
+    /// <summary>Turns a font's content path into its metrics; the backend sets it. Null (or a null answer) leaves texts on <see cref="DefaultFont"/>.</summary>
+    public Func<string, IFontMetrics?>? FontResolver { get; set; }
+
+    /// <summary>The metrics of the font at <paramref name="contentPath"/>, resolved once and kept; the default font when it cannot be had.</summary>
+    public IFontMetrics FontAt(string contentPath)
+    {
+        if (fonts.TryGetValue(contentPath, out IFontMetrics? known))
+        {
+            return known ?? DefaultFont;
+        }
+        IFontMetrics? resolved = FontResolver?.Invoke(contentPath);
+        fonts[contentPath] = resolved;
+        return resolved ?? DefaultFont;
+    }
 
     /// <summary>What the canvases drew in the last frame, in drawing order (made at the draw step, or by <see cref="BuildDrawList"/>).</summary>
     public IReadOnlyList<DrawEntry> DrawList => drawList;

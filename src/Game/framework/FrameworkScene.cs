@@ -1,10 +1,13 @@
 using Framefall.Engine;
 using Framefall.Engine.Scenes;
+using PravikGames.Audio;
 using PravikGames.Currency;
+using PravikGames.Feedback;
 using PravikGames.Framework.App;
 using PravikGames.Framework.Save;
 using PravikGames.Framework.Score;
 using PravikGames.Framework.Time;
+using PravikGames.Popups;
 
 namespace PravikGames.Framework;
 
@@ -29,6 +32,11 @@ public static class FrameworkScene
         systems.AddComponent<SaveSystem>();
         systems.AddComponent<TimeScaleSystem>();
         systems.AddComponent<ScoreSystem>();
+        systems.AddComponent<SoundSystem>();
+        systems.AddComponent<MusicSystem>();
+        systems.AddComponent<VibrationSystem>();
+        systems.AddComponent<PopUpSystem>();
+        systems.AddComponent<FeedbackSystem>();
         EconomySystems.AddTo(systems);
         return systems;
     }

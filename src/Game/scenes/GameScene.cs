@@ -43,6 +43,7 @@ public static class GameScene
         swipe.puzzleMovementManager = movement;
         PuzzleSwipeHandler swipeHandler = new GameObject("Puzzle Swipe Handler", managers.Transform).AddComponent<PuzzleSwipeHandler>();
         InputCanvas inputCanvas = CreateInputCanvas(uiCamera);
+        GameSceneFeel.Build(managers.Transform);
         return new GameSceneObjects(mainCamera, uiCamera, grid, movement, swipe, swipeHandler, inputCanvas);
     }
 

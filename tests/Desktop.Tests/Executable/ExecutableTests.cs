@@ -16,12 +16,13 @@ public sealed class ExecutableTests : IDisposable
     {
         string shot = folder.File("shots/demo.png");
 
-        FramefallProcess.Outcome run = Run("--screenshot", shot, "--frames", "5");
+        // Long enough for the opening screen to make way for the first level's board behind the hand.
+        FramefallProcess.Outcome run = Run("--screenshot", shot, "--frames", "150");
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Png png = Png.Load(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));
-        // Lit, textured boxes, a picture, text and a button: far more than a cleared screen.
+        // The lit board with its picture, the hand and the instruction: far more than a cleared screen.
         Assert.True(png.DistinctColours() > 200, $"only {png.DistinctColours()} colours");
         Assert.True(png.CommonestColourShare() < 0.8, $"{png.CommonestColourShare():P0} of the picture is one colour");
         Assert.True(Directory.Exists(folder.File("data")) && Directory.Exists(folder.File("config")));

@@ -15,7 +15,7 @@ public sealed class DemoRunTests : HostTest
     [DisplayFact]
     public void AScriptedClickOnTheButtonChangesItsColourInTheNextScreenshot()
     {
-        Launcher.Start(Host);
+        Launcher.StartDemo(Host);
         Frames(2);
         Png before = Shot("before");
         DemoButton button = Button();
@@ -39,7 +39,7 @@ public sealed class DemoRunTests : HostTest
     [DisplayFact]
     public void APressThatEndsOffTheButtonIsNoClick()
     {
-        Launcher.Start(Host);
+        Launcher.StartDemo(Host);
         Frames(1);
         DemoButton button = Button();
         Vector2 centre = CentreOf(button.GetComponent<RectTransform>()!);
@@ -58,7 +58,7 @@ public sealed class DemoRunTests : HostTest
     [DisplayFact]
     public void TheDemoDrawsBoxesPictureTextAndButton()
     {
-        Launcher.Start(Host);
+        Launcher.StartDemo(Host);
         Frames(2);
 
         Png shot = Shot("demo");

@@ -20,7 +20,7 @@ public sealed class PointerEdgeReaderTests
             .. Read(down: false, x: 400, y: 10),
         ];
 
-        Assert.Equal(["Press 100,60", "Move 130,100", "Release 130,100"], events);
+        Assert.Equal(["Press 100,60", "Move 130,100", "Release 130,100", "Hover 400,950"], events);
         Assert.False(reader.IsDown);
     }
 
@@ -85,9 +85,11 @@ public sealed class PointerEdgeReaderTests
     }
 
     [Fact]
-    public void MovesWhileTheButtonIsUpAreNotReported()
+    public void MovesWhileTheButtonIsUpAreHoversAndStandingStillIsNothing()
     {
-        Assert.Empty(Read(down: false, x: 10, y: 10));
+        Read(down: false, x: 10, y: 10);
+
+        Assert.Equal(["Hover 50,890"], Read(down: false, x: 50, y: 70));
         Assert.Empty(Read(down: false, x: 50, y: 70));
     }
 

@@ -78,6 +78,26 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void AButtonUnderTheHoveringMouseTakesItsHighlightAndLosesItWhenTheMouseLeaves()
+    {
+        Button button = Control<Button>("button");
+        button.HighlightedColor = new Color(0.9f, 0.9f, 1f);
+        Color Drawn() => rig.Ui.DrawList.Single(e => e.Graphic.GameObject == button.GameObject).Color;
+
+        // Moves with the button up are hovers: they route no press, only where the pointer is.
+        rig.Ui.Pointer.Move(new Vector2(270, 480));
+        rig.Test.Step();
+        Assert.True(button.IsHovered);
+        Assert.False(button.IsPressed);
+        Assert.Equal(new Color(0.9f, 0.9f, 1f), Drawn());
+
+        rig.Ui.Pointer.Move(new Vector2(10, 10));
+        rig.Test.Step();
+        Assert.False(button.IsHovered);
+        Assert.Equal(Color.White, Drawn());
+    }
+
+    [Fact]
     public void ACopiedButtonCallsItsOwnComponentForTemplateBindingsAndKeepsNoRunTimeListeners()
     {
         GameObject template = GameObject.CreateTemplate("popup");

@@ -62,4 +62,32 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(new Rect(x, y, width, height), image.GetDrawRect());
         Assert.Same(image.Sprite, rig.Ui.BuildDrawList().Single().Sprite);
     }
+
+    [Theory]
+    // A 256-texel panel with 96-texel corners drawn at half size: 48-unit corners on a 400 × 200 rectangle.
+    [InlineData(400f, 200f, 0.12f, 0.24f)]
+    // Corners wider than the rectangle shrink together, keeping their shape: a 60-unit-high strip gets 30-unit corners.
+    [InlineData(400f, 60f, 0.075f, 0.5f)]
+    public void ASlicedImageKeepsItsCornersAndShrinksThemOnlyWhenTheyWouldOverlap(float width, float height, float cornerAcross, float cornerUp)
+    {
+        Canvas canvas = rig.Canvas("canvas");
+        Image image = UiRig.Box("panel", canvas.Transform, Vector2.Zero, new Vector2(width, height)).GameObject.AddComponent<Image>();
+        var texture = Texture.FromPixels(256, 256, new byte[256 * 256 * 4]);
+        image.Sprite = Sprite.FromTexture(texture);
+        image.Sprite.Border = new System.Numerics.Vector4(96f);
+        image.Type = ImageType.Sliced;
+        image.BorderScale = 0.5f;
+
+        NineSlice slices = NineSlice.Of(image, image.GetDrawRect());
+
+        (Rect corner, Rect cornerTexture) = slices.Slice(0, 0);
+        Assert.Equal(cornerAcross, corner.Width, 4);
+        Assert.Equal(cornerUp, corner.Height, 4);
+        Assert.Equal(new Rect(0f, 0f, 96f / 256f, 96f / 256f), cornerTexture);
+        (Rect middle, Rect middleTexture) = slices.Slice(1, 1);
+        Assert.Equal(1f - 2f * cornerAcross, middle.Width, 4);
+        Assert.Equal(64f / 256f, middleTexture.Width, 4);
+        Assert.True(image.IsSliced);
+        Assert.Throws<ArgumentOutOfRangeException>(() => image.Sprite.Border = new System.Numerics.Vector4(200f));
+    }
 }

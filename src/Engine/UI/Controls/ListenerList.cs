@@ -45,7 +45,7 @@ public abstract class ListenerList<TListener> where TListener : Delegate
     private protected (TListener[] Persistent, TListener[] Runtime) Snapshot => (persistent, runtime);
 
     /// <summary>Gives <paramref name="copy"/> this list's persistent listeners, pointed through <paramref name="remap"/>.</summary>
-    internal void CopyPersistentTo(ListenerList<TListener> copy, Func<object?, object?> remap)
+    public void CopyPersistentTo(ListenerList<TListener> copy, Func<object?, object?> remap)
     {
         var rebound = new TListener[persistent.Length];
         for (int i = 0; i < persistent.Length; i++)

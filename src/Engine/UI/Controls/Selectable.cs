@@ -26,6 +26,10 @@ public abstract class Selectable : UiComponent, IPointerDownHandler, IPointerUpH
     [field: Serialized]
     public Color NormalColor { get; set; } = Color.White;
 
+    /// <summary>The tint while the mouse rests over the control and it is not pressed.</summary>
+    [field: Serialized]
+    public Color HighlightedColor { get; set; } = Color.White;
+
     /// <summary>The tint while pressed.</summary>
     [field: Serialized]
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
@@ -36,6 +40,22 @@ public abstract class Selectable : UiComponent, IPointerDownHandler, IPointerUpH
 
     /// <summary>True while a press that began on the control lasts.</summary>
     public bool IsPressed => pressed;
+
+    /// <summary>True while the pointer, as last routed, is over the control or something inside it.</summary>
+    public bool IsHovered
+    {
+        get
+        {
+            for (Transform? t = Host.Ui.Events.Pointer.Hovered?.Transform; t is not null; t = t.Parent)
+            {
+                if (ReferenceEquals(t, Transform))
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
 
     /// <summary>Whether the control reacts now: its own switch, its groups' and its being active.</summary>
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && GroupState.Of(Transform).Interactable;
@@ -74,7 +94,7 @@ public abstract class Selectable : UiComponent, IPointerDownHandler, IPointerUpH
         {
             return;
         }
-        target.Tint = !IsInteractable() ? DisabledColor : pressed ? PressedColor : NormalColor;
+        target.Tint = !IsInteractable() ? DisabledColor : pressed ? PressedColor : IsHovered ? HighlightedColor : NormalColor;
     }
 
     private Graphic? ResolveTarget() => TargetGraphic ? TargetGraphic : GetComponent<Graphic>();

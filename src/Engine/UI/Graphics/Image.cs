@@ -15,6 +15,21 @@ public class Image : Graphic
     [field: Serialized]
     public bool PreserveAspect { get; set; }
 
+    /// <summary>How the sprite covers the rectangle: stretched whole, or sliced in nine by its borders.</summary>
+    [field: Serialized]
+    public ImageType Type { get; set; }
+
+    /// <summary>Canvas units per sprite texel at the borders of a sliced image (0.5 draws a border of 96 texels 48 units wide).</summary>
+    [field: Serialized]
+    public float BorderScale
+    {
+        get;
+        set => field = float.IsFinite(value) && value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The border scale must be a positive number.");
+    } = 1f;
+
+    /// <summary>True when the image is drawn in nine slices: a sliced image whose sprite has borders.</summary>
+    public bool IsSliced => Type == ImageType.Sliced && Sprite is { HasBorder: true };
+
     /// <inheritdoc/>
     public override DrawKind DrawKind => DrawKind.Image;
 

@@ -1,6 +1,9 @@
+using PravikGames.Framework.Events;
+
 namespace PravikGames.Framework.States;
 
-// Filled in by the puzzle-play work.
+/// <summary>Play is paused; the state shows no window of its own.</summary>
 public class GamePausedState : BaseGameState
 {
+    protected override void InvokeStateStartEvent() => EventManager.Send(GamePausedEvent.Create(this));
 }

@@ -1,0 +1,94 @@
+using Framefall.Engine;
+using PravikGames.Framework.Events;
+using PravikGames.Gameplay.Grids;
+using PravikGames.Gameplay.Pieces;
+using PravikGames.Levels;
+
+namespace PravikGames.Gameplay.Handlers;
+
+/// <summary>
+/// Sets the board up at the start of a level once the level, both grids and the spawned pieces have all
+/// arrived, in any order: each piece goes to the cell its walkable-area entry names, or into its own slot.
+/// </summary>
+public sealed class PuzzleInitialPositionHandler : Component
+{
+    private readonly EventSubscriptions subscriptions = new();
+
+    public bool isPuzzleInitialized;
+    public LevelData? currentLevelData;
+    public PuzzleGrid? currentPuzzleGrid;
+    public PuzzleGrid? currentWalkableGrid;
+    public List<PuzzlePieceController>? spawnedPuzzlePieceControllers;
+
+    protected override void OnCreate()
+    {
+        subscriptions.Add<LevelLoadedEvent>(Host, OnLevelLoaded);
+        subscriptions.Add<PuzzleGridCreationCompletedEvent>(Host, OnPuzzleGridCreationCompleted);
+        subscriptions.Add<PuzzlePieceSpawnCompletedEvent>(Host, OnPuzzlePieceSpawnCreationCompleted);
+        subscriptions.Add<LevelUnloadedEvent>(Host, OnLevelUnloaded);
+    }
+
+    protected override void OnDestroyed() => subscriptions.Clear();
+
+    private void OnLevelLoaded(LevelLoadedEvent levelLoadedEvent)
+    {
+        currentLevelData = levelLoadedEvent.LevelData as LevelData;
+        TryToContinueProcess();
+    }
+
+    private void OnPuzzleGridCreationCompleted(PuzzleGridCreationCompletedEvent gridEvent)
+    {
+        currentPuzzleGrid = gridEvent.PuzzleGrid;
+        currentWalkableGrid = gridEvent.WalkableGrid;
+        TryToContinueProcess();
+    }
+
+    private void OnPuzzlePieceSpawnCreationCompleted(PuzzlePieceSpawnCompletedEvent spawnEvent)
+    {
+        spawnedPuzzlePieceControllers = spawnEvent.PuzzlePieceControllers;
+        TryToContinueProcess();
+    }
+
+    private void OnLevelUnloaded(LevelUnloadedEvent levelUnloadedEvent)
+    {
+        isPuzzleInitialized = false;
+        currentLevelData = null;
+        currentPuzzleGrid = null;
+        currentWalkableGrid = null;
+        spawnedPuzzlePieceControllers = null;
+    }
+
+    private void TryToContinueProcess()
+    {
+        if (isPuzzleInitialized || currentLevelData is null || currentPuzzleGrid is null || currentWalkableGrid is null || spawnedPuzzlePieceControllers is null)
+        {
+            return;
+        }
+        PuzzleWalkableAreaContentData[] entries = currentLevelData.PuzzleWalkableAreaContentDatas;
+        List<PuzzlePieceController> pieces = spawnedPuzzlePieceControllers;
+        // A file with more entries than pieces names pieces that do not exist; those entries are skipped.
+        int count = Math.Min(entries.Length, pieces.Count);
+        for (int i = 0; i < count; i++)
+        {
+            PuzzleWalkableAreaContentData entry = entries[i];
+            PuzzlePieceController piece = pieces[i];
+            if (entry.IsNullData)
+            {
+                currentPuzzleGrid.SetControllerToCell(piece.TargetCoordinate, piece);
+                piece.SetFitState(true);
+                piece.SetCurrentCoordinate(piece.TargetCoordinate);
+                continue;
+            }
+            PuzzlePieceController? described = pieces.Find(p => p.TargetCoordinate == entry.CoordsOfPiece);
+            if (described is null || currentWalkableGrid.IsCoordinateOutOfBounds(entry.CoordsInWalkableArea))
+            {
+                continue;
+            }
+            currentWalkableGrid.SetControllerToCell(entry.CoordsInWalkableArea, described);
+            described.SetCurrentCoordinate(entry.CoordsInWalkableArea);
+        }
+        currentPuzzleGrid.InstantUpdateTransforms();
+        currentWalkableGrid.InstantUpdateTransforms();
+        isPuzzleInitialized = true;
+    }
+}

@@ -1,0 +1,179 @@
+using System.Collections;
+using Framefall.Engine;
+using Framefall.Engine.Pooling;
+using Framefall.Engine.Routines;
+using Framefall.Engine.Tweening;
+using Framefall.Engine.UI;
+using Framefall.Engine.UI.Events;
+using Framefall.Engine.UI.Graphics;
+using Framefall.Engine.UI.Layout;
+using PravikGames.Framework;
+using PravikGames.Framework.Events;
+using PravikGames.Framework.States;
+using PravikGames.Windows;
+
+namespace PravikGames.Tutorials;
+
+/// <summary>
+/// An animated hand that shows what to do, and the gate between the ready state and play: when it has
+/// appeared the input gate opens, and the first touch of the level hides it and starts the game.
+/// </summary>
+public abstract class BaseHandTutorial : BaseWindow, IHandTutorial, IPoolable, IPointerDownHandler
+{
+    public const float FadeSeconds = 0.15f;
+
+    [Serialized] public Image? handImage;
+    [Serialized] public RectTransform? handRectTransform;
+    [Serialized] public RectTransform? textRectTransform;
+    [Serialized] public Text? text;
+    [Serialized] public float duration = 1f;
+    [Serialized] public float delayBetweenLoops = 0.5f;
+    [Serialized] public Ease ease = Ease.InOutSine;
+
+    private readonly EventSubscriptions levelSubscriptions = new();
+    private readonly EventSubscriptions firstInputSubscription = new();
+    private bool listensForFirstInput;
+    private Action? onShown;
+    private Action? onHidden;
+
+    public float Duration => duration;
+
+    public float DelayBetweenLoops => delayBetweenLoops;
+
+    public Ease Ease => ease;
+
+    /// <summary>What the hand's tweens are identified by.</summary>
+    protected object HandId => handRectTransform ? handRectTransform! : this;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        SetDefaults();
+        levelSubscriptions.Add<LevelLoadedEvent>(Host, OnLevelLoaded);
+        levelSubscriptions.Add<LevelUnloadedEvent>(Host, OnLevelUnloaded);
+    }
+
+    public virtual void OnSpawned()
+    {
+        KillHandTweens();
+        SetDefaults();
+    }
+
+    public virtual void OnDespawned()
+    {
+        KillHandTweens();
+        SetDefaults();
+    }
+
+    public virtual void OnPointerDown(PointerEvent pointer)
+    {
+    }
+
+    public virtual void SetDefaults()
+    {
+        if (CanvasGroup is { } group)
+        {
+            group.Alpha = 0f;
+        }
+    }
+
+    /// <summary>Plays the animation after a pause when <paramref name="delay"/> is set, else from the next frame.</summary>
+    public virtual void PlayAnimation(bool isFirst, bool delay)
+    {
+        StopAllRoutines();
+        StartRoutine(PlayAfter(isFirst, delay ? delayBetweenLoops : 0f));
+    }
+
+    public void OnFirstInput(FirstInputEvent firstInputEvent)
+    {
+        if (!IsVisible)
+        {
+            return;
+        }
+        StopAllRoutines();
+        KillHandTweens();
+        Disappear(null, null, false);
+        Pravik.GetSystem<GameStateSystem>()?.StartGame();
+        UnregisterFirstInput();
+    }
+
+    protected abstract void PlayTutorialAnimation(bool isFirst);
+
+    protected override void OnPreAppear()
+    {
+        base.OnPreAppear();
+        RegisterFirstInput();
+    }
+
+    protected override void OnAppearingComplete()
+    {
+        base.OnAppearingComplete();
+        EventManager.Send(TutorialAppearingCompletedEvent.Create());
+        if (CanvasGroup is { } group)
+        {
+            group.FadeTo(1f, FadeSeconds).WithId(HandId).OnCompleted(onShown ??= () => PlayAnimation(true, false));
+        }
+        else
+        {
+            PlayAnimation(true, false);
+        }
+    }
+
+    protected override void OnDisappearingComplete()
+    {
+        base.OnDisappearingComplete();
+        KillHandTweens();
+        if (CanvasGroup is { } group)
+        {
+            group.FadeTo(0f, FadeSeconds).WithId(HandId).OnCompleted(onHidden ??= ReturnToPool);
+        }
+        else
+        {
+            ReturnToPool();
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        levelSubscriptions.Clear();
+        UnregisterFirstInput();
+    }
+
+    protected void KillHandTweens() => Host.Tweens.Kill(HandId);
+
+    private IEnumerator PlayAfter(bool isFirst, float seconds)
+    {
+        yield return new WaitSeconds(seconds);
+        PlayTutorialAnimation(isFirst);
+    }
+
+    private void ReturnToPool()
+    {
+        SetDefaults();
+        if (Host.Pool.IsSpawned(GameObject))
+        {
+            Host.Pool.Despawn(GameObject);
+        }
+    }
+
+    private void OnLevelLoaded(LevelLoadedEvent levelLoadedEvent) => RegisterFirstInput();
+
+    private void OnLevelUnloaded(LevelUnloadedEvent levelUnloadedEvent) => UnregisterFirstInput();
+
+    // The bus keeps a handler once however often it is registered; the flag keeps this list from piling up.
+    private void RegisterFirstInput()
+    {
+        if (!listensForFirstInput)
+        {
+            listensForFirstInput = true;
+            firstInputSubscription.Add<FirstInputEvent>(Host, OnFirstInput);
+        }
+    }
+
+    private void UnregisterFirstInput()
+    {
+        listensForFirstInput = false;
+        firstInputSubscription.Clear();
+    }
+}

@@ -1,0 +1,55 @@
+using System.Collections;
+using Framefall.Engine;
+using Framefall.Engine.Effects;
+using Framefall.Engine.Routines;
+using PravikGames.UI;
+
+namespace PravikGames.Windows.MainUISystem;
+
+/// <summary>
+/// The won screen. Its panels show up only after the finished picture has had its moment (2.25 s), each with
+/// its particle effect; the window counts as appearing until then.
+/// </summary>
+public class GameWonWindow : BaseWindow
+{
+    public const float PanelDelaySeconds = 2.25f;
+
+    [Serialized] public GameObject[] gameWonPanels = [];
+
+    /// <summary>Loads the next level. The blocker goes up first, so a second tap during the load loads nothing more.</summary>
+    public void _NextButton()
+    {
+        if (IsDisappearing)
+        {
+            return;
+        }
+        SetActiveBlocker(true);
+        LevelRequests.ConfigureAndLoadLevel();
+    }
+
+    protected override IEnumerator AppearProgress()
+    {
+        yield return new WaitSeconds(PanelDelaySeconds);
+        foreach (GameObject panel in gameWonPanels)
+        {
+            if (!panel)
+            {
+                continue;
+            }
+            panel.SetActive(true);
+            panel.GetComponent<ParticleSystem>()?.Play();
+        }
+    }
+
+    protected override IEnumerator DisappearProgress()
+    {
+        foreach (GameObject panel in gameWonPanels)
+        {
+            if (panel)
+            {
+                panel.SetActive(false);
+            }
+        }
+        yield return null;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using System.Globalization;
+using Framefall.Desktop.Tests.Support;
+
+namespace Framefall.Desktop.Tests.Flow;
+
+/// <summary>
+/// The real executable played from outside with xdotool, as a player with a mouse and keyboard would, at its
+/// default 540 × 960 window: the first touch starts play, Escape pauses and resumes, two swipes win the first
+/// level and a click on Next brings the second one. What happened is read from F12 screenshots.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class ExecutableFlowTests : IDisposable
+{
+    // Where things are in the window (pixels, y down) for the first level at 540 × 960.
+    private const int PieceAboveSlot10X = 270, PieceAboveSlot10Y = 625;
+    private const int PieceAboveSlot21X = 388, PieceAboveSlot21Y = 505;
+    private const int NextX = 270, NextY = 850;
+
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [DisplayFact]
+    public void TheFirstTouchEscapeTwoSwipesAndNextPlayTheGameFromOutside()
+    {
+        string log = folder.File(Path.Combine("state", "Framefall.log"));
+        using Process process = FramefallProcess.Start(["--data-dir", folder.File("data"), "--config-dir", folder.File("config"), "--state-dir", folder.File("state")]);
+        try
+        {
+            WaitFor(() => File.Exists(log) && File.ReadAllText(log).Contains("window is open", StringComparison.Ordinal));
+            string window = XDoTool.Run("search", "--sync", "--pid", process.Id.ToString(CultureInfo.InvariantCulture)).Trim().Split('\n')[^1];
+            Thread.Sleep(3000);
+            Png tutorial = Screenshot(window, log);
+
+            // A touch on the board is the first input: the hand goes and the top bar comes.
+            Swipe(window, PieceAboveSlot10X, PieceAboveSlot10Y, -90, 0);
+            Thread.Sleep(1500);
+            Png playing = Screenshot(window, log);
+            Assert.True(Png.ChangedShare(tutorial, playing, 20, 10, 500, 100) > 0.1, "the top bar is up");
+
+            XDoTool.Run("key", "--window", window, "Escape");
+            Thread.Sleep(800);
+            Png paused = Screenshot(window, log);
+            Assert.True(Brightness(paused, 0, 0, 540, 960) < Brightness(playing, 0, 0, 540, 960) - 30, "the pause overlay dims the board");
+            XDoTool.Run("key", "--window", window, "Escape");
+            Thread.Sleep(800);
+            Png resumed = Screenshot(window, log);
+            Assert.True(Math.Abs(Brightness(resumed, 0, 0, 540, 960) - Brightness(playing, 0, 0, 540, 960)) < 10, "play is back");
+
+            Swipe(window, PieceAboveSlot21X, PieceAboveSlot21Y, 0, -90);
+            Thread.Sleep(4000);
+            Png won = Screenshot(window, log);
+            Assert.True(Png.ChangedShare(resumed, won, 40, 640, 460, 280) > 0.5, "the won card is up");
+
+            XDoTool.Run("mousemove", "--window", window, NextX.ToString(CultureInfo.InvariantCulture), NextY.ToString(CultureInfo.InvariantCulture));
+            // Held for a moment as a finger would: raylib reads the button once a frame.
+            XDoTool.Run("mousedown", "--window", window, "1");
+            Thread.Sleep(100);
+            XDoTool.Run("mouseup", "--window", window, "1");
+            Thread.Sleep(3500);
+            Png next = Screenshot(window, log);
+            // The won card has gone and the second level's board, another picture, is on screen behind the hand.
+            Assert.True(Png.ChangedShare(won, next, 40, 640, 460, 280) > 0.5, "the won card has gone");
+            Assert.True(Png.ChangedShare(tutorial, next, 100, 300, 340, 340) > 0.5, "the next level's board is on screen");
+            Assert.DoesNotContain("[error]", File.ReadAllText(log));
+        }
+        finally
+        {
+            if (!process.HasExited)
+            {
+                process.Kill();
+            }
+        }
+    }
+
+    private static void Swipe(string window, int x, int y, int dx, int dy)
+    {
+        XDoTool.Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(100);
+        XDoTool.Run("mousedown", "--window", window, "1");
+        Thread.Sleep(100);
+        XDoTool.Run("mousemove", "--window", window, (x + dx).ToString(CultureInfo.InvariantCulture), (y + dy).ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(100);
+        XDoTool.Run("mouseup", "--window", window, "1");
+    }
+
+    // F12 writes a screenshot into the data folder and logs where.
+    private Png Screenshot(string window, string log)
+    {
+        int before = Directory.Exists(folder.File("data/screenshots")) ? Directory.GetFiles(folder.File("data/screenshots")).Length : 0;
+        XDoTool.Run("key", "--window", window, "F12");
+        WaitFor(() => Directory.Exists(folder.File("data/screenshots")) && Directory.GetFiles(folder.File("data/screenshots")).Length > before);
+        Thread.Sleep(200);
+        string shot = Directory.GetFiles(folder.File("data/screenshots")).OrderBy(File.GetLastWriteTimeUtc).Last();
+        if (Environment.GetEnvironmentVariable("FRAMEFALL_SHOT_DIR") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(shot, Path.Combine(keep, "exe-" + Path.GetFileName(shot)), overwrite: true);
+        }
+        return Png.Load(shot);
+    }
+
+    private static double Brightness(Png png, int x, int y, int width, int height)
+    {
+        double sum = 0;
+        int count = 0;
+        for (int j = y; j < y + height; j += 4)
+        {
+            for (int i = x; i < x + width; i += 4)
+            {
+                (byte r, byte g, byte b, _) = png.At(i, j);
+                sum += (r + g + b) / 3.0;
+                count++;
+            }
+        }
+        return sum / count;
+    }
+
+    private static void WaitFor(Func<bool> condition)
+    {
+        for (int i = 0; i < 300 && !condition(); i++)
+        {
+            Thread.Sleep(50);
+        }
+        Assert.True(condition(), "waited 15 s in vain");
+    }
+}

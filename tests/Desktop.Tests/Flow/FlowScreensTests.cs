@@ -1,0 +1,141 @@
+using System.Numerics;
+using Framefall.Desktop.Tests.Support;
+using Framefall.Engine;
+using Framefall.Engine.Desktop.Input;
+using Framefall.Engine.Logging;
+using Framefall.Engine.Mathematics;
+using Framefall.Engine.UI.Controls;
+using Framefall.Engine.UI.Layout;
+using PravikGames.Framework;
+using PravikGames.Framework.Cameras;
+using PravikGames.Framework.States;
+using PravikGames.Gameplay.Input;
+using PravikGames.Gameplay.Pieces;
+using PravikGames.Windows;
+using PravikGames.Windows.MainUISystem;
+using Raylib_cs;
+
+namespace Framefall.Desktop.Tests.Flow;
+
+/// <summary>
+/// The game in a real window, played with raylib's mouse and keyboard: each stage is written to a screenshot
+/// (kept in the folder FRAMEFALL_SHOT_DIR names, when set, for a person to look at).
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class FlowScreensTests : HostTest
+{
+    [DisplayFact]
+    public void ALevelPlayedWithTheMouseWinsAndNextLoadsTheNextLevelBehindTheCurtain()
+    {
+        Launcher.Start(Host);
+        Png loading = Keep(Shot("1-loading"), "1-loading");
+        Assert.True(loading.CommonestColourShare() > 0.5, "the loading screen stands on one background colour");
+
+        RunUntil(() => Pravik.GetSystem<InputSystem>() is { IsEnabled: true }, "the open gate");
+        Frames(40);
+        Png tutorial = Keep(Shot("2-tutorial"), "2-tutorial");
+        Assert.True(tutorial.DistinctColours() > 200, "the board and the hand are drawn");
+
+        Swipe(Piece(0, 0), new Vector2(-90f, 0f));
+        Frames(60);
+        Assert.True(States.IsGamePlaying);
+        Keep(Shot("3-playing"), "3-playing");
+
+        Swipe(Piece(2, 2), new Vector2(0f, 90f));
+        RunUntil(() => States.IsGameWon, "the win");
+        Frames(15);
+        Keep(Shot("4a-win-burst"), "4a-win-burst");
+        RunUntil(() => Windows.Get<GameWonWindow>() is { IsVisible: true }, "the won window");
+        Frames(20);
+        Keep(Shot("4-won"), "4-won");
+
+        Button next = Windows.Get<GameWonWindow>()!.GetComponentsInChildren<Button>().Single();
+        Click(CentreOf(next.GetComponent<RectTransform>()!));
+        RunUntil(() => Windows.Get<LoadingWindow>() is { IsVisible: true }, "the curtain");
+        Keep(Shot("5-curtain"), "5-curtain");
+        RunUntil(() => Pravik.GetSystem<InputSystem>() is { IsEnabled: true } && Windows.Get<LoadingWindow>() is { IsVisible: false }, "the next level");
+        Frames(40);
+        Keep(Shot("6-next-level"), "6-next-level");
+        Assert.True(States.CurrentGameState is GameReadyState);
+        Assert.Equal(1, States.GamesWon);
+        Assert.Empty(Lines.Of(LogType.Error));
+        Assert.Empty(Lines.Of(LogType.Exception));
+    }
+
+    [DisplayFact]
+    public void EscapePausesThePlayAndEscapeAgainResumesIt()
+    {
+        Launcher.Start(Host);
+        RunUntil(() => Pravik.GetSystem<InputSystem>() is { IsEnabled: true }, "the open gate");
+        Frames(40);
+        Swipe(Piece(0, 0), new Vector2(-90f, 0f));
+        Frames(30);
+        Assert.True(States.IsGamePlaying);
+
+        Key(KeyboardKey.Escape);
+        RunUntil(() => Windows.Get<PauseWindow>() is { IsVisible: true }, "the pause overlay");
+        Frames(20);
+        Keep(Shot("7-paused"), "7-paused");
+        Assert.True(States.IsGamePaused);
+        Assert.Equal(0f, Engine.Time.TimeScale);
+
+        // The wheel and other keys do nothing to it.
+        ScriptedKeyboard.Press(KeyboardKey.Space);
+        Frames(1);
+        ScriptedKeyboard.Release(KeyboardKey.Space);
+        Frames(2);
+        Assert.True(States.IsGamePaused);
+
+        Key(KeyboardKey.Escape);
+        RunUntil(() => States.IsGamePlaying && Windows.Get<PauseWindow>() is { IsVisible: false }, "the resumed play");
+        Assert.Equal(1f, Engine.Time.TimeScale);
+    }
+
+    private GameStateSystem States => Pravik.GetSystem<GameStateSystem>()!;
+
+    private WindowSystem Windows => Pravik.GetSystem<WindowSystem>()!;
+
+    private PuzzlePieceController Piece(int x, int y) =>
+        Engine.Scenes.FindAllActive<PuzzlePieceController>().Single(p => p.TargetCoordinate == new Vector2Int(x, y));
+
+    private void Swipe(PuzzlePieceController piece, Vector2 offset)
+    {
+        Vector3 point = Pravik.GetSystem<CameraSystem>()!.MainCamera!.WorldToScreenPoint(piece.Transform.Position);
+        var at = new Vector2(point.X, point.Y);
+        ScriptedPointer.MoveTo(ScreenFlip.ToWindow(at, Host.Window.Height));
+        Frames(1);
+        ScriptedPointer.Press();
+        Frames(1);
+        ScriptedPointer.MoveTo(ScreenFlip.ToWindow(at + offset, Host.Window.Height));
+        Frames(1);
+        ScriptedPointer.Release();
+        Frames(1);
+    }
+
+    private void Key(KeyboardKey key)
+    {
+        ScriptedKeyboard.Press(key);
+        Frames(1);
+        ScriptedKeyboard.Release(key);
+        Frames(1);
+    }
+
+    private void RunUntil(Func<bool> condition, string what)
+    {
+        for (int i = 0; i < 900 && !condition(); i++)
+        {
+            Host.RunFrame();
+        }
+        Assert.True(condition(), $"{what} did not come within 900 frames.");
+    }
+
+    private Png Keep(Png shot, string name)
+    {
+        if (Environment.GetEnvironmentVariable("FRAMEFALL_SHOT_DIR") is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            File.Copy(Folder.File(name + ".png"), Path.Combine(folder, name + ".png"), overwrite: true);
+        }
+        return shot;
+    }
+}
