@@ -24,7 +24,8 @@ try
 {
     var gameTimes = games.Select(_ => new List<double>()).ToArray();
     var minimalTimes = new List<double>();
-    // One of each first, untimed: the disk cache then holds them all, as it does for a player's second start.
+    // One of each first, untimed: the disk cache then holds them all, and each build its own state folder with the
+    // record of its last start, as they are at a player's second start.
     Launch(Environment.ProcessPath!, null);
     for (int g = 0; g < games.Length; g++)
     {
@@ -80,7 +81,7 @@ static double LaunchOnce(string program, string? dataFolder)
     }
     else
     {
-        foreach (string argument in new[] { "--frames", "1", "--data-dir", Path.Combine(dataFolder, "data"), "--config-dir", Path.Combine(dataFolder, "config") })
+        foreach (string argument in new[] { "--frames", "1", "--data-dir", Path.Combine(dataFolder, "data"), "--config-dir", Path.Combine(dataFolder, "config"), "--state-dir", Path.Combine(dataFolder, "state") })
         {
             start.ArgumentList.Add(argument);
         }

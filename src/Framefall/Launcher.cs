@@ -82,6 +82,9 @@ public static class Launcher
             // A run killed mid-write leaves its temporary file; with the folder locked, nothing else of ours is writing.
             AtomicFile.RemoveStaleTemporaryFiles(folders.DataFolder);
             AtomicFile.RemoveStaleTemporaryFiles(folders.ConfigFolder);
+            // As early as the folders are settled: the more of the last start's methods are compiled while the
+            // window opens, the fewer wait for the main thread after it.
+            StartupProfile.Begin(folders.StateFolder);
             if (startSignals.Requested)
             {
                 return StoppedDuringStart(errors);
@@ -112,6 +115,7 @@ public static class Launcher
                     // For the start-up benchmark: the moment the first frame is on screen, on the monotonic clock.
                     host.FirstFrameShown += () => Console.Out.WriteLine($"first-frame {System.Diagnostics.Stopwatch.GetTimestamp()}");
                 }
+                host.FirstFrameShown += StartupProfile.End;
                 host.Run(options.Frames, options.ScreenshotPath);
                 return Success;
             }

@@ -52,6 +52,31 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("Closing: the game pauses, then quits.", File.ReadAllText(log));
     }
 
+    // A start leaves the record of the methods it compiled for the next one; whatever the file holds by then
+    // (nothing, a torn write, another program's bytes), the next start runs and writes a fresh one.
+    [DisplayTheory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("not a record of anything")]
+    public void EveryStartWritesTheRecordTheNextStartCompilesAhead(string? leftBefore)
+    {
+        string record = folder.File(Path.Combine("state", StartupProfile.FileName));
+        if (leftBefore is not null)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(record)!);
+            File.WriteAllText(record, leftBefore);
+        }
+
+        FramefallProcess.Outcome first = Run("--frames", "1");
+        long written = new FileInfo(record).Length;
+        FramefallProcess.Outcome second = Run("--frames", "1");
+
+        Assert.True(first.ExitCode == 0, first.Errors);
+        Assert.True(second.ExitCode == 0, second.Errors);
+        Assert.True(written > 1000, $"the record holds {written} bytes");
+        Assert.True(new FileInfo(record).Length > 1000);
+    }
+
     [DisplayFact]
     public void ASecondGameOnTheSameDataFolderSaysSoInOneLineAndTouchesNoFile()
     {
