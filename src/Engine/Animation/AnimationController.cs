@@ -176,8 +176,10 @@ public sealed class AnimationController : Component
 
     private void Apply(AnimationClip clip, float time)
     {
-        foreach (ClipCurve curve in clip.Curves)
+        IReadOnlyList<ClipCurve> curves = clip.Curves;
+        for (int i = 0; i < curves.Count; i++)
         {
+            ClipCurve curve = curves[i];
             if (Resolve(curve.Path) is { } target)
             {
                 Write(target, curve.Property, curve.Curve.Evaluate(time));
@@ -185,22 +187,32 @@ public sealed class AnimationController : Component
         }
     }
 
+    // Walked segment by segment over the path's own characters: an animated frame makes no garbage.
     private Transform? Resolve(string path)
     {
         Transform? current = Transform;
-        if (path.Length == 0)
+        ReadOnlySpan<char> rest = path;
+        while (rest.Length > 0 && current is not null)
         {
-            return current;
-        }
-        foreach (string part in path.Split('/'))
-        {
-            current = current.Find(part);
-            if (current is null)
-            {
-                return null;
-            }
+            int slash = rest.IndexOf('/');
+            ReadOnlySpan<char> part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? [] : rest[(slash + 1)..];
+            current = Child(current, part);
         }
         return current;
+    }
+
+    private static Transform? Child(Transform parent, ReadOnlySpan<char> name)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            Transform child = parent.GetChild(i);
+            if (name.SequenceEqual(child.Name))
+            {
+                return child;
+            }
+        }
+        return null;
     }
 
     private static float Read(Transform target, ClipProperty property)

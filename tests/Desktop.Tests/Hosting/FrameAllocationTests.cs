@@ -34,7 +34,17 @@ public sealed class FrameAllocationTests : HostTest
     [DisplayFact]
     public void AnIdleDemoFrameAllocatesNothing()
     {
+        Launcher.StartDemo(Host);
+
+        AssertNoFrameAllocates(() => { });
+    }
+
+    [DisplayFact]
+    public void FramesOfTheGameWaitingBehindTheAnimatedHandAllocateNothing()
+    {
         Launcher.Start(Host);
+        // The opening screen, the first level's load and the hand's appearance are over; the hand traces its eight.
+        Frames(200);
 
         AssertNoFrameAllocates(() => { });
     }

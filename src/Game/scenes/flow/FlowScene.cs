@@ -29,6 +29,7 @@ public static class FlowScene
         systems.AddComponent<WindowSystem>().windowTemplates = FlowTemplates.CreateWindowTemplates();
         systems.AddComponent<TutorialSystem>().handTutorialTemplates = FlowTemplates.CreateTutorialTemplates();
         systems.AddComponent<DesktopKeys>();
+        ToastRequests.Presenter = new PravikGames.Windows.MainUISystem.WindowToastPresenter();
     }
 
     /// <summary>One asset of each state class.</summary>

@@ -43,7 +43,8 @@ public sealed class DesktopKeys : Component
         {
             if (window is IClosableWindow { IsVisible: true, IsDisappearing: false } closable && closable is Component { IsActiveAndEnabled: true })
             {
-                int order = closable.Canvas?.SortingOrder ?? 0;
+                // A popup sits in the static canvas's safe area: its order is its canvas's.
+                int order = (closable as Component)?.GetComponentInParent<Framefall.Engine.UI.Canvas>()?.SortingOrder ?? 0;
                 if (order >= topOrder)
                 {
                     topmost = closable;

@@ -12,7 +12,7 @@ namespace PravikGames.Popups;
 /// A window that closes when its full-screen background is tapped and destroys itself at the end of the frame
 /// in which its disappearance completes; the next request then builds a fresh copy.
 /// </summary>
-public abstract class BasePopUp : BaseWindow, IPopUp
+public abstract class BasePopUp : BaseWindow, IPopUp, IClosableWindow
 {
     private RectTransform? _contentsRectTransform;
     private Graphic? _backGroundGraphic;
@@ -35,6 +35,9 @@ public abstract class BasePopUp : BaseWindow, IPopUp
     }
 
     public virtual void OnBackgroundTap() => Disappear(null, null, false);
+
+    /// <summary>Escape closes a popup as a tap beside it does.</summary>
+    public void Close() => OnBackgroundTap();
 
     protected override void OnDisappearingComplete()
     {

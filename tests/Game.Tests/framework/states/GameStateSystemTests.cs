@@ -23,8 +23,7 @@ public sealed class GameStateSystemTests : IDisposable
         Assert.Equal(
             ["Newly initialized current state added to history: GameInitialState", "Current state: GameInitialState"],
             run.Run.Infos.Where(l => l.Contains("state", StringComparison.OrdinalIgnoreCase)));
-        // The publisher bridge reports loading progress meanwhile; of the state machine's events only this one.
-        Assert.Equal(["GameInitialEvent"], run.Events.Names.Where(n => n.StartsWith("Game", StringComparison.Ordinal)));
+        Assert.Equal(["GameInitialEvent"], StateEntries(run));
         Assert.Equal([typeof(GameInitialState)], run.States.GameStateHistory);
         // The menu is copied at once and registers itself at its first frame; it is visible a frame later.
         run.StepFrames(3);
@@ -70,7 +69,8 @@ public sealed class GameStateSystemTests : IDisposable
         run.States.StartGame();
 
         Assert.Equal(2, run.States.GamesStarted);
-        Assert.Empty(run.Events.Names);
+        Assert.Empty(StateEntries(run));
+        Assert.DoesNotContain("GamePlayingEndEvent", run.Events.Names);
         Assert.True(run.States.IsGamePlaying);
     }
 
@@ -135,8 +135,7 @@ public sealed class GameStateSystemTests : IDisposable
         using var next = new StateRun(folder.Path, useHistory);
         next.Start();
 
-        Assert.Equal(firstEvent, next.Events.Names.First());
-        Assert.DoesNotContain(useHistory ? "GameInitialEvent" : "GameWonEvent", next.Events.Names);
+        Assert.Equal([firstEvent], StateEntries(next));
         Assert.Equal(history, next.States.GameStateHistory);
         if (useHistory)
         {
@@ -170,6 +169,10 @@ public sealed class GameStateSystemTests : IDisposable
         run.States.WinGame();
         Assert.IsType<GamePlayingState>(run.States.CurrentGameState);
     }
+
+    // The six state-entry events, in the order sent (other systems of the first scene send their own events).
+    private static List<string> StateEntries(StateRun run) =>
+        [.. run.Events.Names.Where(n => n is "GameInitialEvent" or "GameReadyEvent" or "GamePlayingEvent" or "GamePausedEvent" or "GameWonEvent" or "GameFailedEvent")];
 
     private static EightSlideHandTutorial? Tutorial(StateRun run) =>
         PravikGames.Framework.Pravik.GetSystem<TutorialSystem>()!.handTutorials.OfType<EightSlideHandTutorial>().LastOrDefault();

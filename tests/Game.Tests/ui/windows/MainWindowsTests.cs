@@ -90,10 +90,13 @@ public sealed class MainWindowsTests : IDisposable
     [Fact]
     public void ASecondToastStartsTheFadeAndTheSlideOver()
     {
-        ToastMessageWindow toast = run.Windows.ForceGet<ToastMessageWindow>(null)!;
-        IWindowExtentions.Show(toast, null, null);
-        toast.ShowPanel("Ad is not ready!");
+        // Code without a window asks for a toast; the toast window is made and shown for it.
+        ToastRequests.Show("Ad is not ready!");
+        run.Step();
+        ToastMessageWindow toast = run.Windows.Get<ToastMessageWindow>()!;
+        Assert.Equal("Ad is not ready!", toast.toastText!.Value);
         run.StepFrames(30);
+        Assert.True(toast.IsVisible);
         Assert.Equal(1f, toast.textCanvasGroup!.Alpha);
         Assert.True(toast.textPanelRectTransform!.AnchoredPosition.Y > -250f);
 
