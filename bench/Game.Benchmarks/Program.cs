@@ -2,13 +2,21 @@ using BenchmarkDotNet.Running;
 
 namespace Framefall.Game.Benchmarks;
 
-/// <summary>Runs the game benchmarks: <c>dotnet run -c Release --project bench/Game.Benchmarks -- --filter '*'</c>.</summary>
+/// <summary>Runs the game benchmarks: <c>dotnet run -c Release --project bench/Game.Benchmarks -- --filter '*'</c>, or the level soak with <c>-- soak [levels]</c>.</summary>
 public static class Program
 {
     // In process: the generated project would look for an assembly named after this project's file, and ours is
     // named Framefall.Game.Benchmarks. Asked through the command line rather than by adding a job of our own, so
     // that a job given there (--job short) is the only one that runs.
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(InProcess(args));
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "soak")
+        {
+            return LevelSoak.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1000, Console.Out);
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(InProcess(args));
+        return 0;
+    }
 
     private static string[] InProcess(string[] args) =>
         args.Any(a => a is "--inProcess" or "-i") ? args : [.. args, "--inProcess"];

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Framefall.Engine;
 using Framefall.Engine.Mathematics;
+using Framefall.Engine.Effects;
 using Framefall.Engine.Rendering;
 using Framefall.Engine.Scenes;
 using Framefall.Engine.UI;
@@ -11,6 +12,8 @@ using PravikGames.Gameplay.Grids;
 using PravikGames.Gameplay.Input;
 using PravikGames.Gameplay.Managers;
 using PravikGames.Gameplay.Swipe;
+using PravikGames.Levels.Pools;
+using PravikGames.Levels.Spawning;
 
 namespace PravikGames.Scenes;
 
@@ -44,7 +47,31 @@ public static class GameScene
         PuzzleSwipeHandler swipeHandler = new GameObject("Puzzle Swipe Handler", managers.Transform).AddComponent<PuzzleSwipeHandler>();
         InputCanvas inputCanvas = CreateInputCanvas(uiCamera);
         GameSceneFeel.Build(managers.Transform);
-        return new GameSceneObjects(mainCamera, uiCamera, grid, movement, swipe, swipeHandler, inputCanvas);
+        (LevelInitializer initializer, WinFXPoolController winFXPool) = CreateLevelObjects(managers.Transform);
+        return new GameSceneObjects(mainCamera, uiCamera, grid, movement, swipe, swipeHandler, inputCanvas)
+        {
+            LevelInitializer = initializer,
+            WinFXPool = winFXPool,
+        };
+    }
+
+    // The level's objects go under one parent per kind; the spawners run frame, pieces, sticker, so the
+    // pieces are announced before the sticker.
+    private static (LevelInitializer Initializer, WinFXPoolController WinFXPool) CreateLevelObjects(Transform managers)
+    {
+        var level = new GameObject("Level");
+        LevelFrameSpawner frame = new GameObject("Level Frame Spawner", managers).AddComponent<LevelFrameSpawner>();
+        frame.levelParent = new GameObject("Frame", level.Transform).Transform;
+        LevelPuzzlePieceSpawner pieces = new GameObject("Level Puzzle Piece Spawner", managers).AddComponent<LevelPuzzlePieceSpawner>();
+        pieces.levelParent = new GameObject("Pieces", level.Transform).Transform;
+        pieces.puzzlePieceControllerTemplate = PuzzlePieceTemplates.CreateControllerTemplate();
+        LevelStickerSpawner sticker = new GameObject("Level Sticker Spawner", managers).AddComponent<LevelStickerSpawner>();
+        sticker.levelParent = new GameObject("Sticker", level.Transform).Transform;
+        LevelInitializer initializer = new GameObject("Level Initializer", managers).AddComponent<LevelInitializer>();
+        initializer.levelDataSpawners = [frame, pieces, sticker];
+        WinFXPoolController winFXPool = new GameObject("Win FX Pool", managers).AddComponent<WinFXPoolController>();
+        winFXPool.winFXTemplate = GameObject.CreateTemplate("Win FX").AddComponent<ParticleSystem>();
+        return (initializer, winFXPool);
     }
 
     private static Camera CreateMainCamera()
@@ -65,6 +92,8 @@ public static class GameScene
         owner.Transform.Position = new Vector3(0f, -1000f, 0f);
         Camera camera = owner.AddComponent<Camera>();
         camera.Orthographic = true;
+        // Drawn over the main camera's picture: it clears depth only.
+        camera.ClearColor = new Color(0f, 0f, 0f, 0f);
         camera.CullingMask = 1 << UILayer;
         camera.Depth = 1f;
         return camera;

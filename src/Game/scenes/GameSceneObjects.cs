@@ -3,6 +3,8 @@ using PravikGames.Gameplay.Grids;
 using PravikGames.Gameplay.Input;
 using PravikGames.Gameplay.Managers;
 using PravikGames.Gameplay.Swipe;
+using PravikGames.Levels.Pools;
+using PravikGames.Levels.Spawning;
 
 namespace PravikGames.Scenes;
 
@@ -14,4 +16,11 @@ public sealed record GameSceneObjects(
     PuzzleMovementManager MovementManager,
     PuzzleSwipeManager SwipeManager,
     PuzzleSwipeHandler SwipeHandler,
-    InputCanvas InputCanvas);
+    InputCanvas InputCanvas)
+{
+    /// <summary>The spawners of a level's frame, pieces and sticker, in the order they run.</summary>
+    public LevelInitializer LevelInitializer { get; init; } = null!;
+
+    /// <summary>The pool of the win effect.</summary>
+    public WinFXPoolController WinFXPool { get; init; } = null!;
+}

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Framefall.Engine;
+using Framefall.Engine.Mathematics;
 using Framefall.Engine.Rendering;
+using PravikGames.Levels.Spawning;
 using PravikGames.Scenes.Boards;
 
 namespace PravikGames.Scenes;
@@ -27,9 +29,31 @@ public static class GameTemplates
     {
         library.Register(PieceBlock, () => PuzzlePieceTemplates.CreateMeshTemplate("Block", MeshBuilder.BevelledBox(PieceSize, 0.04f)));
         library.Register(FramePlate, () => MeshObject("Frame", MeshBuilder.Box(new Vector3(1f, 0.1f, 1f))));
-        library.Register(Sticker, () => MeshObject("Sticker", MeshBuilder.Quad(1f, 1f)));
-        library.Register(StickerBackground, () => MeshObject("Sticker Background", MeshBuilder.Quad(1f, 1f)));
+        library.Register(Sticker, CreateStickerTemplate);
+        library.Register(StickerBackground, CreateStickerBackgroundTemplate);
         BoardTemplates.Register(library);
+    }
+
+    private static GameObject CreateStickerTemplate()
+    {
+        GameObject template = MeshObject("Sticker", MeshBuilder.Quad(1f, 1f));
+        template.AddComponent<PuzzleSticker>().connectedMeshRenderer = template.GetComponent<MeshRenderer>();
+        return template;
+    }
+
+    // The plate is the root's renderer; the shadow copy of the picture lies just above it.
+    private static GameObject CreateStickerBackgroundTemplate()
+    {
+        GameObject template = MeshObject("Sticker Background", MeshBuilder.Quad(1f, 1f));
+        var shadow = new GameObject("Shadow Sticker", template.Transform);
+        shadow.Transform.LocalPosition = new Vector3(0f, 0f, -0.005f);
+        MeshRenderer shadowRenderer = shadow.AddComponent<MeshRenderer>();
+        shadowRenderer.Mesh = MeshBuilder.Quad(0.96f, 0.96f);
+        shadowRenderer.SharedMaterial = new Material("Sticker shadow") { Color = new Color(0f, 0f, 0f, 0.25f), RenderMode = RenderMode.Transparent };
+        PuzzleStickerBackground background = template.AddComponent<PuzzleStickerBackground>();
+        background.backgroundMeshRenderer = template.GetComponent<MeshRenderer>();
+        background.shadowStickerMeshRenderer = shadowRenderer;
+        return template;
     }
 
     private static GameObject MeshObject(string name, Mesh mesh)

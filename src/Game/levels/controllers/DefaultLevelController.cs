@@ -1,21 +1,47 @@
 using System.Collections;
+using Framefall.Engine;
+using PravikGames.Framework;
+using PravikGames.Levels.Pools;
+using PravikGames.Levels.Spawning;
 
 namespace PravikGames.Levels.Controllers;
 
-/// <summary>The controller every shipped level names; it stands in until the level loop loads levels through it.</summary>
-public sealed class DefaultLevelController : ILevelController
+/// <summary>Loads puzzle levels by running the game scene's spawners, and clears them with the gameplay pools.</summary>
+public class DefaultLevelController : BaseLevelController<LevelData>
 {
-    public void LoadLevel(ILevel iLevel, ILevelController? iPreviousLevelController)
+    private ISpawnManager<LevelData>[]? _spawnControllers;
+    private LevelInitializer? _levelInitializer;
+
+    protected ISpawnManager<LevelData>[] spawnControllers => _spawnControllers ??= [.. Host.Scenes.FindAllActive<LevelDataSpawnController>()];
+
+    // Looked up until found: the initializer lives in the game scene, which opens with the first level.
+    protected LevelInitializer? levelInitializer => _levelInitializer != null ? _levelInitializer : _levelInitializer = Host.Scenes.FindFirstActive<LevelInitializer>();
+
+    public override IEnumerator LoadLevelAssetsAndConfiguration()
     {
+        foreach (ISpawnManager<LevelData> spawner in spawnControllers)
+        {
+            spawner.Spawn(currentLevel!);
+        }
+        if (levelInitializer is { } initializer)
+        {
+            initializer.Initialize(currentLevel!);
+        }
+        else
+        {
+            Log.Error("DefaultLevelController found no LevelInitializer in the loaded scenes; the level is announced without its objects.");
+        }
+        yield return null;
     }
 
-    public IEnumerator LoadLevelAssetsAndConfiguration()
+    public override IEnumerator UnLoadLevelAssetsAndConfiguration()
     {
-        yield break;
-    }
-
-    public IEnumerator UnLoadLevelAssetsAndConfiguration()
-    {
-        yield break;
+        foreach (ISpawnManager<LevelData> spawner in spawnControllers)
+        {
+            spawner.Desapwn();
+        }
+        levelInitializer?.Deinitialize();
+        Pravik.GetSystem<GamePlayPoolSystem>()!.DespawnAll();
+        yield return null;
     }
 }

@@ -4,6 +4,8 @@ using Framefall.Engine.Logging;
 using Framefall.Engine.Mathematics;
 using Framefall.Engine.Rendering;
 using static PravikGames.Levels.Loading.LevelFileChecks;
+using PravikGames.Gameplay.Pieces;
+using PravikGames.Levels.Spawning;
 using PravikGames.Scenes;
 
 namespace PravikGames.Levels.Loading;
@@ -44,6 +46,31 @@ public sealed class LevelAssetLoader
         {
             string field = $"levels[{i}]";
             all.Levels.Add(ReadLevel(Require(paths[i], path, field), path, field));
+        }
+        return all;
+    });
+
+    /// <summary>
+    /// The level list at <paramref name="path"/> with every level that can be used, in list order. A level whose
+    /// files are unusable gets one error line naming the file and the fault and is left out, so play goes on to
+    /// the next one; null (with an error line) only when the list itself is unusable.
+    /// </summary>
+    public AllLevels? LoadPlayableLevels(string path) => Report(() =>
+    {
+        AllLevelsFile file = Read<AllLevelsFile>(path);
+        string[] paths = Require(file.levels, path, "levels");
+        var all = new AllLevels();
+        for (int i = 0; i < paths.Length; i++)
+        {
+            string field = $"levels[{i}]";
+            try
+            {
+                all.Levels.Add(ReadLevel(Require(paths[i], path, field), path, field));
+            }
+            catch (LevelFileException exception)
+            {
+                (log ?? Log.Current).Error($"{exception.Message} The level is skipped.");
+            }
         }
         return all;
     });
@@ -140,12 +167,12 @@ public sealed class LevelAssetLoader
             gridDimensions = dimensions,
             puzzleFrameItem = new PuzzleFrameItem(
                 ReadTransform(frame.frameTransformData, path, "puzzleFrameItem.frameTransformData"),
-                ReadTemplateObject(frame.puzzleFrameTemplate, path, "puzzleFrameItem.puzzleFrameTemplate")),
+                ReadTemplateObject<MeshRenderer>(frame.puzzleFrameTemplate, path, "puzzleFrameItem.puzzleFrameTemplate")),
             puzzleStickerItem = new PuzzleStickerItem(
                 ReadTransform(sticker.stickerTransformData, path, "puzzleStickerItem.stickerTransformData"),
-                ReadTemplateObject(sticker.puzzleStickerTemplate, path, "puzzleStickerItem.puzzleStickerTemplate"),
+                ReadTemplateObject<PuzzleSticker>(sticker.puzzleStickerTemplate, path, "puzzleStickerItem.puzzleStickerTemplate"),
                 ReadTransform(sticker.stickerBackgroundTransformData, path, "puzzleStickerItem.stickerBackgroundTransformData"),
-                ReadTemplateObject(sticker.stickerBackgroundTemplate, path, "puzzleStickerItem.stickerBackgroundTemplate")),
+                ReadTemplateObject<PuzzleStickerBackground>(sticker.stickerBackgroundTemplate, path, "puzzleStickerItem.stickerBackgroundTemplate")),
             puzzleTemplateItems = ReadItems(Require(file.puzzleTemplateItems, path, "puzzleTemplateItems"), dimensions, path),
             puzzleWalkableAreaData = ReadWalkableAreas(Require(file.puzzleWalkableAreaData, path, "puzzleWalkableAreaData"), dimensions, path),
         };
@@ -165,7 +192,7 @@ public sealed class LevelAssetLoader
             items[k] = new PuzzleTemplateItem(
                 coords,
                 ReadTransform(item.puzzlePieceTargetTransformData, path, field + ".puzzlePieceTargetTransformData"),
-                ReadTemplateObject(item.puzzlePieceTemplate, path, field + ".puzzlePieceTemplate"));
+                ReadTemplateObject<PuzzlePieceComponent>(item.puzzlePieceTemplate, path, field + ".puzzlePieceTemplate"));
         }
         return items;
     }
@@ -193,10 +220,14 @@ public sealed class LevelAssetLoader
         return data;
     }
 
-    private GameObject ReadTemplateObject(string? templatePath, string path, string field)
+    // The spawners build on what each kind of template carries; a template of another kind is a content fault.
+    private GameObject ReadTemplateObject<TPart>(string? templatePath, string path, string field) where TPart : class
     {
         string name = Require(templatePath, path, field);
-        return templates.Get(name) ?? throw new LevelFileException(path, field, $"'{name}' is not one of the game's templates.");
+        GameObject template = templates.Get(name) ?? throw new LevelFileException(path, field, $"'{name}' is not one of the game's templates.");
+        return template.GetComponent<TPart>() is not null
+            ? template
+            : throw new LevelFileException(path, field, $"the template '{name}' has no {typeof(TPart).Name}.");
     }
 
     private Material ReadMaterial(string materialPath, string path, string field)

@@ -32,6 +32,22 @@ public sealed class LevelAssetLoaderTests : IDisposable
     }
 
     [Fact]
+    public void ALevelWithMissingDataIsReportedOnceAndLeftOutWhileTheOthersPlay()
+    {
+        string broken = File.ReadAllText(Path.Combine(content.Root, TestContent.Level)).Replace("\"puzzleTemplateData\"", "\"unusedTemplateData\"", StringComparison.Ordinal);
+        content.Write("levels/test/board3x2/Broken.json", broken.Replace("\"unusedTemplateData\": \"levels/test/board3x2/Template.json\",", string.Empty, StringComparison.Ordinal));
+        content.Write(TestContent.AllLevels, """{ "levels": [ "levels/test/board3x2/Level.json", "levels/test/board3x2/Broken.json", "levels/test/board3x2/Level.json" ] }""");
+
+        AllLevels all = loader.LoadPlayableLevels(TestContent.AllLevels)!;
+
+        Assert.Equal(2, all.Levels.Count);
+        string error = Assert.Single(host.LogLines.Of(LogType.Error));
+        Assert.Contains("levels/test/board3x2/Broken.json", error, StringComparison.Ordinal);
+        Assert.Contains("puzzleTemplateData", error, StringComparison.Ordinal);
+        Assert.EndsWith("The level is skipped.", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TheTestBoardLoadsWithEveryRecordFilled()
     {
         var level = Assert.IsType<LevelData>(loader.LoadLevel(TestContent.Level));
@@ -104,6 +120,7 @@ public sealed class LevelAssetLoaderTests : IDisposable
         new Fault("missing camera", c => c.Edit(TestContent.Level, l => l.Remove("cameraPosition")), TestContent.Level, "cameraPosition"),
         new Fault("controller outside the game", c => c.Edit(TestContent.Level, l => l["levelControllerType"] = "System.IO.File"), TestContent.Level, "levelControllerType"),
         new Fault("controller that is no controller", c => c.Edit(TestContent.Level, l => l["levelControllerType"] = "LevelData"), TestContent.Level, "levelControllerType"),
+        new Fault("abstract controller base", c => c.Edit(TestContent.Level, l => l["levelControllerType"] = "BaseLevelController`1"), TestContent.Level, "levelControllerType"),
         new Fault("unknown kind", c => c.Edit(TestContent.Level, l => l["kind"] = "Secret"), TestContent.Level, "kind"),
         new Fault("misspelt member", c => c.Edit(TestContent.Level, l => l["cameraPositon"] = 1), TestContent.Level, "cameraPositon"),
         new Fault("text for a vector", c => c.Edit(TestContent.Level, l => l["cameraPosition"] = "up"), TestContent.Level, "cameraPosition"),
@@ -123,6 +140,9 @@ public sealed class LevelAssetLoaderTests : IDisposable
         new Fault("huge grid", c => c.Edit(TestContent.Template, t => t["gridDimensions"] = Coords(100000, 100000)), TestContent.Template, "gridDimensions"),
         new Fault("item out of order", c => c.Edit(TestContent.Template, t => Item(t, 4)["coords"] = Coords(0, 0)), TestContent.Template, "puzzleTemplateItems[4].coords"),
         new Fault("unknown piece template", c => c.Edit(TestContent.Template, t => Item(t, 0)["puzzlePieceTemplate"] = "templates/pieces/Nope"), TestContent.Template, "puzzleTemplateItems[0].puzzlePieceTemplate"),
+        new Fault("sticker named as a piece", c => c.Edit(TestContent.Template, t => Item(t, 0)["puzzlePieceTemplate"] = GameTemplates.Sticker), TestContent.Template, "puzzleTemplateItems[0].puzzlePieceTemplate"),
+        new Fault("piece named as the sticker", c => c.Edit(TestContent.Template, t => t["puzzleStickerItem"]!["puzzleStickerTemplate"] = GameTemplates.PieceBlock), TestContent.Template, "puzzleStickerItem.puzzleStickerTemplate"),
+        new Fault("piece named as the sticker background", c => c.Edit(TestContent.Template, t => t["puzzleStickerItem"]!["stickerBackgroundTemplate"] = GameTemplates.Sticker), TestContent.Template, "puzzleStickerItem.stickerBackgroundTemplate"),
         new Fault("piece without a position", c => c.Edit(TestContent.Template, t => Item(t, 1)["puzzlePieceTargetTransformData"]!.AsObject().Remove("position")), TestContent.Template, "puzzleTemplateItems[1].puzzlePieceTargetTransformData.position"),
         new Fault("missing frame", c => c.Edit(TestContent.Template, t => t.Remove("puzzleFrameItem")), TestContent.Template, "puzzleFrameItem"),
         new Fault("missing sticker template", c => c.Edit(TestContent.Template, t => t["puzzleStickerItem"]!.AsObject().Remove("puzzleStickerTemplate")), TestContent.Template, "puzzleStickerItem.puzzleStickerTemplate"),

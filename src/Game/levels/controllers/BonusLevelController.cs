@@ -1,0 +1,6 @@
+namespace PravikGames.Levels.Controllers;
+
+/// <summary>Loads bonus levels; they have no content yet, so loading and clearing only wait a frame.</summary>
+public class BonusLevelController : BaseLevelController<BonusLevelData>
+{
+}

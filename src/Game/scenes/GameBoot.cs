@@ -1,0 +1,71 @@
+using Framefall.Engine;
+using PravikGames.Framework;
+using PravikGames.Framework.App;
+using PravikGames.Framework.Scenes;
+using PravikGames.Levels;
+using PravikGames.Levels.Addressables;
+using PravikGames.Levels.Controllers;
+using PravikGames.Levels.Interim;
+using PravikGames.Levels.Loading;
+using PravikGames.Levels.Pools;
+
+namespace PravikGames.Scenes;
+
+/// <summary>
+/// Starts the game on a host: registers every scene of the build (the first scene with the systems, and the game
+/// scene the levels are played in) and loads the first scene. From there the scene system asks the level system
+/// for the current level at the end of the first frame.
+/// </summary>
+public static class GameBoot
+{
+    public const string MainScenePath = "scenes/Main";
+    public const string AllLevelsPath = "levels/AllLevels.json";
+
+    /// <summary>Registers the scenes, then loads the first one; the first level follows over the next frames.</summary>
+    public static void Start(EngineHost host, string allLevelsPath = AllLevelsPath, Action<GameObject>? extendMainScene = null)
+    {
+        Register(host, allLevelsPath, extendMainScene);
+        host.Scenes.Load(MainScenePath);
+    }
+
+    /// <summary>Adds the first scene and the game scene to the host's build list; <paramref name="extendMainScene"/> may add to the systems' object.</summary>
+    public static void Register(EngineHost host, string allLevelsPath = AllLevelsPath, Action<GameObject>? extendMainScene = null)
+    {
+        AppSettings settings = AppSettingsLoader.Load(host.Assets.ContentRoot);
+        host.Scenes.BuildList.Add(MainScenePath, _ =>
+        {
+            GameObject systems = BuildMainScene(host, settings, allLevelsPath);
+            extendMainScene?.Invoke(systems);
+        });
+        GameScene.Register(host.Scenes.BuildList);
+    }
+
+    /// <summary>Makes the first scene's objects: the framework's systems, then the level, pool, asset and scene systems.</summary>
+    public static GameObject BuildMainScene(EngineHost host, AppSettings settings, string allLevelsPath)
+    {
+        GameObject systems = FrameworkScene.Build(settings);
+        TemplateLibrary templates = GameTemplates.CreateLibrary();
+
+        LevelSystem levelSystem = systems.AddComponent<LevelSystem>();
+        levelSystem.allLeves = new LevelAssetLoader(host.Assets, templates).LoadPlayableLevels(allLevelsPath);
+        var controllers = new GameObject("Level Controllers", systems.Transform);
+        controllers.AddComponent<DefaultLevelController>();
+        controllers.AddComponent<BonusLevelController>();
+
+        systems.AddComponent<GamePlayPoolSystem>();
+        systems.AddComponent<AddressablesSystem>().templateLibrary = templates;
+        AddInterimFlow(systems);
+
+        SceneSystem sceneSystem = systems.AddComponent<SceneSystem>();
+        sceneSystem.gameScenes.Add(new SceneReference(GameScene.Path));
+        return systems;
+    }
+
+    // Stands in for the game flow (camera and initial-position handlers, tutorial, completion, won window)
+    // until it exists; remove this line when it does.
+    private static void AddInterimFlow(GameObject systems)
+    {
+        systems.AddComponent<InterimLevelStart>();
+        systems.AddComponent<InterimWinFlow>();
+    }
+}
