@@ -35,6 +35,9 @@ public sealed class ArgumentReader
     public string Positional(int index, string what) =>
         index < positionals.Count ? positionals[index] : throw new UsageException($"missing {what}");
 
+    /// <summary>The positional argument at <paramref name="index"/>, or null when there is none.</summary>
+    public string? OptionalPositional(int index) => index < positionals.Count ? positionals[index] : null;
+
     /// <summary>The value of option --<paramref name="name"/>, or null.</summary>
     public string? Option(string name)
     {

@@ -16,6 +16,10 @@ public sealed class CommandLine(IReadOnlyList<ToolCommand> commands, string root
             new FromPictureCommand(),
             new CheckPictureCommand(),
             new ContactSheetCommand(),
+            new NewCommand(),
+            new ValidateCommand(),
+            new SolveCommand(),
+            new ListCommand(),
         ],
         ToolContext.FindRoot(Directory.GetCurrentDirectory()));
 
@@ -62,7 +66,8 @@ public sealed class CommandLine(IReadOnlyList<ToolCommand> commands, string root
     private void WriteHelp(TextWriter writer)
     {
         writer.WriteLine("usage: leveltool COMMAND [ARGUMENTS]   (COMMAND --help for one command)");
-        writer.WriteLine("Grids are COLUMNSxROWS; cells are named (column,row), row 0 at the picture's top.");
+        writer.WriteLine("Grids are COLUMNSxROWS. Picture commands name cells (column,row) with row 0 at the picture's top;");
+        writer.WriteLine("level commands name them as the board does, row 0 at the picture's bottom.");
         writer.WriteLine("Exit codes: 0 success, 1 failure, 2 usage.");
         writer.WriteLine();
         foreach (var c in commands)

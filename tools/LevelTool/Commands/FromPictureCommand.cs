@@ -1,28 +1,38 @@
 using Framefall.LevelTool.Cli;
+using Framefall.LevelTool.Levels;
 using Framefall.LevelTool.Pictures;
 
 namespace Framefall.LevelTool.Commands;
 
-/// <summary>from-picture FILE --grid CxR --out DIR: makes a board picture and sticker from any PNG or JPEG.</summary>
+/// <summary>from-picture FILE --grid CxR: a whole level (or, with --out, only the board picture) from any PNG or JPEG.</summary>
 public sealed class FromPictureCommand : ToolCommand
 {
     /// <inheritdoc/>
     public override string Name => "from-picture";
 
     /// <inheritdoc/>
-    public override string Usage => "FILE --grid CxR --out DIR";
+    public override string Usage => "FILE --grid CxR (--id ID [--difficulty SCORE] [--seed N] [--content DIR] | --out DIR)";
 
     /// <inheritdoc/>
     public override string Summary =>
-        "Crops a PNG or JPEG centrally to the grid's aspect, resizes it to 1024 px on the long side, checks it, and writes DIR/picture.png, sticker.png, picture.json.";
+        "Crops a PNG or JPEG centrally to the grid's aspect, resizes it to 1024 px on the long side and checks it; with --id writes content/pictures/ID/ " +
+        "and the level content/levels/ID/ (difficulty default: one per cell) and adds it to AllLevels.json; with --out only DIR/picture.png, sticker.png, picture.json.";
 
     /// <inheritdoc/>
     public override int Run(ArgumentReader arguments, ToolContext context)
     {
         var file = arguments.Positional(0, "FILE");
         var grid = GridSize.Parse(arguments.RequiredOption("grid"), "--grid");
-        var outDir = arguments.RequiredOption("out");
+        var outDir = arguments.Option("out");
+        var idText = arguments.Option("id");
+        var difficultyText = arguments.Option("difficulty");
+        var seed = arguments.IntOption("seed", 1);
+        var content = arguments.Option("content") ?? Path.Combine(context.Root, "content");
         arguments.EnsureNoneLeft(1);
+        if ((outDir is null) == (idText is null))
+            throw new UsageException("give either --id (a whole level) or --out (the picture only)");
+        var id = idText is null ? null : SafeName.Check(idText, "--id");
+        var difficulty = difficultyText is null ? grid.Cells : NewCommand.ParseScore(difficultyText);
 
         using var source = PngFiles.Read(file);
         using var picture = PictureImporter.Fit(source, grid);
@@ -31,12 +41,19 @@ public sealed class FromPictureCommand : ToolCommand
             throw new ToolException($"{file}:{Environment.NewLine}  {string.Join(Environment.NewLine + "  ", report.Problems)}");
         using var sticker = StickerMaker.FromPicture(picture);
 
-        Directory.CreateDirectory(outDir);
-        File.WriteAllBytes(Path.Combine(outDir, "picture.png"), PngQuantizer.Shrink(PngFiles.Encode(picture)));
-        PngFiles.Write(sticker, Path.Combine(outDir, "sticker.png"));
-        new PictureRecipe { Id = Path.GetFileName(Path.GetFullPath(outDir).TrimEnd(Path.DirectorySeparatorChar)), Grid = grid.ToString(), Source = Path.GetFileName(file) }
-            .Write(outDir);
-        context.Output.WriteLine($"{outDir}: {picture.Width}x{picture.Height} picture and sticker from {file}; {ThemePictureRenderer.Describe(report)}");
+        var folder = outDir ?? Path.Combine(content, "pictures", id!);
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, "picture.png"), PngQuantizer.Shrink(PngFiles.Encode(picture)));
+        PngFiles.Write(sticker, Path.Combine(folder, "sticker.png"));
+        new PictureRecipe { Id = Path.GetFileName(Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar)), Grid = grid.ToString(), Source = Path.GetFileName(file) }
+            .Write(folder);
+        context.Output.WriteLine($"{folder}: {picture.Width}x{picture.Height} picture and sticker from {file}; {ThemePictureRenderer.Describe(report)}");
+        if (id is null)
+            return ExitCodes.Success;
+
+        var solution = LevelMaker.Make(content, id, id, grid, difficulty, seed);
+        NewCommand.AddToList(content, LevelFolderWriter.LevelPathOf(id));
+        context.Output.WriteLine(NewCommand.Describe(solution));
         return ExitCodes.Success;
     }
 }

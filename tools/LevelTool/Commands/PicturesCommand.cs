@@ -55,9 +55,9 @@ public sealed class PicturesCommand : ToolCommand
             var folder = Path.Combine(outRoot, entry.Id);
             ThemePictureRenderer.Write(Path.Combine(folder, "picture.png"), picture, Path.Combine(folder, "sticker.png"), sticker);
             var previous = PictureRecipe.TryRead(folder);
-            // A difficulty that a later step wrote stays, as long as the picture is the same recipe.
+            // A difficulty (and move count) that the level step wrote stays, as long as the picture is the same recipe.
             var keep = previous is not null && previous.Theme == entry.Theme && previous.Grid == entry.Grid.ToString() && previous.Seed == entry.Seed;
-            new PictureRecipe { Id = entry.Id, Theme = entry.Theme, Grid = entry.Grid.ToString(), Seed = entry.Seed, Difficulty = keep ? previous!.Difficulty : null }
+            new PictureRecipe { Id = entry.Id, Theme = entry.Theme, Grid = entry.Grid.ToString(), Seed = entry.Seed, Difficulty = keep ? previous!.Difficulty : null, Moves = keep ? previous!.Moves : null }
                 .Write(folder);
             total += picture.Length + sticker.Length;
             context.Output.WriteLine($"{entry.Id}: {entry.Theme} {entry.Grid}, picture {picture.Length / 1024} KB, sticker {sticker.Length / 1024} KB; {ThemePictureRenderer.Describe(report)}");

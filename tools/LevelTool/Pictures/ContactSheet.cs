@@ -22,9 +22,42 @@ public static class ContactSheet
             .Where(d => File.Exists(Path.Combine(d, "picture.png"))).ToList();
         if (pictures.Count == 0)
             throw new ToolException($"{folder}: holds no picture folders (folders with a picture.png)");
+        return Render([.. pictures.Select(d => EntryOf(d, null))], fontFile);
+    }
 
-        var rows = (pictures.Count + Columns - 1) / Columns;
-        var columns = Math.Min(Columns, pictures.Count);
+    /// <summary>The sheet entry of picture folder <paramref name="dir"/>, its caption from picture.json, titled <paramref name="title"/> or its id.</summary>
+    public static ContactSheetEntry EntryOf(string dir, string? title)
+    {
+        var recipe = PictureRecipe.TryRead(dir);
+        GridSize? grid = null;
+        if (recipe?.Grid is { } g)
+        {
+            try
+            {
+                grid = GridSize.Parse(g, "grid");
+            }
+            catch (UsageException)
+            {
+                grid = null;
+            }
+        }
+        var details = string.Join("  ·  ", new[]
+        {
+            recipe?.Theme ?? (recipe?.Source is { } s ? "photo " + s : null),
+            grid?.ToString(),
+            recipe?.Moves is { } m ? m.ToString(CultureInfo.InvariantCulture) + " moves" : null,
+            recipe?.Difficulty is { } d ? "difficulty " + d.ToString("0.#", CultureInfo.InvariantCulture) : null,
+        }.Where(p => p is not null));
+        return new ContactSheetEntry(dir, title ?? recipe?.Id ?? Path.GetFileName(dir), details, grid);
+    }
+
+    /// <summary>Renders <paramref name="entries"/> in order, eight to a row.</summary>
+    public static SKBitmap Render(IReadOnlyList<ContactSheetEntry> entries, string fontFile)
+    {
+        if (entries.Count == 0)
+            throw new ToolException("nothing to draw on the contact sheet");
+        var rows = (entries.Count + Columns - 1) / Columns;
+        var columns = Math.Min(Columns, entries.Count);
         var width = (columns * TileWidth) + ((columns + 1) * Gap);
         var height = (rows * (PictureBox + CaptionHeight)) + ((rows + 1) * Gap);
         var sheet = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
@@ -37,32 +70,19 @@ public static class ContactSheet
         using var text = new SKPaint { IsAntialias = true, Color = SKColors.White };
         using var muted = new SKPaint { IsAntialias = true, Color = new SKColor(0xB8, 0xBC, 0xD0) };
 
-        for (var i = 0; i < pictures.Count; i++)
+        for (var i = 0; i < entries.Count; i++)
         {
             var x = Gap + (i % Columns * (TileWidth + Gap));
             var y = Gap + (i / Columns * (PictureBox + CaptionHeight + Gap));
-            var dir = pictures[i];
-            var recipe = PictureRecipe.TryRead(dir);
+            var entry = entries[i];
+            var dir = entry.PictureFolder;
             using var picture = PngFiles.Read(Path.Combine(dir, "picture.png"));
             var scale = Math.Min((float)TileWidth / picture.Width, (float)PictureBox / picture.Height);
             var box = SKRect.Create(x + ((TileWidth - (picture.Width * scale)) / 2), y + ((PictureBox - (picture.Height * scale)) / 2),
                 picture.Width * scale, picture.Height * scale);
             using (var image = SKImage.FromBitmap(picture))
                 canvas.DrawImage(image, box, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
-
-            GridSize? grid = null;
-            if (recipe?.Grid is { } g)
-            {
-                try
-                {
-                    grid = GridSize.Parse(g, "grid");
-                }
-                catch (UsageException)
-                {
-                    grid = null;
-                }
-            }
-            if (grid is { } known)
+            if (entry.Grid is { } known)
                 DrawGrid(canvas, box, known);
 
             var stickerFile = Path.Combine(dir, "sticker.png");
@@ -74,18 +94,23 @@ public static class ContactSheet
                 canvas.DrawImage(image, SKRect.Create(x + TileWidth - CaptionHeight, y + PictureBox + 2, CaptionHeight, CaptionHeight), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
             }
 
-            var id = recipe?.Id ?? Path.GetFileName(dir);
-            canvas.DrawText(id, x, y + PictureBox + 22, SKTextAlign.Left, title, text);
-            var details = string.Join("  ·  ", new[]
-            {
-                recipe?.Theme ?? (recipe?.Source is { } s ? "photo " + s : null),
-                grid?.ToString(),
-                recipe?.Difficulty is { } d ? "difficulty " + d.ToString("0.#", CultureInfo.InvariantCulture) : null,
-            }.Where(p => p is not null));
-            canvas.DrawText(details, x, y + PictureBox + 44, SKTextAlign.Left, caption, muted);
+            // The caption stops short of the sticker beside it.
+            var room = TileWidth - CaptionHeight - 6;
+            canvas.DrawText(Fit(entry.Title, title, room), x, y + PictureBox + 22, SKTextAlign.Left, title, text);
+            canvas.DrawText(Fit(entry.Details, caption, room), x, y + PictureBox + 44, SKTextAlign.Left, caption, muted);
         }
         canvas.Flush();
         return sheet;
+    }
+
+    // The text cut with an ellipsis so that it is no wider than room.
+    private static string Fit(string text, SKFont font, float room)
+    {
+        if (font.MeasureText(text) <= room)
+            return text;
+        while (text.Length > 1 && font.MeasureText(text + "…") > room)
+            text = text[..^1];
+        return text.TrimEnd() + "…";
     }
 
     private static void DrawGrid(SKCanvas canvas, SKRect box, GridSize grid)

@@ -37,6 +37,9 @@ public sealed record PictureRecipe
     /// <summary>A difficulty number written by the level step, if any.</summary>
     public double? Difficulty { get; init; }
 
+    /// <summary>The fewest moves of the level over this picture, if one was made.</summary>
+    public int? Moves { get; init; }
+
     /// <summary>Writes the sidecar into <paramref name="folder"/>.</summary>
     public void Write(string folder) =>
         File.WriteAllText(Path.Combine(folder, FileName), JsonSerializer.Serialize(this, Json) + "\n");

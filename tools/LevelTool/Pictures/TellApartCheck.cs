@@ -30,9 +30,14 @@ public static class TellApartCheck
     /// <summary>Side of the small image each cell is compared by.</summary>
     public const int Thumb = 8;
 
-    /// <summary>Checks <paramref name="picture"/> cut into <paramref name="grid"/>.</summary>
-    public static TellApartReport Check(SKBitmap picture, GridSize grid)
+    /// <summary>
+    /// Checks <paramref name="picture"/> cut into <paramref name="grid"/>. With <paramref name="boardRows"/> the cells
+    /// are named as the board numbers them (row 0 at the picture's bottom), so a level's messages agree with its files.
+    /// </summary>
+    public static TellApartReport Check(SKBitmap picture, GridSize grid, bool boardRows = false)
     {
+        string Cell(int column, int row) => $"({column},{(boardRows ? grid.Rows - 1 - row : row)})";
+
         using var rgba = ToRgba(picture);
         var width = rgba.Width;
         var height = rgba.Height;
@@ -54,7 +59,7 @@ public static class TellApartCheck
                 var spread = Spread(pixels, width, left, top, right, bottom);
                 leastSpread = Math.Min(leastSpread, spread);
                 if (spread < MinSpread)
-                    problems.Add(string.Create(CultureInfo.InvariantCulture, $"cell ({column},{row}) is flat (spread {spread:0.0}, needs {MinSpread})"));
+                    problems.Add(string.Create(CultureInfo.InvariantCulture, $"cell {Cell(column, row)} is flat (spread {spread:0.0}, needs {MinSpread})"));
                 thumbs[(row * grid.Columns) + column] = Thumbnail(pixels, width, left, top, right, bottom);
             }
         }
@@ -66,7 +71,7 @@ public static class TellApartCheck
             for (var b = a + 1; b < thumbs.Length; b++)
             {
                 var distance = Distance(thumbs[a], thumbs[b]);
-                var pair = $"cells ({a % grid.Columns},{a / grid.Columns}) and ({b % grid.Columns},{b / grid.Columns})";
+                var pair = $"cells {Cell(a % grid.Columns, a / grid.Columns)} and {Cell(b % grid.Columns, b / grid.Columns)}";
                 if (distance < leastDistance)
                 {
                     leastDistance = distance;

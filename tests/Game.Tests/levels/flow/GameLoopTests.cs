@@ -101,7 +101,11 @@ public sealed class GameLoopTests
             int finished = game.Events.Count;
             Vector2 from = game.ScreenPointOf(piece);
             game.Swipe(from, from + Direction(move.Direction) * SwipeLength);
-            game.StepUntil(() => game.Events.Count > finished, 300);
+            // A tap lifts a wrongly placed piece out of its slot, which finishes no swipe.
+            if (move.Direction != SwipeDirection.NONE)
+            {
+                game.StepUntil(() => game.Events.Count > finished, 300);
+            }
             // The bounce into the slot goes on after the drop is announced; the next swipe waits for it.
             game.StepFrames(100);
         }

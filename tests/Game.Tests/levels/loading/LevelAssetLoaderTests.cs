@@ -99,6 +99,16 @@ public sealed class LevelAssetLoaderTests : IDisposable
         Assert.Equal("bonus", level.ID);
     }
 
+    [Fact]
+    public void ALevelThatNamesNoControllerGetsTheDefaultOne()
+    {
+        content.Edit(TestContent.Level, l => l.Remove("levelControllerType"));
+
+        BaseLevel level = loader.LoadLevel(TestContent.Level)!;
+
+        Assert.Equal(BaseLevel.DefaultLevelControllerName, level.LevelControllerType!.Name);
+    }
+
     public sealed record Fault(string Name, Action<TestContent> Break, string File, string Field)
     {
         public override string ToString() => Name;

@@ -1,0 +1,52 @@
+using System.Text.Json;
+using Framefall.LevelTool.Cli;
+using Framefall.LevelTool.Pictures;
+
+namespace Framefall.LevelTool.Levels;
+
+/// <summary>The level plan (content-src/levels.json): the shipped levels in play order, each a picture and a target difficulty.</summary>
+public static class LevelPlan
+{
+    /// <summary>Reads and checks the plan, naming the file and field of anything it refuses.</summary>
+    public static IReadOnlyList<LevelPlanEntry> Load(string file)
+    {
+        if (!File.Exists(file))
+            throw new ToolException($"{file}: no such plan file");
+        JsonElement root;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            root = doc.RootElement.Clone();
+        }
+        catch (JsonException e)
+        {
+            throw new ToolException($"{file}: not valid JSON ({e.Message})");
+        }
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("levels", out var list) || list.ValueKind != JsonValueKind.Array)
+            throw new ToolException($"{file}: field \"levels\" must be a list");
+
+        var entries = new List<LevelPlanEntry>();
+        var index = 0;
+        foreach (var item in list.EnumerateArray())
+        {
+            var at = $"{file}: field \"levels[{index}]";
+            if (item.ValueKind != JsonValueKind.Object)
+                throw new ToolException($"{at}\" must be an object");
+            var id = SafeName.Check(Text(item, "id"), $"{at}.id\"");
+            var picture = SafeName.Check(Text(item, "picture") ?? id, $"{at}.picture\"");
+            if (!item.TryGetProperty("difficulty", out var d) || d.ValueKind != JsonValueKind.Number || !double.IsFinite(d.GetDouble()) || d.GetDouble() < 0)
+                throw new ToolException($"{at}.difficulty\" must be a score of 0 or more");
+            var seed = 1;
+            if (item.TryGetProperty("seed", out var s) && !s.TryGetInt32(out seed))
+                throw new ToolException($"{at}.seed\" must be a whole number");
+            if (entries.Any(e => e.Id == id))
+                throw new ToolException($"{at}.id\" repeats the id \"{id}\"");
+            entries.Add(new LevelPlanEntry(id, picture, d.GetDouble(), seed));
+            index++;
+        }
+        return entries;
+    }
+
+    private static string? Text(JsonElement obj, string name) =>
+        obj.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+}
