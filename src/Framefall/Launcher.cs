@@ -134,7 +134,7 @@ public static class Launcher
     }
 
     /// <summary>Registers the game's scenes and loads the first one.</summary>
-    public static void Start(DesktopHost host) => FlowBoot.Start(host.Engine);
+    public static void Start(DesktopHost host) => PravikGames.Scenes.GameBoot.Start(host.Engine);
 
     /// <summary>Registers the engine demo's scene and loads it (the backend's own checks use it).</summary>
     public static void StartDemo(DesktopHost host)

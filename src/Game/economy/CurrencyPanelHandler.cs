@@ -5,6 +5,8 @@ using Framefall.Engine;
 using Framefall.Engine.Audio;
 using Framefall.Engine.Routines;
 using Framefall.Engine.UI.Graphics;
+using PravikGames.Audio;
+using PravikGames.Framework;
 using PravikGames.Framework.Events;
 using PravikGames.Utilities;
 using PravikGames.Utilities.Flows.Currency;
@@ -30,7 +32,7 @@ public class CurrencyPanelHandler : Component
     private double shownCurrency;
     private double animatingCurrency;
     private bool isInitialized;
-    private AudioSource? audioSource;
+    private Sound? uiSound;
 
     /// <summary>The amount the panel has finished showing.</summary>
     public double ShownCurrency => shownCurrency;
@@ -221,15 +223,17 @@ public class CurrencyPanelHandler : Component
         RemoveEventListeners();
     }
 
-    // A UI sound: not placed in the world, and heard whatever the camera looks at.
+    // An interface sound through the sound system, so the player's sound switch silences the counter too.
     private void PlaySound()
     {
         if (sound is null)
         {
             return;
         }
-        audioSource ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
-        audioSource.SpatialBlend = 0f;
-        audioSource.PlayOneShot(sound);
+        if (uiSound is null || !ReferenceEquals(uiSound.clip, sound))
+        {
+            uiSound = new Sound { type = SoundType.CurrencyUpdate, name = sound.Name, clip = sound, volume = 1f };
+        }
+        Pravik.GetSystem<SoundSystem>()?.PlayUI(uiSound, null, SoundType.CurrencyUpdate);
     }
 }

@@ -2,6 +2,8 @@ using Framefall.Engine;
 using PravikGames.Framework;
 using PravikGames.Framework.Events;
 using PravikGames.Framework.Save;
+using PravikGames.Publishing;
+using PravikGames.UI;
 
 namespace PravikGames.Levels;
 
@@ -11,7 +13,7 @@ namespace PravikGames.Levels;
 /// last level, and the player-facing level number, which only grows.
 /// </summary>
 [ExecutionOrder(SystemOrder.Level)]
-public class LevelSystem : BaseSystem<LevelSystem>, ILevelSystem
+public class LevelSystem : BaseSystem<LevelSystem>, ILevelSystem, ILevelLoadRequests, ILevelProgress
 {
     public const int LOOP_LEVEL_INDEX = 2;
 
@@ -50,17 +52,34 @@ public class LevelSystem : BaseSystem<LevelSystem>, ILevelSystem
 
     private List<ILevelController> levelControllers => _levelControllers ??= FindControllers();
 
+    /// <summary>The number the player sees: the highest level reached.</summary>
+    public int LevelNumber => highestLevelNumber;
+
     public override void Initialize()
     {
         base.Initialize();
         Subscribe<GameWonEvent>(OnGameWon);
+        // The interface's restart and next buttons, and the publisher's level number, come here.
+        LevelRequests.Handler = this;
+        LevelProgress.Source = this;
     }
 
     public override void DeInitialize()
     {
         StopAllRoutines();
+        if (ReferenceEquals(LevelRequests.Handler, this))
+        {
+            LevelRequests.Handler = null;
+        }
+        if (ReferenceEquals(LevelProgress.Source, this))
+        {
+            LevelProgress.Source = null;
+        }
         base.DeInitialize();
     }
+
+    /// <summary>Loads the current level again.</summary>
+    public void RestartLevel() => ConfigureAndLoadLevel();
 
     public override void SetDefaults()
     {

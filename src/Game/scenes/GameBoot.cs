@@ -37,7 +37,7 @@ public static class GameBoot
             GameObject systems = BuildMainScene(host, settings, allLevelsPath);
             extendMainScene?.Invoke(systems);
         });
-        GameScene.Register(host.Scenes.BuildList);
+        host.Scenes.BuildList.Add(GameScene.Path, _ => Flow.GameplayHandlers.AddTo(GameScene.Build()));
     }
 
     /// <summary>Makes the first scene's objects: the framework's systems, then the level, pool, asset and scene systems.</summary>
@@ -54,18 +54,17 @@ public static class GameBoot
 
         systems.AddComponent<GamePlayPoolSystem>();
         systems.AddComponent<AddressablesSystem>().templateLibrary = templates;
-        AddInterimFlow(systems);
+        AddFlow(systems);
 
         SceneSystem sceneSystem = systems.AddComponent<SceneSystem>();
         sceneSystem.gameScenes.Add(new SceneReference(GameScene.Path));
         return systems;
     }
 
-    // Stands in for the game flow (camera and initial-position handlers, tutorial, completion, won window)
-    // until it exists; remove this line when it does.
-    private static void AddInterimFlow(GameObject systems)
+    // The game flow: states, windows, tutorials, desktop keys and the opening loading screen.
+    private static void AddFlow(GameObject systems)
     {
-        systems.AddComponent<InterimLevelStart>();
-        systems.AddComponent<InterimWinFlow>();
+        Flow.FlowScene.AddSystems(systems);
+        Flow.FlowScene.BuildOpeningLoading();
     }
 }

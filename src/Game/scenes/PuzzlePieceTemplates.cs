@@ -1,7 +1,9 @@
 using Framefall.Engine;
 using Framefall.Engine.Physics;
+using Framefall.Engine.Mathematics;
 using Framefall.Engine.Rendering;
 using PravikGames.Gameplay.Pieces;
+using PravikGames.UI.Look;
 
 namespace PravikGames.Scenes;
 
@@ -19,7 +21,17 @@ public static class PuzzlePieceTemplates
         template.AddComponent<KinematicBody>();
         template.AddComponent<PuzzlePieceController>();
         template.AddComponent<PuzzlePieceMovementHandler>();
-        template.AddComponent<PuzzlePieceVFXHandler>();
+        PuzzlePieceVFXHandler flashes = template.AddComponent<PuzzlePieceVFXHandler>();
+        // The flashes speak the interface's language: right in the theme's blue, wrong in its orange.
+        UiTheme theme = UiTheme.Current;
+        if (theme.TryColor("correct", out Color correct))
+        {
+            flashes.correctColor = correct;
+        }
+        if (theme.TryColor("wrong", out Color wrong))
+        {
+            flashes.wrongColor = wrong;
+        }
         return template;
     }
 

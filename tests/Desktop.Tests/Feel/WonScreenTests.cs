@@ -30,7 +30,7 @@ public sealed class WonScreenTests : HostTest
     public void TheWonScreenShowsTheStickerMidFlightAndTheShine()
     {
         EventManager.RegisterHandler<LevelLoadedEvent>(SpawnSticker);
-        Launcher.Start(Host);
+        PravikGames.Scenes.Flow.FlowBoot.Start(Host.Engine);
         RunUntil(() => Pravik.GetSystem<InputSystem>() is { IsEnabled: true }, "the open gate");
         Frames(40);
 

@@ -13,9 +13,10 @@ namespace Framefall.Desktop.Tests.Flow;
 public sealed class ExecutableFlowTests : IDisposable
 {
     // Where things are in the window (pixels, y down) for the first level at 540 × 960.
-    private const int PieceAboveSlot10X = 270, PieceAboveSlot10Y = 625;
-    private const int PieceAboveSlot21X = 388, PieceAboveSlot21Y = 505;
-    private const int NextX = 270, NextY = 850;
+    // The first level's two-by-two board in the 540 × 960 window: its solution takes the top-left piece down, then right.
+    private const int TopLeftX = 190, TopLeftY = 360;
+    private const int BottomLeftX = 190, BottomLeftY = 515;
+    private const int NextX = 270, NextY = 872;
 
     private readonly TempFolder folder = new();
 
@@ -34,7 +35,7 @@ public sealed class ExecutableFlowTests : IDisposable
             Png tutorial = Screenshot(window, log);
 
             // A touch on the board is the first input: the hand goes and the top bar comes.
-            Swipe(window, PieceAboveSlot10X, PieceAboveSlot10Y, -90, 0);
+            Swipe(window, TopLeftX, TopLeftY, 0, 90);
             Thread.Sleep(1500);
             Png playing = Screenshot(window, log);
             Assert.True(Png.ChangedShare(tutorial, playing, 20, 10, 500, 100) > 0.1, "the top bar is up");
@@ -48,7 +49,7 @@ public sealed class ExecutableFlowTests : IDisposable
             Png resumed = Screenshot(window, log);
             Assert.True(Math.Abs(Brightness(resumed, 0, 0, 540, 960) - Brightness(playing, 0, 0, 540, 960)) < 10, "play is back");
 
-            Swipe(window, PieceAboveSlot21X, PieceAboveSlot21Y, 0, -90);
+            Swipe(window, BottomLeftX, BottomLeftY, 90, 0);
             Thread.Sleep(4000);
             Png won = Screenshot(window, log);
             Assert.True(Png.ChangedShare(resumed, won, 40, 640, 460, 280) > 0.5, "the won card is up");

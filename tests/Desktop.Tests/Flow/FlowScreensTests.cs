@@ -27,7 +27,7 @@ public sealed class FlowScreensTests : HostTest
     [DisplayFact]
     public void ALevelPlayedWithTheMouseWinsAndNextLoadsTheNextLevelBehindTheCurtain()
     {
-        Launcher.Start(Host);
+        PravikGames.Scenes.Flow.FlowBoot.Start(Host.Engine);
         Png loading = Keep(Shot("1-loading"), "1-loading");
         Assert.True(loading.CommonestColourShare() > 0.5, "the loading screen stands on one background colour");
 
@@ -65,7 +65,7 @@ public sealed class FlowScreensTests : HostTest
     [DisplayFact]
     public void EscapePausesThePlayAndEscapeAgainResumesIt()
     {
-        Launcher.Start(Host);
+        PravikGames.Scenes.Flow.FlowBoot.Start(Host.Engine);
         RunUntil(() => Pravik.GetSystem<InputSystem>() is { IsEnabled: true }, "the open gate");
         Frames(40);
         Swipe(Piece(0, 0), new Vector2(-90f, 0f));

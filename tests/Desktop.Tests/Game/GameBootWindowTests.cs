@@ -28,6 +28,12 @@ public sealed class GameBootWindowTests : HostTest
             Frames(1);
         }
         Frames(5);
+        // The opening loading screen lies over the board until it has filled and gone.
+        for (int i = 0; i < 600 && Engine.Scenes.FindFirstActive<PravikGames.UI.GameOpenLoading>() is not null; i++)
+        {
+            Frames(1);
+        }
+        Frames(5);
         PuzzleGridManager grids = Engine.Scenes.FindFirstActive<PuzzleGridManager>()!;
         // The first move of a shortest solution names the piece; its moves are dragged one cell at a time until it drops.
         SolverMove first = NextMove(grids)!.Value;

@@ -4,6 +4,7 @@ using Framefall.Engine;
 using Framefall.Engine.UI;
 using Framefall.Engine.UI.Layout;
 using Framefall.Game.Tests.Framework;
+using PravikGames.Audio;
 using PravikGames.Currency;
 using PravikGames.Framework;
 using PravikGames.Framework.Events;
@@ -135,7 +136,8 @@ public sealed class CurrencyTests : IDisposable
 
         // The panel reads the flag as "instant", so a change sent with false is the one that counts.
         coin.AddCurrency(100, false);
-        var voices = panel.GetComponent<Framefall.Engine.Audio.AudioSource>()!;
+        // The count's sound is an interface sound: it plays on the sound system's shared source.
+        var voices = Pravik.GetSystem<SoundSystem>()!.AudioSource;
         Assert.Single(voices.Voices);
         run.StepSeconds(0.5);
         double halfway = double.Parse(panel.currencyText.Value, CultureInfo.InvariantCulture);
@@ -149,6 +151,13 @@ public sealed class CurrencyTests : IDisposable
 
         Assert.False(panel.IsCounting);
         Assert.Equal("1.10k", panel.currencyText.Value);
+
+        // With the player's sound switch off the counter counts in silence.
+        Pravik.GetSystem<SoundSystem>()!.IsSoundEnabled = false;
+        int heard = voices.Voices.Count;
+        coin.AddCurrency(10, false);
+        Assert.True(panel.IsCounting);
+        Assert.Equal(heard, voices.Voices.Count);
 
         coin.willAbbrivate = false;
         coin.willFormat = false;

@@ -26,6 +26,8 @@ public sealed class FlowEndToEndTests
     public void StartUpThenThreeLevelsPlayedToTheWonWindowAndNextThroughTheCurtain()
     {
         using var run = new FlowRun();
+        int rateUsRequests = 0;
+        PravikGames.Framework.Events.EventManager.RegisterHandler<PravikGames.Framework.Events.RequestRateUsEvent>(_ => rateUsRequests++);
         run.Start();
         run.StepUntil(() => run.Host.Scenes.FindFirstActive<PravikGames.UI.GameOpenLoading>() is null, what: "the end of the opening loading screen");
 
@@ -43,8 +45,12 @@ public sealed class FlowEndToEndTests
                 run.StepFrames(40);
             }
             run.StepUntil(() => run.Windows.Get<GameWonWindow>() is { IsVisible: true }, what: "the won window");
-            Framefall.Engine.UI.Controls.Button next = run.Windows.Get<GameWonWindow>()!.GetComponentsInChildren<Framefall.Engine.UI.Controls.Button>().Single();
+            GameWonWindow won = run.Windows.Get<GameWonWindow>()!;
+            // The card's coin panel is up to catch the win's coins.
+            Assert.True(won.GetComponent<PravikGames.Scenes.UI.WindowEconomy>()!.Panel!.GameObject.ActiveInHierarchy);
+            Framefall.Engine.UI.Controls.Button next = won.GetComponentsInChildren<Framefall.Engine.UI.Controls.Button>().Single();
             run.Click(next);
+            Assert.Equal(level + 1, rateUsRequests);
             run.StepUntil(() => run.States.CurrentGameState is GameReadyState && !run.Loop.IsLoading, what: "the next level");
         }
 
@@ -62,6 +68,35 @@ public sealed class FlowEndToEndTests
         Assert.Equal(Enumerable.Repeat(oneLevel, Solutions.Length).SelectMany(l => l), levels);
         Assert.Equal((3, 3), (run.States.GamesStarted, run.States.GamesWon));
         Assert.Equal(4, run.Loop.LevelNumber);
+        Assert.Empty(run.Errors);
+    }
+    [Fact]
+    public void ThePlayWindowCarriesTheCoinsTheHintAndSettingsAndAHintWithoutCoinsSaysSoInAToast()
+    {
+        using var run = new FlowRun();
+        run.Start();
+        run.StepUntil(() => run.Host.Scenes.FindFirstActive<PravikGames.UI.GameOpenLoading>() is null, what: "the end of the opening loading screen");
+        run.StepUntil(() => PravikGames.Framework.Pravik.GetSystem<InputSystem>()!.IsEnabled, what: "the open gate");
+        run.Swipe(run.Piece(0, 0), Left);
+        run.StepUntil(() => run.Windows.Get<GamePlayWindow>() is { IsVisible: true }, what: "the play window");
+        GamePlayWindow play = run.Windows.Get<GamePlayWindow>()!;
+        PravikGames.Scenes.UI.WindowEconomy economy = play.GetComponent<PravikGames.Scenes.UI.WindowEconomy>()!;
+        PravikGames.Currency.CurrencyData coin = PravikGames.Framework.Pravik.GetSystem<PravikGames.Currency.CurrencySystem>()!.GetCurrency("Coin")!;
+        Assert.True(economy.Panel!.GameObject.ActiveInHierarchy);
+        Assert.Same(coin, economy.Panel.currencyData);
+        Assert.Equal(coin.Currency.ToString(System.Globalization.CultureInfo.InvariantCulture), economy.Panel.currencyText!.Value);
+        coin.Currency = 0;
+
+        run.Click(economy.Hint!.GetComponent<Framefall.Engine.UI.Controls.Button>()!);
+        run.StepFrames(10);
+        ToastMessageWindow toast = run.Windows.Get<ToastMessageWindow>()!;
+        Assert.Equal("Not enough coins", toast.toastText!.Value);
+        Assert.False(economy.Hint.highlight!.IsShowing);
+
+        Framefall.Engine.UI.Controls.Button settings = play.GetComponentsInChildren<Framefall.Engine.UI.Controls.Button>().Single(b => b.GameObject.Name == "Settings Button");
+        run.Click(settings);
+        run.StepFrames(30);
+        Assert.NotNull(run.Host.Scenes.FindFirstActive<PravikGames.Popups.SettingsPopUp>());
         Assert.Empty(run.Errors);
     }
 }

@@ -34,6 +34,9 @@ public sealed class GameStateSystem : BaseSystem<GameStateSystem>
     [SavedAs("Pravik.Game.History")]
     private Stack<Type> gameStateHistory = new();
 
+    /// <summary>The current state without choosing the initial one when there is none yet (for diagnostics).</summary>
+    public BaseGameState? CurrentGameStateIfAny => _currentGameState;
+
     /// <summary>The current state; read first, it becomes the initial state.</summary>
     public BaseGameState CurrentGameState
     {

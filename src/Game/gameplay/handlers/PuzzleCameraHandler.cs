@@ -21,11 +21,11 @@ public sealed class PuzzleCameraHandler : Component
     /// <summary>Canvas units kept clear above the board for the top bar, at the reference resolution.</summary>
     public const float TopClearUnits = 250f;
 
-    /// <summary>Canvas units kept clear below the board for the instruction and the hint.</summary>
-    public const float BottomClearUnits = 300f;
+    /// <summary>Canvas units kept clear below the board for the coin and hint row and the tutorial's instruction above it.</summary>
+    public const float BottomClearUnits = 420f;
 
     /// <summary>Canvas units kept clear below the board once the level is won, for the won card.</summary>
-    public const float WonBottomClearUnits = 640f;
+    public const float WonBottomClearUnits = 760f;
 
     /// <summary>Canvas units kept clear above the board once the level is won.</summary>
     public const float WonTopClearUnits = 60f;

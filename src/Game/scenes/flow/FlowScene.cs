@@ -26,6 +26,7 @@ public static class FlowScene
         GameStateSystem states = systems.AddComponent<GameStateSystem>();
         states.gameStates = CreateStates();
         states.useHistoryForInitialState = useHistoryForInitialState;
+        systems.Host.Platform.DevelopmentStatus = new GameStateStatus(states);
         systems.AddComponent<WindowSystem>().windowTemplates = FlowTemplates.CreateWindowTemplates();
         systems.AddComponent<TutorialSystem>().handTutorialTemplates = FlowTemplates.CreateTutorialTemplates();
         systems.AddComponent<DesktopKeys>();

@@ -7,6 +7,7 @@ using Framefall.Engine.UI;
 using Framefall.Engine.UI.Controls;
 using Framefall.Engine.UI.Graphics;
 using Framefall.Engine.UI.Layout;
+using PravikGames.Popups;
 using PravikGames.SafeAreaContents;
 using PravikGames.Tutorials;
 using PravikGames.UI.Extras;
@@ -30,6 +31,10 @@ public static class FlowTemplates
     public const int PauseOrder = 35;
     public const int ToastOrder = 40;
     public const int CurtainOrder = 100;
+
+    private const float BarMargin = WindowEconomy.SideMargin;
+    private const float BarButtonSize = 140f;
+    private const float BarGap = 26f;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -84,26 +89,33 @@ public static class FlowTemplates
         bar.GameObject.AddComponent<AppearMotion>().fromScale = 0.96f;
         bar.GameObject.AddComponent<CanvasGroup>();
 
-        Button restart = UiBuild.RoundButton("Restart Button", bar.Transform, new Vector2(0f, 0.5f), new Vector2(56f, 0f), 150f, "restart");
+        Button restart = UiBuild.RoundButton("Restart Button", bar.Transform, new Vector2(0f, 0.5f), new Vector2(BarMargin, 0f), BarButtonSize, "restart");
         RestartButton restarter = restart.GameObject.AddComponent<RestartButton>();
         restart.OnClick.AddPersistentListener(restarter._RestartLevel);
 
-        Button pause = UiBuild.RoundButton("Pause Button", bar.Transform, new Vector2(1f, 0.5f), new Vector2(-56f, 0f), 150f, "pause");
+        Button pause = UiBuild.RoundButton("Pause Button", bar.Transform, new Vector2(1f, 0.5f), new Vector2(-BarMargin, 0f), BarButtonSize, "pause");
         PauseButton pauser = pause.GameObject.AddComponent<PauseButton>();
         pause.OnClick.AddPersistentListener(pauser._PauseButton);
 
-        RectTransform pill = UiBuild.Place("Level Pill", bar.Transform, Centre, Vector2.Zero, new Vector2(400f, 130f));
+        Button settings = UiBuild.RoundButton("Settings Button", bar.Transform, new Vector2(1f, 0.5f), new Vector2(-BarMargin - BarButtonSize - BarGap, 0f), BarButtonSize, "settings");
+        SettingsPanel opener = settings.GameObject.AddComponent<SettingsPanel>();
+        settings.OnClick.AddPersistentListener(opener._OpenSettingsPopUp);
+
+        RectTransform pill = UiBuild.Place("Level Pill", bar.Transform, Centre, Vector2.Zero, new Vector2(340f, 130f));
         UiBuild.Panel(pill, Theme.RaisedSurface, "pill");
-        Text label = UiBuild.Label(UiBuild.Place("Level Label", pill.Transform, Centre, new Vector2(0f, 4f), new Vector2(380f, 110f)), Texts.Format("level.number", 1), "heading", Theme.Text);
+        Text label = UiBuild.Label(UiBuild.Place("Level Label", pill.Transform, Centre, new Vector2(0f, 4f), new Vector2(320f, 110f)), Texts.Format("level.number", 1), "heading", Theme.Text);
         label.FontSize = Theme.Size("button");
         pill.GameObject.AddComponent<LevelNumberLabel>().text = label;
+
+        // The coins on the left and the hint on the right, below the board.
+        root.AddComponent<WindowEconomy>();
         return root.AddComponent<GamePlayWindow>();
     }
 
     public static GameWonWindow GameWon()
     {
         GameObject root = Root("Game Won Window", ResultOrder);
-        RectTransform card = Group("Won Card", root.Transform, Bottom, new Vector2(0f, 80f), new Vector2(900f, 500f));
+        RectTransform card = Group("Won Card", root.Transform, Bottom, new Vector2(0f, 40f), new Vector2(900f, 640f));
         UiBuild.Panel(UiBuild.Fill("Card Face", card.Transform), Theme.RaisedSurface);
         RectTransform badge = UiBuild.Place("Badge", card.Transform, Top, new Vector2(0f, 80f), new Vector2(170f));
         UiBuild.Panel(badge, Theme.Correct, "button-round");
@@ -111,6 +123,10 @@ public static class FlowTemplates
         UiBuild.Label(UiBuild.Place("Title", card.Transform, Top, new Vector2(0f, -100f), new Vector2(840f, 110f)), Texts.Get("won.title"), "heading", Theme.Text);
         UiBuild.Label(UiBuild.Place("Subtitle", card.Transform, Top, new Vector2(0f, -200f), new Vector2(840f, 70f)), Texts.Get("won.subtitle"), "body", Theme.MutedText);
         Button next = UiBuild.WideButton("Next Button", card.Transform, Bottom, new Vector2(0f, 50f), new Vector2(620f, 170f), Texts.Get("won.next"), "next");
+        // The win's coins fly from the sticker into the card's coin panel when the card shows.
+        WindowEconomy economy = root.AddComponent<WindowEconomy>();
+        economy.wonCard = true;
+        economy.parent = card.Transform;
         card.GameObject.SetActive(false);
 
         GameObject blocker = Blocker(root.Transform);
@@ -310,7 +326,8 @@ public static class FlowTemplates
 
     private static (RectTransform Pill, Text Text) Instruction(Transform parent, string value)
     {
-        RectTransform pill = UiBuild.Place("Instruction", parent, Bottom, new Vector2(0f, 150f), new Vector2(820f, 124f));
+        // Above the coin and hint row, so the three share the room under the board.
+        RectTransform pill = UiBuild.Place("Instruction", parent, Bottom, new Vector2(0f, 274f), new Vector2(820f, 124f));
         UiBuild.Panel(pill, Theme.RaisedSurface, "pill");
         Text text = UiBuild.Label(UiBuild.Fill("Instruction Text", pill.Transform, 24f), value, "body", Theme.Text);
         return (pill, text);

@@ -4,6 +4,7 @@ using Framefall.Engine.Routines;
 using Framefall.Engine.UI.Controls;
 using Framefall.Engine.UI.Graphics;
 using PravikGames.Framework.Events;
+using PravikGames.UI.Look;
 
 namespace PravikGames.UI;
 
@@ -81,6 +82,9 @@ public sealed class GameOpenLoading : Component
 
     protected override void OnActivate()
     {
+        // The type scale's glyphs are made while this screen shows, so the first windows draw without a stall.
+        // The sizes are in canvas units; the renderer applies the canvas's scale.
+        Host.Ui.PrepareTextSizes(UiTheme.Current.TypeSizes());
         ChangeValue(0f);
         StartRoutine(EventLoading());
         subscriptions.Add<GameSceneLoadedEvent>(Host, OnGameSceneLoadedEvent);

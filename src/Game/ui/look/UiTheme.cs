@@ -71,11 +71,17 @@ public sealed class UiTheme
 
     public float PressScale { get; private set; } = 0.94f;
 
+    /// <summary>A colour role when the theme has it.</summary>
+    public bool TryColor(string role, out Color color) => colors.TryGetValue(role, out color);
+
     /// <summary>A colour role; magenta for a role the theme lacks, so a gap shows at once.</summary>
     public Color Color(string role) => colors.TryGetValue(role, out Color color) ? color : new Color(1f, 0f, 1f);
 
     /// <summary>The size of a step of the type scale (title, heading, button, body, caption) at the reference resolution.</summary>
     public float Size(string step) => type.TryGetValue(step, out var entry) ? entry.Size : 44f;
+
+    /// <summary>The sizes of every step of the type scale at the reference resolution, each once.</summary>
+    public float[] TypeSizes() => [.. type.Values.Select(entry => entry.Size).Distinct()];
 
     /// <summary>The content path of the font a step of the type scale is set in.</summary>
     public string FontPath(string step)

@@ -9,7 +9,7 @@ namespace PravikGames.Windows;
 /// Copies windows from their templates on demand, keeps the live ones in registration order and finds the
 /// last one of a type. A copy registers itself at its first frame, so it is found from then on.
 /// </summary>
-public sealed class WindowSystem : BaseSystem<WindowSystem>
+public sealed class WindowSystem : BaseSystem<WindowSystem>, PravikGames.Framework.Scenes.ILoadingCurtainSource
 {
     public const float PLANE_DISTANCE = 100f;
     public const string MissingTemplateMessage = "Popup prefab can not be found on popupPrefabs List. Please add prefab to list on PopupService!";
@@ -101,4 +101,7 @@ public sealed class WindowSystem : BaseSystem<WindowSystem>
         }
         return null;
     }
+
+    /// <summary>The loading window, made on first use, as the level loop's curtain.</summary>
+    public PravikGames.Framework.Scenes.ILoadingCurtain? GetLoadingCurtain() => ForceGet<LoadingWindow>(null) is { } window ? new WindowCurtain(window) : null;
 }

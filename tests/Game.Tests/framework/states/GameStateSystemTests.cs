@@ -1,5 +1,6 @@
 using Framefall.Engine;
 using Framefall.Engine.Logging;
+using Framefall.Engine.Platform;
 using PravikGames.Framework.Events;
 using PravikGames.Framework.States;
 using PravikGames.Levels;
@@ -56,6 +57,21 @@ public sealed class GameStateSystemTests : IDisposable
         run.StepFrames(3);
         Assert.True(Tutorial(run)!.IsAppearing || Tutorial(run)!.IsVisible);
         Assert.False(run.Windows.Get<MainMenuWindow>()!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheDevelopmentOverlayNamesTheCurrentStateAndReadsNoneOnceTheSystemHasGone()
+    {
+        using var run = new StateRun(folder.Path);
+        run.Start();
+        IDevelopmentStatus status = run.Host.Platform.DevelopmentStatus!;
+        Assert.Equal("Initial", status.Describe());
+        run.States.StartGame();
+        Assert.Equal("Playing", status.Describe());
+        Assert.Same(status.Describe(), status.Describe());
+        EngineObject.Destroy(run.States);
+        run.Step();
+        Assert.Equal("None", status.Describe());
     }
 
     [Fact]

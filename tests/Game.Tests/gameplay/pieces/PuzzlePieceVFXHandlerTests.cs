@@ -55,11 +55,14 @@ public sealed class PuzzlePieceVFXHandlerTests : IDisposable
     }
 
     [Fact]
-    public void TheTwoFlashColoursAreClearlyApart()
+    public void TheFlashColoursAreTheThemesBlueAndOrangeAndClearlyApart()
     {
         var handler = piece.GetComponent<PuzzlePieceVFXHandler>()!;
         Color a = handler.correctColor;
         Color b = handler.wrongColor;
+        Assert.Equal(PravikGames.UI.Look.UiTheme.Current.Correct, a);
+        Assert.Equal(PravikGames.UI.Look.UiTheme.Current.Wrong, b);
+        Assert.True(a.B > a.R && b.R > b.B);
         Assert.True(MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) > 1f);
     }
 

@@ -1,3 +1,5 @@
+using PravikGames.Windows.MainUISystem;
+using PravikGames.Windows;
 using System.Numerics;
 using Framefall.Engine;
 using Framefall.Engine.Mathematics;
@@ -43,6 +45,7 @@ public sealed class GameLoopTests
             PuzzleSticker sticker = game.Host.Scenes.FindAllActive<LevelStickerSpawner>()[0].currentStickerReference!;
 
             Solve(game, level, pieces);
+            NextFromTheWonWindow(game);
 
             int next = index < levels.Count - 1 ? index + 1 : LevelSystem.LOOP_LEVEL_INDEX;
             Assert.Equal((next, play + 1), game.SavedCounters());
@@ -56,10 +59,39 @@ public sealed class GameLoopTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void TheBootedGameHandsTheInterfaceThePublisherAndTheWinEffectToTheLoopsSystems()
+    {
+        using var game = new BootedGame();
+        game.StepUntilLoaded(1);
+
+        Assert.Same(game.LevelSystem, PravikGames.UI.LevelRequests.Handler);
+        Assert.Same(game.LevelSystem, PravikGames.Publishing.LevelProgress.Source);
+        Assert.Same(Pravik.GetSystem<PravikGames.Levels.Pools.GamePlayPoolSystem>(), PravikGames.Gameplay.Handlers.WinEffects.Current);
+        Assert.Equal(game.LevelSystem.HighestLevelNumber, PravikGames.Publishing.LevelProgress.HighestLevelNumber);
+        Assert.Equal(game.LevelSystem.HighestLevelNumber, PravikGames.UI.LevelRequests.Handler!.LevelNumber);
+        Assert.IsType<PravikGames.Framework.States.GameReadyState>(Pravik.GetSystem<PravikGames.Framework.States.GameStateSystem>()!.CurrentGameState);
+        Assert.Empty(game.Errors);
+    }
+
+    // The player presses Next once the won card is up.
+    private static void NextFromTheWonWindow(BootedGame game)
+    {
+        game.StepUntil(() => Pravik.GetSystem<WindowSystem>()!.Get<GameWonWindow>() is { IsVisible: true }, 600);
+        Framefall.Engine.UI.Controls.Button next = Pravik.GetSystem<WindowSystem>()!.Get<GameWonWindow>()!.GetComponentsInChildren<Framefall.Engine.UI.Controls.Button>().Single();
+        Vector2 centre = next.GetComponent<Framefall.Engine.UI.Layout.RectTransform>()!.GetScreenRect().Center;
+        game.Host.Ui.Pointer.Press(centre);
+        game.Step();
+        game.Host.Ui.Pointer.Release(centre);
+        game.Step();
+    }
+
     // The solver's moves, each pressed on the piece where it stands and released a swipe away (or in place for a tap).
     private static void Solve(BootedGame game, LevelData level, List<PuzzlePieceController> pieces)
     {
-        game.StepUntil(() => game.Input.IsEnabled, 10);
+        // The first level waits behind the opening loading screen, later ones behind the curtain until it has gone.
+        game.StepUntil(() => game.Input.IsEnabled && game.Host.Scenes.FindFirstActive<PravikGames.UI.GameOpenLoading>() is null
+            && Pravik.GetSystem<WindowSystem>()!.Get<LoadingWindow>() is not ({ IsVisible: true } or { IsDisappearing: true }), 600);
         SolverResult solution = PuzzleSolver.Solve(BoardState.FromLevel(level));
         Assert.True(solution.IsSolved, $"{level.ID} has a solution");
         foreach (SolverMove move in solution.Moves)

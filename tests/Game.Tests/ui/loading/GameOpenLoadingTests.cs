@@ -69,6 +69,22 @@ public sealed class GameOpenLoadingTests : IDisposable
         Assert.False(loading.IsAlive);
     }
 
+    [Fact]
+    public void WhileItShowsTheTypeScalesSizesAreAskedToBeMadeReady()
+    {
+        test.Host.AttachAssets(Framefall.Game.Tests.Framework.RepositoryPaths.Content);
+        loading.GameObject.SetActive(true);
+
+        var asked = new List<float>();
+        while (test.Host.Ui.TryTakeTextSizeToPrepare(out float size))
+        {
+            asked.Add(size);
+        }
+        float[] scale = new[] { "title", "heading", "button", "body", "caption" }.Select(PravikGames.UI.Look.UiTheme.Current.Size).ToArray();
+        Assert.Equal(scale.Order(), asked.Order());
+        Assert.Contains(96f, asked);
+    }
+
     [Theory]
     [InlineData(0.125f, "12%")]
     [InlineData(0.135f, "14%")]

@@ -2,6 +2,7 @@ using System.Collections;
 using Framefall.Engine;
 using Framefall.Engine.Effects;
 using Framefall.Engine.Routines;
+using PravikGames.Framework.Events;
 using PravikGames.UI;
 
 namespace PravikGames.Windows.MainUISystem;
@@ -25,6 +26,8 @@ public class GameWonWindow : BaseWindow
         }
         SetActiveBlocker(true);
         LevelRequests.ConfigureAndLoadLevel();
+        // Asked once the next level is on its way; the handler offers the prompt only at its configured level.
+        EventManager.Send(RequestRateUsEvent.Create());
     }
 
     protected override IEnumerator AppearProgress()
