@@ -5,7 +5,6 @@ using PravikGames.Framework.Scenes;
 using PravikGames.Levels;
 using PravikGames.Levels.Addressables;
 using PravikGames.Levels.Controllers;
-using PravikGames.Levels.Interim;
 using PravikGames.Levels.Loading;
 using PravikGames.Levels.Pools;
 
