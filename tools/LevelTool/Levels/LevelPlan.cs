@@ -10,20 +10,7 @@ public static class LevelPlan
     /// <summary>Reads and checks the plan, naming the file and field of anything it refuses.</summary>
     public static IReadOnlyList<LevelPlanEntry> Load(string file)
     {
-        if (!File.Exists(file))
-            throw new ToolException($"{file}: no such plan file");
-        JsonElement root;
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file));
-            root = doc.RootElement.Clone();
-        }
-        catch (JsonException e)
-        {
-            throw new ToolException($"{file}: not valid JSON ({e.Message})");
-        }
-        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("levels", out var list) || list.ValueKind != JsonValueKind.Array)
-            throw new ToolException($"{file}: field \"levels\" must be a list");
+        JsonElement list = PlanFile.ReadList(file, "levels");
 
         var entries = new List<LevelPlanEntry>();
         var index = 0;
@@ -32,8 +19,8 @@ public static class LevelPlan
             var at = $"{file}: field \"levels[{index}]";
             if (item.ValueKind != JsonValueKind.Object)
                 throw new ToolException($"{at}\" must be an object");
-            var id = SafeName.Check(Text(item, "id"), $"{at}.id\"");
-            var picture = SafeName.Check(Text(item, "picture") ?? id, $"{at}.picture\"");
+            var id = SafeName.Check(PlanFile.Text(item, "id"), $"{at}.id\"");
+            var picture = SafeName.Check(PlanFile.Text(item, "picture") ?? id, $"{at}.picture\"");
             if (!item.TryGetProperty("difficulty", out var d) || d.ValueKind != JsonValueKind.Number || !double.IsFinite(d.GetDouble()) || d.GetDouble() < 0)
                 throw new ToolException($"{at}.difficulty\" must be a score of 0 or more");
             var seed = 1;
@@ -46,7 +33,4 @@ public static class LevelPlan
         }
         return entries;
     }
-
-    private static string? Text(JsonElement obj, string name) =>
-        obj.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
 }

@@ -9,20 +9,7 @@ public static class PicturePlan
     /// <summary>Reads and checks the plan, naming the file and field of anything it refuses.</summary>
     public static IReadOnlyList<PlanEntry> Load(string file)
     {
-        if (!File.Exists(file))
-            throw new ToolException($"{file}: no such plan file");
-        JsonElement root;
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file));
-            root = doc.RootElement.Clone();
-        }
-        catch (JsonException e)
-        {
-            throw new ToolException($"{file}: not valid JSON ({e.Message})");
-        }
-        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("pictures", out var list) || list.ValueKind != JsonValueKind.Array)
-            throw new ToolException($"{file}: field \"pictures\" must be a list");
+        JsonElement list = PlanFile.ReadList(file, "pictures");
 
         var entries = new List<PlanEntry>();
         var index = 0;
@@ -31,9 +18,9 @@ public static class PicturePlan
             var at = $"{file}: field \"pictures[{index}]";
             if (item.ValueKind != JsonValueKind.Object)
                 throw new ToolException($"{at}\" must be an object");
-            var id = SafeName.Check(Text(item, "id"), $"{at}.id\"");
-            var theme = SafeName.Check(Text(item, "theme"), $"{at}.theme\"");
-            var gridText = Text(item, "grid") ?? throw new ToolException($"{at}.grid\" must be a grid \"CxR\"");
+            var id = SafeName.Check(PlanFile.Text(item, "id"), $"{at}.id\"");
+            var theme = SafeName.Check(PlanFile.Text(item, "theme"), $"{at}.theme\"");
+            var gridText = PlanFile.Text(item, "grid") ?? throw new ToolException($"{at}.grid\" must be a grid \"CxR\"");
             GridSize grid;
             try
             {
@@ -52,7 +39,4 @@ public static class PicturePlan
         }
         return entries;
     }
-
-    private static string? Text(JsonElement obj, string name) =>
-        obj.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
 }
