@@ -35,7 +35,8 @@ public sealed class AssetStore : IFrameStage
         this.host = host;
         ContentRoot = root;
         RegisterDecoder(static (bytes, name) => AudioClip.FromWav(bytes, name));
-        RegisterDecoder((bytes, name) => Texture.FromPng(bytes, name, MaxPictureSide));
+        // Pictures are checked from their header at load and decoded when first drawn (see Texture.FromEncoded).
+        RegisterDecoder((bytes, name) => Texture.FromEncoded(bytes, name, MaxPictureSide));
         json = new JsonAssetReader(new AssetReferenceConverter(decoders.ContainsKey, Acquire));
     }
 
@@ -209,7 +210,14 @@ public sealed class AssetStore : IFrameStage
         object Work()
         {
             byte[] bytes = ReadFile(path, ResolveFile(root, path), entry);
-            return decode is null ? bytes : RunDecoder(path, decode, bytes);
+            if (decode is null)
+            {
+                return bytes;
+            }
+            object asset = RunDecoder(path, decode, bytes);
+            // Asked for ahead of its use: a picture is decoded here too, while the main thread goes on.
+            (asset as Texture)?.Decode();
+            return asset;
         }
 
         if (ReadInBackground)

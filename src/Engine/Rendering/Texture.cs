@@ -6,16 +6,22 @@ namespace Framefall.Engine.Rendering;
 /// <summary>
 /// A picture of decoded RGBA8 pixels, four bytes a pixel, rows stored from the top of the picture
 /// down as image files keep them. Pixel coordinates and texture coordinates run y upwards (row 0 of
-/// the picture is y = Height − 1). A shared asset: a plain object.
+/// the picture is y = Height − 1). A shared asset: a plain object. A texture made with
+/// <see cref="FromEncoded"/> keeps its file's bytes and decodes them the first time its pixels are used.
 /// </summary>
 public sealed class Texture
 {
-    private Texture(string name, int width, int height, byte[] pixels)
+    private readonly Lock decoding = new();
+    private byte[]? pixels;
+    private byte[]? encoded;
+
+    private Texture(string name, int width, int height, byte[]? pixels, byte[]? encoded = null)
     {
         Name = name;
         Width = width;
         Height = height;
-        Pixels = pixels;
+        this.pixels = pixels;
+        this.encoded = encoded;
     }
 
     /// <summary>A name for logs and tools (usually the file it came from).</summary>
@@ -27,8 +33,11 @@ public sealed class Texture
     /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
-    /// <summary>RGBA bytes, Width × Height × 4, top row first.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>RGBA bytes, Width × Height × 4, top row first (decoded now if they were not yet).</summary>
+    public byte[] Pixels => pixels ?? Decode();
+
+    /// <summary>False while a texture made with <see cref="FromEncoded"/> has not decoded its pixels yet.</summary>
+    public bool IsDecoded => pixels is not null;
 
     /// <summary>Grows on every change; the backend uploads the pixels again when it differs from what it has.</summary>
     public int Version { get; private set; }
@@ -56,6 +65,52 @@ public sealed class Texture
     /// </summary>
     public static Texture FromPng(byte[] bytes, string name = "Texture", int maxSide = DefaultMaxSide)
     {
+        _ = CheckedSize(bytes, name, maxSide);
+        ImageResult image = DecodeImage(bytes, name);
+        return new Texture(name, image.Width, image.Height, image.Data);
+    }
+
+    /// <summary>
+    /// A texture of the picture file in <paramref name="bytes"/> (which it takes over) whose size is read from the
+    /// header now, refused like <see cref="FromPng(byte[], string, int)"/>, and whose pixels are decoded on first
+    /// use: a level list can name every picture of the game without holding them all decoded. When the body
+    /// then turns out not to decode, the picture stays transparent and the log says so once.
+    /// </summary>
+    public static Texture FromEncoded(byte[] bytes, string name = "Texture", int maxSide = DefaultMaxSide)
+    {
+        (int width, int height) = CheckedSize(bytes, name, maxSide);
+        return new Texture(name, width, height, pixels: null, encoded: bytes);
+    }
+
+    /// <summary>Decodes the pixels now, unless they already are; any thread may call it.</summary>
+    public byte[] Decode()
+    {
+        lock (decoding)
+        {
+            if (pixels is not null)
+            {
+                return pixels;
+            }
+            byte[] file = encoded!;
+            try
+            {
+                ImageResult image = DecodeImage(file, Name);
+                pixels = image.Width == Width && image.Height == Height
+                    ? image.Data
+                    : throw new InvalidDataException($"Texture '{Name}' decodes to {image.Width} × {image.Height} pixels, not the {Width} × {Height} its header declares.");
+            }
+            catch (InvalidDataException exception)
+            {
+                Log.Current.Warning($"{exception.Message} It is drawn transparent.");
+                pixels = new byte[Width * Height * 4];
+            }
+            encoded = null;
+            return pixels;
+        }
+    }
+
+    private static (int Width, int Height) CheckedSize(byte[] bytes, string name, int maxSide)
+    {
         ArgumentNullException.ThrowIfNull(bytes);
         ArgumentOutOfRangeException.ThrowIfLessThan(maxSide, 1);
         if (PictureHeader.TryReadSize(bytes) is not { } size)
@@ -66,16 +121,19 @@ public sealed class Texture
         {
             throw new InvalidDataException($"Texture '{name}' declares {size.Width} × {size.Height} pixels, more than the {maxSide} on a side that pictures may have.");
         }
-        ImageResult image;
+        return size;
+    }
+
+    private static ImageResult DecodeImage(byte[] bytes, string name)
+    {
         try
         {
-            image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            return ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
             throw new InvalidDataException($"Texture '{name}' is not a picture that can be decoded: {exception.Message}", exception);
         }
-        return new Texture(name, image.Width, image.Height, image.Data);
     }
 
     /// <summary>Reads a whole stream and decodes it like <see cref="FromPng(byte[], string, int)"/>.</summary>

@@ -23,10 +23,15 @@ public static class FrameworkScene
     public static void Register(SceneBuildList buildList, AppSettings settings)
         => buildList.Add(Path, _ => Build(settings));
 
-    /// <summary>Creates the systems object in the scene being built and returns it.</summary>
-    public static GameObject Build(AppSettings settings)
+    /// <summary>
+    /// Creates the systems object in the active scene, or the scene being built, and returns it. Made with
+    /// <paramref name="active"/> false, it stays switched off, so systems added to it later still wake up with
+    /// these in one pass, in their execution order, when it is switched on (as in a scene being built).
+    /// </summary>
+    public static GameObject Build(AppSettings settings, bool active = true)
     {
         var systems = new GameObject("Systems");
+        systems.SetActive(active);
         systems.AddComponent<Pravik>();
         systems.AddComponent<AppSystem>().AppSettings = settings;
         systems.AddComponent<SaveSystem>();

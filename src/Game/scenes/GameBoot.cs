@@ -12,8 +12,10 @@ namespace PravikGames.Scenes;
 
 /// <summary>
 /// Starts the game on a host: registers every scene of the build (the first scene with the systems, and the game
-/// scene the levels are played in) and loads the first scene. From there the scene system asks the level system
-/// for the current level at the end of the first frame.
+/// scene the levels are played in) and loads the first one. The first scene is made in two steps: the opening
+/// loading screen at once, so the first frame shows it as soon as the window is open, and the systems at the
+/// second frame, behind it (the loading screen then also hears the start-up progress the systems report). From
+/// there the scene system asks the level system for the current level at the end of its first frame.
 /// </summary>
 public static class GameBoot
 {
@@ -33,16 +35,24 @@ public static class GameBoot
         AppSettings settings = AppSettingsLoader.Load(host.Assets.ContentRoot);
         host.Scenes.BuildList.Add(MainScenePath, _ =>
         {
-            GameObject systems = BuildMainScene(host, settings, allLevelsPath);
-            extendMainScene?.Invoke(systems);
+            Flow.FlowScene.BuildOpeningLoading();
+            new GameObject("Systems Builder").AddComponent<SystemsBuilder>().Build = () =>
+            {
+                GameObject systems = BuildMainScene(host, settings, allLevelsPath);
+                extendMainScene?.Invoke(systems);
+                systems.SetActive(true);
+            };
         });
         host.Scenes.BuildList.Add(GameScene.Path, _ => Flow.GameplayHandlers.AddTo(GameScene.Build()));
     }
 
-    /// <summary>Makes the first scene's objects: the framework's systems, then the level, pool, asset and scene systems.</summary>
+    /// <summary>
+    /// Makes the first scene's systems, the framework's, then the level, pool, asset, flow and scene systems, on an
+    /// object left switched off: switching it on wakes them all in one pass, in their execution order.
+    /// </summary>
     public static GameObject BuildMainScene(EngineHost host, AppSettings settings, string allLevelsPath)
     {
-        GameObject systems = FrameworkScene.Build(settings);
+        GameObject systems = FrameworkScene.Build(settings, active: false);
         TemplateLibrary templates = GameTemplates.CreateLibrary();
 
         LevelSystem levelSystem = systems.AddComponent<LevelSystem>();
@@ -53,17 +63,10 @@ public static class GameBoot
 
         systems.AddComponent<GamePlayPoolSystem>();
         systems.AddComponent<AddressablesSystem>().templateLibrary = templates;
-        AddFlow(systems);
+        Flow.FlowScene.AddSystems(systems);
 
         SceneSystem sceneSystem = systems.AddComponent<SceneSystem>();
         sceneSystem.gameScenes.Add(new SceneReference(GameScene.Path));
         return systems;
-    }
-
-    // The game flow: states, windows, tutorials, desktop keys and the opening loading screen.
-    private static void AddFlow(GameObject systems)
-    {
-        Flow.FlowScene.AddSystems(systems);
-        Flow.FlowScene.BuildOpeningLoading();
     }
 }

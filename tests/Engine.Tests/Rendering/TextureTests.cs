@@ -44,6 +44,34 @@ public sealed class TextureTests
         Assert.Throws<InvalidDataException>(() => Texture.FromPng("not a picture"u8.ToArray(), "text.png"));
     }
 
+    [Fact]
+    public void AnEncodedPictureKnowsItsSizeAtOnceAndDecodesOnFirstUse()
+    {
+        Texture texture = Texture.FromEncoded(EncodePng(), "tiny.png");
+
+        Assert.Equal((3, 2), (texture.Width, texture.Height));
+        Assert.False(texture.IsDecoded);
+        Assert.Equal(Color.Red, texture.GetPixel(0, 1));
+        Assert.True(texture.IsDecoded);
+        Assert.Equal(Rgba, texture.Pixels);
+        Assert.Throws<InvalidDataException>(() => Texture.FromEncoded(WithPngSize(EncodePng(), 16_000, 2), "huge.png"));
+        Assert.Throws<InvalidDataException>(() => Texture.FromEncoded("not a picture"u8.ToArray(), "text.png"));
+    }
+
+    [Fact]
+    public void AnEncodedPictureWhoseBodyDoesNotDecodeIsTransparentWithOneWarning()
+    {
+        using var host = new Testing.TestHost();
+        byte[] png = EncodePng();
+        Texture texture = Texture.FromEncoded(png[..40], "cut.png");
+
+        Assert.Equal(new byte[3 * 2 * 4], texture.Pixels);
+        Assert.Same(texture.Pixels, texture.Decode());
+        string warning = Assert.Single(host.LogLines.Of(Logging.LogType.Warning));
+        Assert.Contains("'cut.png'", warning);
+        Assert.Contains("drawn transparent", warning);
+    }
+
     public static TheoryData<string, byte[], int> HugePictures() => new()
     {
         { "png 16000 × 16000", WithPngSize(EncodePng(), 16_000, 16_000), Texture.DefaultMaxSide },

@@ -68,6 +68,7 @@ public sealed class LevelAssetLoaderTests : IDisposable
         Assert.Equal(new Vector3(90f, 0f, 0f), template.PuzzleStickerItem.StickerTransformData.rotation);
         Assert.Equal(new Vector3(3.4f, 1f, 2.4f), template.PuzzleFrameItem.FrameTransformData.Scale);
         Assert.Equal(6, level.StickerTexture!.Width);
+        Assert.False(level.StickerTexture.IsDecoded, "a level's picture is decoded when it is first drawn, not when the level is read");
         Assert.Same(level.StickerTexture, level.PuzzleMaterial!.MainTexture);
         Assert.Equal(Color.FromBytes(0x8A, 0x6A, 0x4A), level.FrameMaterial!.Color);
         Assert.Equal(
