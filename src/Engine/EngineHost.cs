@@ -251,6 +251,26 @@ public sealed partial class EngineHost : IDisposable
     // Apart from SetPaused, which runs every frame: the closure over the flag is made only when it changes.
     private void BroadcastPause(bool paused) => Lifecycle.Broadcast(AllRoots(), c => c.OnPauseChanged(paused));
 
+    /// <summary>
+    /// Runs <paramref name="action"/> on the calling thread with this host current there, then gives the thread its
+    /// own current host back: a backend can make the first scene on another thread while its main thread waits for
+    /// the window. Only one thread may use the host at a time.
+    /// </summary>
+    public void RunAsCurrent(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        EngineHost? before = current;
+        current = this;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            current = before;
+        }
+    }
+
     /// <summary>Asks the backend to end the game after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 

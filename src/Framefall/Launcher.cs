@@ -1,5 +1,6 @@
 using Framefall.CommandLine;
 using Framefall.Demo;
+using Framefall.Engine;
 using Framefall.Engine.Desktop.Hosting;
 using Framefall.Engine.Desktop.Windowing;
 using Framefall.Engine.Storage;
@@ -66,12 +67,13 @@ public static class Launcher
     public static UserFolders Folders(LaunchOptions options) =>
         UserFolders.FromEnvironment(options.ConfigFolder, options.DataFolder, stateFolder: options.StateFolder);
 
-    /// <summary>The desktop host's options for a command line.</summary>
+    /// <summary>The desktop host's options for a command line: the game's first scene is made while the window opens.</summary>
     public static DesktopHostOptions HostOptions(LaunchOptions options, UserFolders folders) => new()
     {
         Window = new WindowSettings { Width = options.WindowWidth, Height = options.WindowHeight },
         Folders = folders,
         Development = options.Development,
+        Prepare = Start,
     };
 
     private static int Run(LaunchOptions options, UserFolders folders, ShutdownSignals startSignals, TextWriter errors)
@@ -109,7 +111,6 @@ public static class Launcher
             }
             try
             {
-                Start(host);
                 if (Environment.GetEnvironmentVariable(FirstFrameVariable) == "1")
                 {
                     // For the start-up benchmark: the moment the first frame is on screen, on the monotonic clock.
@@ -134,7 +135,7 @@ public static class Launcher
     }
 
     /// <summary>Registers the game's scenes and loads the first one.</summary>
-    public static void Start(DesktopHost host) => PravikGames.Scenes.GameBoot.Start(host.Engine);
+    public static void Start(EngineHost engine) => PravikGames.Scenes.GameBoot.Start(engine);
 
     /// <summary>Registers the engine demo's scene and loads it (the backend's own checks use it).</summary>
     public static void StartDemo(DesktopHost host)

@@ -33,7 +33,7 @@ public sealed class DesktopHost : IDisposable
     private FontAtlases? fonts;
     private bool closed;
 
-    private DesktopHost(DesktopHostOptions options, IClock clock, DesktopWindow window, EngineHost engine, FileLogSink logFile, DesktopAudioDevice audioDevice, Task<FontFile?> defaultFont)
+    private DesktopHost(DesktopHostOptions options, IClock clock, DesktopWindow window, EngineHost engine, FileLogSink logFile, DesktopAudioDevice audioDevice, HostFonts fonts)
     {
         this.window = window;
         Engine = engine;
@@ -43,7 +43,7 @@ public sealed class DesktopHost : IDisposable
         input = new DesktopInput(ui);
         audio = new AudioPlayer(engine.Audio, audioDevice);
         gpu = new EngineGpuAssets(window.Resources, engine.Log);
-        Renderer = CreateRenderer(engine, ui, defaultFont.GetAwaiter().GetResult(), Path.Combine(engine.Assets.ContentRoot, options.FontPath));
+        Renderer = CreateRenderer(engine, fonts);
         // What the asset store drops, the GPU drops too.
         engine.Assets.Unloaded += (_, asset) => gpu.Forget(asset);
         development = options.Development;
@@ -112,21 +112,28 @@ public sealed class DesktopHost : IDisposable
         }
         DesktopWindow? window = null;
         DesktopAudioDevice? audioDevice = null;
-        Task<FontFile?>? defaultFont = null;
+        Task? preparing = null;
         try
         {
             // Finding the content folder fails before any window is opened when there is none.
-            string fontPath = Path.Combine(engine.Assets.ContentRoot, options.FontPath);
-            // Read and checked (every glyph) on another thread while the window opens, which mostly waits on the driver.
-            defaultFont = Task.Run(() => ReadFont(fontPath));
+            var fonts = new HostFonts(engine, options.FontPath);
+            // The window mostly waits on the driver: meanwhile the fonts are read and checked (every glyph) on the
+            // thread pool, and the first scene is made on another thread, with the screen the window will have.
+            engine.Platform.SetScreenSize(options.Window.Width, options.Window.Height);
+            preparing = Task.Run(() => engine.RunAsCurrent(() =>
+            {
+                fonts.Install();
+                options.Prepare?.Invoke(engine);
+            }));
             window = DesktopWindow.Open(options.Window);
             audioDevice = DesktopAudioDevice.Open(engine.Log);
-            return new DesktopHost(options, clock, window, engine, logFile, audioDevice, defaultFont);
+            preparing.GetAwaiter().GetResult();
+            return new DesktopHost(options, clock, window, engine, logFile, audioDevice, fonts);
         }
         catch
         {
             // Nothing is left running behind a window that failed to open.
-            defaultFont?.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
+            preparing?.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
             engine.Dispose();
             audioDevice?.Dispose();
             window?.Dispose();
@@ -223,61 +230,16 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    // Null when the file cannot be read or is no font: the font library then warns once when it falls back, and the
-    // layout keeps the engine's stand-in metrics.
-    private static FontFile? ReadFont(string path)
-    {
-        try
-        {
-            return FontFile.Read(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException)
-        {
-            return null;
-        }
-    }
-
-    private SceneRenderer CreateRenderer(EngineHost engine, UiSystem ui, FontFile? defaultFont, string fontPath)
+    private SceneRenderer CreateRenderer(EngineHost engine, HostFonts hostFonts)
     {
         GpuResourceCache cache = window.Resources;
         LitShader shader = cache.Track(LitShader.Load(engine.Log));
         LitMaterial material = cache.Track(LitMaterial.Create(shader.Program));
-        FontAtlases atlases;
-        if (defaultFont is not null)
-        {
-            ui.DefaultFont = defaultFont.Metrics;
-            atlases = new FontAtlases(cache, defaultFont, engine.Log);
-        }
-        else
-        {
-            atlases = new FontAtlases(cache, fontPath, null, engine.Log);
-        }
+        FontAtlases atlases = hostFonts.CreateAtlases(cache);
         fonts = atlases;
-        string contentRoot = engine.Assets.ContentRoot;
-        ui.FontResolver = path => LoadFont(contentRoot, path, engine.Log);
         var renderer = new SceneRenderer(engine, shader, new MeshPass(gpu, shader, material), new CanvasPainter(gpu, atlases), () => window.Height);
         shader.SetLight(renderer.Light);
         return renderer;
-    }
-
-    // A font named by content may be missing or broken; its texts then keep the default font, with one warning.
-    private static TrueTypeMetrics? LoadFont(string contentRoot, string path, Logging.Logger log)
-    {
-        string full = Path.GetFullPath(Path.Combine(contentRoot, path));
-        if (!full.StartsWith(contentRoot.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-        {
-            log.Warning($"The font '{path}' lies outside the content folder; the default font is used.");
-            return null;
-        }
-        try
-        {
-            return TrueTypeMetrics.Load(full);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            log.Warning($"The font '{path}' could not be read ({e.Message}); the default font is used.");
-            return null;
-        }
     }
 
     // The engine's screen is the window's drawable area; a desktop window has no notch, so all of it is safe.

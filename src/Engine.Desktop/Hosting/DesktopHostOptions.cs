@@ -37,6 +37,14 @@ public sealed record DesktopHostOptions
     /// <summary>Whether Ctrl+C and SIGTERM end the run like the close button (off for hosts inside a test process).</summary>
     public bool ListenForSignals { get; init; } = true;
 
+    /// <summary>
+    /// Makes the first scene on another thread while the window opens (which mostly waits on the driver), with the
+    /// host current there and the screen at the window's requested size. It may make objects, load content and lay
+    /// out text, but must not reach the window or the GPU. It has finished when the host is open; what it throws
+    /// comes out of <see cref="DesktopHost.Open"/>.
+    /// </summary>
+    public Action<EngineHost>? Prepare { get; init; }
+
     /// <summary>The name of the log file in the state folder.</summary>
     public const string LogFileName = "Framefall.log";
 }

@@ -10,27 +10,21 @@ namespace Framefall.Engine.Desktop.Text;
 public sealed class FontAtlases
 {
     private readonly GpuResourceCache cache;
+    private readonly FontFiles files;
     private readonly Logger log;
     private readonly Dictionary<string, FontLibrary> libraries = new(StringComparer.Ordinal);
 
-    /// <summary>Serves atlases from <paramref name="cache"/>; the default font is the file at <paramref name="defaultPath"/>.</summary>
-    public FontAtlases(GpuResourceCache cache, string defaultPath, TrueTypeMetrics? defaultMetrics, Logger log)
+    /// <summary>
+    /// Serves atlases from <paramref name="cache"/> of the fonts <paramref name="files"/> reads; the default font is
+    /// the file at <paramref name="defaultPath"/> (a full path), with <paramref name="defaultMetrics"/> when it could be read.
+    /// </summary>
+    public FontAtlases(GpuResourceCache cache, FontFiles files, string defaultPath, TrueTypeMetrics? defaultMetrics, Logger log)
     {
         this.cache = cache;
+        this.files = files;
         this.log = log;
         DefaultMetrics = defaultMetrics;
         Default = Library(defaultPath);
-    }
-
-    /// <summary>Serves atlases from <paramref name="cache"/>; the default font is <paramref name="defaultFont"/>, read and checked already.</summary>
-    public FontAtlases(GpuResourceCache cache, FontFile defaultFont, Logger log)
-    {
-        ArgumentNullException.ThrowIfNull(defaultFont);
-        this.cache = cache;
-        this.log = log;
-        DefaultMetrics = defaultFont.Metrics;
-        Default = new FontLibrary(cache, defaultFont, log);
-        libraries.Add(defaultFont.Metrics.Name, Default);
     }
 
     /// <summary>The default font's atlases.</summary>
@@ -46,9 +40,12 @@ public sealed class FontAtlases
     {
         if (!libraries.TryGetValue(path, out FontLibrary? library))
         {
-            library = new FontLibrary(cache, path, log);
+            library = Create(path);
             libraries.Add(path, library);
         }
         return library;
     }
+
+    // Apart from the lookup, which runs for every text of every frame: a closure over the path would be made on each call.
+    private FontLibrary Create(string path) => new(cache, path, () => files.Get(path), log);
 }

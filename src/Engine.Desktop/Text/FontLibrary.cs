@@ -17,6 +17,7 @@ public sealed class FontLibrary
 
     private readonly GpuResourceCache cache;
     private readonly string path;
+    private readonly Func<FontFile> read;
     private readonly Logger log;
     // The atlas of each pixel size once made, so a text drawn every frame finds its atlas without a key or a lookup.
     private readonly TextFont?[] atlases = new TextFont?[MaxPixelSize + 1];
@@ -25,15 +26,21 @@ public sealed class FontLibrary
 
     /// <summary>Serves the TrueType file at <paramref name="path"/>; nothing is read until the first <see cref="Get"/>.</summary>
     public FontLibrary(GpuResourceCache cache, string path, Logger log)
+        : this(cache, path, () => FontFile.Read(path), log)
+    {
+    }
+
+    /// <summary>
+    /// Serves the file at <paramref name="path"/> as <paramref name="read"/> gives it (throwing what
+    /// <see cref="FontFile.Read"/> throws): the host reads each font once, ahead, for the layout and the atlases.
+    /// </summary>
+    public FontLibrary(GpuResourceCache cache, string path, Func<FontFile> read, Logger log)
     {
         this.cache = cache;
         this.path = path;
+        this.read = read;
         this.log = log;
     }
-
-    /// <summary>Serves a font file already read and checked (the host reads its default font while the window opens).</summary>
-    public FontLibrary(GpuResourceCache cache, FontFile file, Logger log)
-        : this(cache, file?.Path ?? throw new ArgumentNullException(nameof(file)), log) => this.file = file;
 
     /// <summary>True once the file failed and the built-in font is used.</summary>
     public bool UsesFallback => failed;
@@ -114,7 +121,7 @@ public sealed class FontLibrary
     {
         try
         {
-            return FontFile.Read(path);
+            return read();
         }
         catch (InvalidDataException)
         {

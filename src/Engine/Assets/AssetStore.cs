@@ -35,7 +35,7 @@ public sealed class AssetStore : IFrameStage
         this.host = host;
         ContentRoot = root;
         RegisterDecoder(static (bytes, name) => AudioClip.FromWav(bytes, name));
-        // Pictures are checked from their header at load and decoded when first drawn (see Texture.FromEncoded).
+        // Pictures are checked from their header at load; see Acquire for when they are decoded.
         RegisterDecoder((bytes, name) => Texture.FromEncoded(bytes, name, MaxPictureSide));
         json = new JsonAssetReader(new AssetReferenceConverter(decoders.ContainsKey, Acquire));
     }
@@ -156,7 +156,9 @@ public sealed class AssetStore : IFrameStage
     }
 
     // Takes a reference to the cached asset, loading it now when it is not cached; records it as a
-    // dependency while a JSON asset that names it is being read.
+    // dependency while a JSON asset that names it is being read. A picture loaded for itself is decoded at
+    // once; one named by a data file (a level's material) when it is first drawn, so a level list naming
+    // every picture of the game holds none of them decoded.
     private object Acquire(string path, Type type)
     {
         ArgumentNullException.ThrowIfNull(path);
@@ -164,6 +166,10 @@ public sealed class AssetStore : IFrameStage
         if (!entries.TryGetValue((path, type), out AssetEntry? entry) || entry.Asset is null)
         {
             (object asset, List<AssetEntry> uses) = Decode(path, type, ReadFile(path, ResolveFile(ContentRoot, path), progress: null));
+            if (dependencies is null)
+            {
+                (asset as Texture)?.Decode();
+            }
             if (entry is null)
             {
                 entry = new AssetEntry(path, type);

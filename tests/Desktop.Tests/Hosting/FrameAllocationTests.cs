@@ -42,7 +42,7 @@ public sealed class FrameAllocationTests : HostTest
     [DisplayFact]
     public void FramesOfTheGameWaitingBehindTheAnimatedHandAllocateNothing()
     {
-        Launcher.Start(Host);
+        Launcher.Start(Engine);
         // The opening screen, the first level's load and the hand's appearance are over; the hand traces its eight.
         Frames(200);
 

@@ -52,6 +52,7 @@ public sealed class AssetStoreTests : IDisposable
 
         Assert.Equal(("click", 4), (clip.Name, clip.FrameCount));
         Assert.Equal((2, 1), (texture.Width, texture.Height));
+        Assert.True(texture.IsDecoded, "a picture loaded for itself is decoded at once");
         Assert.Equal((SoundKind.ButtonClick, "click", 0.5f), (data.Type, data.Name, data.Volume));
         Assert.Equal(new Vector3(1, 2, 3), data.offset);
         Assert.Equal([1, 2, 3], data.steps);

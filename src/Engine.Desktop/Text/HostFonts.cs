@@ -1,0 +1,73 @@
+using Framefall.Engine.Desktop.Graphics;
+
+namespace Framefall.Engine.Desktop.Text;
+
+/// <summary>
+/// A desktop host's fonts: every TrueType file of the content's font folder read ahead, once (see
+/// <see cref="FontFiles"/>), the UI's default font and its resolver of the fonts content names, and the glyph
+/// atlases over the same files.
+/// </summary>
+internal sealed class HostFonts
+{
+    private readonly EngineHost engine;
+    private readonly FontFiles files = new();
+    private readonly string defaultPath;
+    private TrueTypeMetrics? defaultMetrics;
+
+    /// <summary>Starts reading the default font at <paramref name="defaultFontPath"/> (relative to the content folder) and the fonts beside it.</summary>
+    public HostFonts(EngineHost engine, string defaultFontPath)
+    {
+        this.engine = engine;
+        defaultPath = Path.GetFullPath(Path.Combine(engine.Assets.ContentRoot, defaultFontPath));
+        _ = files.Read(defaultPath);
+        files.ReadAll(Path.GetDirectoryName(defaultPath)!);
+    }
+
+    /// <summary>Gives the UI the default font's metrics (waiting for its file) and the resolver of the fonts content names.</summary>
+    public void Install()
+    {
+        // A default font that cannot be had leaves the engine's stand-in metrics; the atlases warn once when they fall back.
+        defaultMetrics = TryRead(defaultPath)?.Metrics;
+        if (defaultMetrics is not null)
+        {
+            engine.Ui.DefaultFont = defaultMetrics;
+        }
+        string contentRoot = engine.Assets.ContentRoot;
+        engine.Ui.FontResolver = path => Resolve(contentRoot, path);
+    }
+
+    /// <summary>The glyph atlases, rasterised from the files read here.</summary>
+    public FontAtlases CreateAtlases(GpuResourceCache cache) => new(cache, files, defaultPath, defaultMetrics, engine.Log);
+
+    private FontFile? TryRead(string path)
+    {
+        try
+        {
+            return files.Get(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException)
+        {
+            return null;
+        }
+    }
+
+    // A font named by content may be missing or broken; its texts then keep the default font, with one warning.
+    private TrueTypeMetrics? Resolve(string contentRoot, string path)
+    {
+        string full = Path.GetFullPath(Path.Combine(contentRoot, path));
+        if (!full.StartsWith(contentRoot.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            engine.Log.Warning($"The font '{path}' lies outside the content folder; the default font is used.");
+            return null;
+        }
+        try
+        {
+            return files.Get(full).Metrics;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException)
+        {
+            engine.Log.Warning($"The font '{path}' could not be read ({e.Message}); the default font is used.");
+            return null;
+        }
+    }
+}
