@@ -165,12 +165,13 @@ public sealed class CanvasPainter
         return emPixels >= rest * 0.5f && emPixels <= rest * 1.25f ? rest : emPixels;
     }
 
-    /// <summary>Makes the default font's atlas for texts of <paramref name="emPixels"/> pixels now, if it has none.</summary>
-    public void PrepareText(float emPixels)
+    /// <summary>Makes the atlas of <paramref name="font"/> for texts of <paramref name="emPixels"/> pixels now, if it has none.</summary>
+    public void PrepareText(IFontMetrics font, float emPixels)
     {
-        TrueTypeMetrics? trueType = fonts.DefaultMetrics;
+        TrueTypeMetrics? trueType = font as TrueTypeMetrics ?? fonts.DefaultMetrics;
+        FontLibrary library = font is TrueTypeMetrics own ? fonts.For(own) : fonts.Default;
         float atlasRatio = trueType is null ? 1f : (trueType.Ascender - trueType.Descender) / (float)trueType.UnitsPerEm;
-        _ = fonts.Default.Get(emPixels * atlasRatio);
+        _ = library.Get(emPixels * atlasRatio);
     }
 
     // A character the text's own font lacks, drawn from the default font on the same baseline and em.

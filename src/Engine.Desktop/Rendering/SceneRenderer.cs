@@ -2,6 +2,7 @@ using Framefall.Engine.Desktop.Graphics;
 using Framefall.Engine.Effects;
 using Framefall.Engine.Rendering;
 using Framefall.Engine.UI;
+using Framefall.Engine.UI.Graphics;
 using Raylib_cs;
 
 namespace Framefall.Engine.Desktop.Rendering;
@@ -90,7 +91,7 @@ public sealed class SceneRenderer : IFrameStage
     /// </summary>
     public bool PrepareNextTextSize()
     {
-        if (!ui.TryTakeTextSizeToPrepare(out float fontSize))
+        if (!ui.TryTakeTextSizeToPrepare(out IFontMetrics font, out float fontSize))
         {
             return false;
         }
@@ -104,7 +105,7 @@ public sealed class SceneRenderer : IFrameStage
                 break;
             }
         }
-        canvases.PrepareText(fontSize * scale);
+        canvases.PrepareText(font, fontSize * scale);
         return true;
     }
 

@@ -17,7 +17,7 @@ public sealed class UiSystem : IFrameStage
     private readonly List<Canvas> canvases = [];
     private readonly List<Canvas> ordered = [];
     private readonly List<DrawEntry> drawList = [];
-    private readonly Queue<float> textSizesToPrepare = new();
+    private readonly Queue<(IFontMetrics Font, float Size)> textSizesToPrepare = new();
     private readonly Dictionary<string, IFontMetrics?> fonts = new(StringComparer.Ordinal);
 
     internal UiSystem(EngineHost host)
@@ -83,22 +83,27 @@ public sealed class UiSystem : IFrameStage
     /// <summary>
     /// Asks the backend to make ready the glyphs of screen-space texts of these font sizes (canvas units, such as the
     /// theme's type scale) one size a frame after the frames it shows, so no later frame stops to make them: a
-    /// loading screen asks while it shows.
+    /// loading screen asks while it shows. The sizes are of <paramref name="font"/>, or of the default font without it.
     /// </summary>
-    public void PrepareTextSizes(IEnumerable<float> fontSizes)
+    public void PrepareTextSizes(IEnumerable<float> fontSizes, IFontMetrics? font = null)
     {
         ArgumentNullException.ThrowIfNull(fontSizes);
         foreach (float size in fontSizes)
         {
             if (float.IsFinite(size) && size > 0f)
             {
-                textSizesToPrepare.Enqueue(size);
+                textSizesToPrepare.Enqueue((font ?? DefaultFont, size));
             }
         }
     }
 
-    /// <summary>The next font size asked for by <see cref="PrepareTextSizes"/>, for the backend; false when none waits.</summary>
-    public bool TryTakeTextSizeToPrepare(out float fontSize) => textSizesToPrepare.TryDequeue(out fontSize);
+    /// <summary>The next font and size asked for by <see cref="PrepareTextSizes"/>, for the backend; false when none waits.</summary>
+    public bool TryTakeTextSizeToPrepare(out IFontMetrics font, out float fontSize)
+    {
+        bool waiting = textSizesToPrepare.TryDequeue(out (IFontMetrics Font, float Size) next);
+        (font, fontSize) = next;
+        return waiting;
+    }
 
     /// <summary>The topmost ray-cast target under a screen point, or null.</summary>
     public Graphic? Raycast(Vector2 screen) => UiRaycaster.Raycast(Canvases, screen);

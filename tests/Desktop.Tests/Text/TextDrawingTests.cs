@@ -40,7 +40,8 @@ public sealed class TextDrawingTests : HostTest
         Frames(1);
         int before = Host.Window.Resources.Count;
 
-        Engine.Ui.PrepareTextSizes([96f, 54f, float.NaN, -3f]);
+        Framefall.Engine.UI.Graphics.IFontMetrics display = Engine.Ui.FontAt("fonts/Quicksand-Bold.ttf");
+        Engine.Ui.PrepareTextSizes([96f, 54f, float.NaN, -3f], display);
         Frames(1);
         int afterOne = Host.Window.Resources.Count;
         Frames(3);
@@ -50,9 +51,10 @@ public sealed class TextDrawingTests : HostTest
         Framefall.Engine.UI.Graphics.Text text = rect.GameObject.AddComponent<Framefall.Engine.UI.Graphics.Text>();
         text.Value = "Level complete";
         text.FontSize = 96f;
+        text.Font = display;
         Frames(1);
 
-        // Sizes that are no sizes are dropped; the title finds the atlas made for its size on the canvas's scale.
+        // Sizes that are no sizes are dropped; the title finds the atlas made for its font and size on the canvas's scale.
         Assert.Equal((before + 1, before + 2, before + 2), (afterOne, afterAll, Host.Window.Resources.Count));
     }
 

@@ -84,7 +84,10 @@ public sealed class GameOpenLoading : Component
     {
         // The type scale's glyphs are made while this screen shows, so the first windows draw without a stall.
         // The sizes are in canvas units; the renderer applies the canvas's scale.
-        Host.Ui.PrepareTextSizes(UiTheme.Current.TypeSizes());
+        foreach ((string fontPath, float size) in UiTheme.Current.TypeSizes())
+        {
+            Host.Ui.PrepareTextSizes([size], Host.Ui.FontAt(fontPath));
+        }
         ChangeValue(0f);
         StartRoutine(EventLoading());
         subscriptions.Add<GameSceneLoadedEvent>(Host, OnGameSceneLoadedEvent);

@@ -80,8 +80,8 @@ public sealed class UiTheme
     /// <summary>The size of a step of the type scale (title, heading, button, body, caption) at the reference resolution.</summary>
     public float Size(string step) => type.TryGetValue(step, out var entry) ? entry.Size : 44f;
 
-    /// <summary>The sizes of every step of the type scale at the reference resolution, each once.</summary>
-    public float[] TypeSizes() => [.. type.Values.Select(entry => entry.Size).Distinct()];
+    /// <summary>The font and size of every step of the type scale at the reference resolution, each pair once.</summary>
+    public (string FontPath, float Size)[] TypeSizes() => [.. type.Keys.Select(step => (FontPath(step), Size(step))).Distinct()];
 
     /// <summary>The content path of the font a step of the type scale is set in.</summary>
     public string FontPath(string step)

@@ -75,14 +75,18 @@ public sealed class GameOpenLoadingTests : IDisposable
         test.Host.AttachAssets(Framefall.Game.Tests.Framework.RepositoryPaths.Content);
         loading.GameObject.SetActive(true);
 
-        var asked = new List<float>();
-        while (test.Host.Ui.TryTakeTextSizeToPrepare(out float size))
+        var asked = new List<(Framefall.Engine.UI.Graphics.IFontMetrics Font, float Size)>();
+        while (test.Host.Ui.TryTakeTextSizeToPrepare(out Framefall.Engine.UI.Graphics.IFontMetrics font, out float size))
         {
-            asked.Add(size);
+            asked.Add((font, size));
         }
-        float[] scale = new[] { "title", "heading", "button", "body", "caption" }.Select(PravikGames.UI.Look.UiTheme.Current.Size).ToArray();
-        Assert.Equal(scale.Order(), asked.Order());
-        Assert.Contains(96f, asked);
+        // Each step of the type scale in its own font: the title's glyphs are not the body's.
+        var theme = PravikGames.UI.Look.UiTheme.Current;
+        string[] steps = ["title", "heading", "button", "body", "caption"];
+        var expected = steps.Select(step => (test.Host.Ui.FontAt(theme.FontPath(step)), theme.Size(step))).ToHashSet();
+        Assert.Equal(expected.Count, asked.Count);
+        Assert.True(expected.SetEquals(asked));
+        Assert.Contains(asked, entry => entry.Size == 96f);
     }
 
     [Theory]
