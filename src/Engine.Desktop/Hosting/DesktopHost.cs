@@ -30,6 +30,8 @@ public sealed class DesktopHost : IDisposable
     private readonly FileLogSink logFile;
     private readonly ShutdownSignals? signals;
     private readonly bool development;
+    private readonly HostFonts hostFonts;
+    private readonly string iconPath;
     private FontAtlases? fonts;
     private bool closed;
 
@@ -43,6 +45,7 @@ public sealed class DesktopHost : IDisposable
         input = new DesktopInput(ui);
         audio = new AudioPlayer(engine.Audio, audioDevice);
         gpu = new EngineGpuAssets(window.Resources, engine.Log);
+        hostFonts = fonts;
         Renderer = CreateRenderer(engine, fonts);
         // What the asset store drops, the GPU drops too.
         engine.Assets.Unloaded += (_, asset) => gpu.Forget(asset);
@@ -51,7 +54,7 @@ public sealed class DesktopHost : IDisposable
         UpdateScreen();
         signals = options.ListenForSignals ? new ShutdownSignals() : null;
         timer = new FrameTimer(clock);
-        SetIcon(Path.Combine(engine.Assets.ContentRoot, options.IconPath));
+        iconPath = Path.Combine(engine.Assets.ContentRoot, options.IconPath);
         (int width, int height) = window.ActualSize();
         string asked = (width, height) == (options.Window.Width, options.Window.Height) ? "" : $" (asked for {options.Window.Width} × {options.Window.Height})";
         engine.Log.Info($"The window is open at {width} × {height}{asked}.");
@@ -113,27 +116,32 @@ public sealed class DesktopHost : IDisposable
         DesktopWindow? window = null;
         DesktopAudioDevice? audioDevice = null;
         Task? preparing = null;
+        HostFonts? fonts = null;
         try
         {
             // Finding the content folder fails before any window is opened when there is none.
-            var fonts = new HostFonts(engine, options.FontPath);
-            // The window mostly waits on the driver: meanwhile the fonts are read and checked (every glyph) on the
-            // thread pool, and the first scene is made on another thread, with the screen the window will have.
+            _ = engine.Assets.ContentRoot;
+            // The window mostly waits on the driver. Meanwhile, on a thread of its own (the thread pool starts
+            // there, not here), the fonts are read and checked (every glyph) and the first scene is made, with the
+            // screen the window will have; the first frame's text atlases are rasterised last.
             engine.Platform.SetScreenSize(options.Window.Width, options.Window.Height);
-            preparing = Task.Run(() => engine.RunAsCurrent(() =>
+            preparing = Task.Factory.StartNew(() => engine.RunAsCurrent(() =>
             {
+                fonts = new HostFonts(engine, options.FontPath);
                 fonts.Install();
                 options.Prepare?.Invoke(engine);
-            }));
+                fonts.RasteriseAhead();
+            }), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             window = DesktopWindow.Open(options.Window);
             audioDevice = DesktopAudioDevice.Open(engine.Log);
             preparing.GetAwaiter().GetResult();
-            return new DesktopHost(options, clock, window, engine, logFile, audioDevice, fonts);
+            return new DesktopHost(options, clock, window, engine, logFile, audioDevice, fonts!);
         }
         catch
         {
             // Nothing is left running behind a window that failed to open.
             preparing?.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
+            fonts?.Dispose();
             engine.Dispose();
             audioDevice?.Dispose();
             window?.Dispose();
@@ -199,6 +207,8 @@ public sealed class DesktopHost : IDisposable
             Frame++;
             if (Frame == 1)
             {
+                // The taskbar does not need the icon before the first frame is on screen; decoding it then delays nothing.
+                SetIcon(iconPath);
                 FirstFrameShown?.Invoke();
             }
             // After the frame is on screen: a font size made ready now delays the next frame, not this one.
@@ -224,6 +234,7 @@ public sealed class DesktopHost : IDisposable
         {
             audio.Dispose();
             audioDevice.Dispose();
+            hostFonts.Dispose();
             window.Dispose();
             signals?.Dispose();
             logFile.Dispose();

@@ -105,15 +105,14 @@ public sealed class CanvasPainter
         IFontMetrics metrics = text.Metrics;
         TrueTypeMetrics? trueType = metrics as TrueTypeMetrics ?? fonts.DefaultMetrics;
         FontLibrary library = metrics is TrueTypeMetrics own ? fonts.For(own) : fonts.Default;
-        var map = new QuadMap(entry);
-        float emPixels = text.FontSize * map.VerticalScale;
-        if (emPixels < 0.5f)
+        if (AtlasSize(entry, text, trueType) is not float atlasSize)
         {
             return;
         }
-        // Raylib sizes a font by ascender − descender, not by the em.
-        float atlasRatio = trueType is null ? 1f : (trueType.Ascender - trueType.Descender) / (float)trueType.UnitsPerEm;
-        TextFont font = library.Get(AtlasPixels(entry, text, emPixels) * atlasRatio);
+        var map = new QuadMap(entry);
+        float emPixels = text.FontSize * map.VerticalScale;
+        float atlasRatio = AtlasRatio(trueType);
+        TextFont font = library.Get(atlasSize);
         float atlasToUnits = emPixels * atlasRatio / font.BaseSize / map.VerticalScale;
         // Raylib puts a glyph's offset from the top of its line box, that is from the ascender.
         float ascenderInAtlas = font.IsFallback || trueType is null ? 0f : (int)(trueType.Ascender * font.BaseSize / (float)(trueType.Ascender - trueType.Descender));
@@ -155,6 +154,19 @@ public sealed class CanvasPainter
     // A screen-space text is drawn from the atlas of its size at rest (its font size on the canvas's scale) while
     // its transforms scale it by a little, as a window does when it comes and goes: the animation then draws from
     // one atlas instead of making a new one, with its garbage and its stall, for every size it passes through.
+    /// <summary>
+    /// The size a text's atlas is asked for in <paramref name="font"/> (the default font's metrics when the text has
+    /// no TrueType font of its own), as the text is drawn now; null for a text too small to draw.
+    /// </summary>
+    internal static float? AtlasSize(DrawEntry entry, UI.Graphics.Text text, TrueTypeMetrics? font)
+    {
+        float emPixels = text.FontSize * new QuadMap(entry).VerticalScale;
+        return emPixels < 0.5f ? null : AtlasPixels(entry, text, emPixels) * AtlasRatio(font);
+    }
+
+    // Raylib sizes a font by ascender − descender, not by the em.
+    private static float AtlasRatio(TrueTypeMetrics? font) => font is null ? 1f : (font.Ascender - font.Descender) / (float)font.UnitsPerEm;
+
     private static float AtlasPixels(DrawEntry entry, UI.Graphics.Text text, float emPixels)
     {
         if (entry.Canvas.RenderMode == UI.CanvasRenderMode.WorldSpace)
@@ -170,14 +182,13 @@ public sealed class CanvasPainter
     {
         TrueTypeMetrics? trueType = font as TrueTypeMetrics ?? fonts.DefaultMetrics;
         FontLibrary library = font is TrueTypeMetrics own ? fonts.For(own) : fonts.Default;
-        float atlasRatio = trueType is null ? 1f : (trueType.Ascender - trueType.Descender) / (float)trueType.UnitsPerEm;
-        _ = library.Get(emPixels * atlasRatio);
+        _ = library.Get(emPixels * AtlasRatio(trueType));
     }
 
     // A character the text's own font lacks, drawn from the default font on the same baseline and em.
     private void DrawFallbackGlyph(TrueTypeMetrics fallback, char c, float emPixels, float pen, float baseline, QuadMap map, Raylib_cs.Color color)
     {
-        float atlasRatio = (fallback.Ascender - fallback.Descender) / (float)fallback.UnitsPerEm;
+        float atlasRatio = AtlasRatio(fallback);
         TextFont font = fonts.Default.Get(emPixels * atlasRatio);
         if (font.IsFallback)
         {

@@ -11,6 +11,7 @@ public sealed class FontAtlases
 {
     private readonly GpuResourceCache cache;
     private readonly FontFiles files;
+    private readonly RastersAhead? ahead;
     private readonly Logger log;
     private readonly Dictionary<string, FontLibrary> libraries = new(StringComparer.Ordinal);
 
@@ -19,9 +20,16 @@ public sealed class FontAtlases
     /// the file at <paramref name="defaultPath"/> (a full path), with <paramref name="defaultMetrics"/> when it could be read.
     /// </summary>
     public FontAtlases(GpuResourceCache cache, FontFiles files, string defaultPath, TrueTypeMetrics? defaultMetrics, Logger log)
+        : this(cache, files, null, defaultPath, defaultMetrics, log)
+    {
+    }
+
+    // With atlases rasterised ahead (the first frame's), which the libraries take before making their own.
+    internal FontAtlases(GpuResourceCache cache, FontFiles files, RastersAhead? ahead, string defaultPath, TrueTypeMetrics? defaultMetrics, Logger log)
     {
         this.cache = cache;
         this.files = files;
+        this.ahead = ahead;
         this.log = log;
         DefaultMetrics = defaultMetrics;
         Default = Library(defaultPath);
@@ -47,5 +55,5 @@ public sealed class FontAtlases
     }
 
     // Apart from the lookup, which runs for every text of every frame: a closure over the path would be made on each call.
-    private FontLibrary Create(string path) => new(cache, path, () => files.Get(path), log);
+    private FontLibrary Create(string path) => new(cache, path, () => files.Get(path), ahead, log);
 }

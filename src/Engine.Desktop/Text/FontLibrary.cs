@@ -18,6 +18,7 @@ public sealed class FontLibrary
     private readonly GpuResourceCache cache;
     private readonly string path;
     private readonly Func<FontFile> read;
+    private readonly RastersAhead? ahead;
     private readonly Logger log;
     // The atlas of each pixel size once made, so a text drawn every frame finds its atlas without a key or a lookup.
     private readonly TextFont?[] atlases = new TextFont?[MaxPixelSize + 1];
@@ -35,10 +36,17 @@ public sealed class FontLibrary
     /// <see cref="FontFile.Read"/> throws): the host reads each font once, ahead, for the layout and the atlases.
     /// </summary>
     public FontLibrary(GpuResourceCache cache, string path, Func<FontFile> read, Logger log)
+        : this(cache, path, read, null, log)
+    {
+    }
+
+    // With atlases of this file rasterised ahead, which it uploads instead of rasterising them itself.
+    internal FontLibrary(GpuResourceCache cache, string path, Func<FontFile> read, RastersAhead? ahead, Logger log)
     {
         this.cache = cache;
         this.path = path;
         this.read = read;
+        this.ahead = ahead;
         this.log = log;
     }
 
@@ -98,7 +106,7 @@ public sealed class FontLibrary
                 string key = $"font:{path}:{pixels}";
                 if (!cache.TryGet(key, out TextFont? made))
                 {
-                    made = TextFont.FromTrueType(file, pixels, Codepoints.Latin1);
+                    made = ahead?.Take(path, pixels) is { } raster ? TextFont.FromRaster(raster) : TextFont.FromTrueType(file, pixels, Codepoints.Latin1);
                     if (made is not null)
                     {
                         cache.GetOrAdd(key, () => made);

@@ -1,16 +1,19 @@
 using Framefall.Engine.Desktop.Graphics;
+using Framefall.Engine.Desktop.Rendering;
+using Framefall.Engine.UI.Drawing;
 
 namespace Framefall.Engine.Desktop.Text;
 
 /// <summary>
 /// A desktop host's fonts: every TrueType file of the content's font folder read ahead, once (see
 /// <see cref="FontFiles"/>), the UI's default font and its resolver of the fonts content names, and the glyph
-/// atlases over the same files.
+/// atlases over the same files, the first frame's rasterised ahead.
 /// </summary>
-internal sealed class HostFonts
+internal sealed class HostFonts : IDisposable
 {
     private readonly EngineHost engine;
     private readonly FontFiles files = new();
+    private readonly RastersAhead ahead = new();
     private readonly string defaultPath;
     private TrueTypeMetrics? defaultMetrics;
 
@@ -36,8 +39,32 @@ internal sealed class HostFonts
         engine.Ui.FontResolver = path => Resolve(contentRoot, path);
     }
 
+    /// <summary>
+    /// Starts rasterising, on the thread pool, the atlas of every text the UI would draw now (the first scene's,
+    /// while the window opens), as the canvas painter will ask for them; their upload waits for the first frame.
+    /// </summary>
+    public void RasteriseAhead()
+    {
+        IReadOnlyList<DrawEntry> entries = engine.Ui.BuildDrawList();
+        for (int i = 0; i < entries.Count; i++)
+        {
+            if (entries[i] is not { Kind: DrawKind.Text, Graphic: UI.Graphics.Text text })
+            {
+                continue;
+            }
+            TrueTypeMetrics? font = text.Metrics as TrueTypeMetrics ?? defaultMetrics;
+            if (font is not null && CanvasPainter.AtlasSize(entries[i], text, font) is float size && TryRead(font.Name) is { } file)
+            {
+                ahead.Start(file, FontLibrary.AtlasSize(size));
+            }
+        }
+    }
+
     /// <summary>The glyph atlases, rasterised from the files read here.</summary>
-    public FontAtlases CreateAtlases(GpuResourceCache cache) => new(cache, files, defaultPath, defaultMetrics, engine.Log);
+    public FontAtlases CreateAtlases(GpuResourceCache cache) => new(cache, files, ahead, defaultPath, defaultMetrics, engine.Log);
+
+    /// <summary>Frees the atlases rasterised ahead that no text took.</summary>
+    public void Dispose() => ahead.Dispose();
 
     private FontFile? TryRead(string path)
     {

@@ -56,28 +56,25 @@ public sealed class TextFont : IGpuResource
         return Rasterise(file.Bytes, pixelSize, codepoints, generation);
     }
 
-    private static TextFont? Rasterise(ReadOnlySpan<byte> data, int pixelSize, IReadOnlyList<int> codepoints, int generation)
+    /// <summary>Uploads an atlas rasterised ahead, on another thread (see <see cref="GlyphRaster"/>).</summary>
+    internal static TextFont FromRaster(GlyphRaster raster)
     {
-        int[] points = codepoints as int[] ?? [.. codepoints];
-        Font font = Load(data, pixelSize, points);
-        // Raylib hands back its built-in font when the data is no TrueType font.
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
-        {
-            return null;
-        }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new TextFont(font, isFallback: false, generation);
+        ArgumentNullException.ThrowIfNull(raster);
+        return Upload(raster, GpuContext.EnsureAvailable("load a font"));
     }
 
-    // Straight from the caller's bytes: the managed overload copies the whole file for every size.
-    private static unsafe Font Load(ReadOnlySpan<byte> data, int pixelSize, int[] points)
+    // Raylib's own font loading in two steps, so the first can run anywhere; null when raylib cannot read the data.
+    private static TextFont? Rasterise(ReadOnlySpan<byte> data, int pixelSize, IReadOnlyList<int> codepoints, int generation)
     {
-        fixed (byte* type = ".ttf\0"u8)
-        fixed (byte* file = data)
-        fixed (int* codes = points)
-        {
-            return Raylib.LoadFontFromMemory((sbyte*)type, file, data.Length, pixelSize, codes, points.Length);
-        }
+        using GlyphRaster? raster = GlyphRaster.Rasterise(data, pixelSize, codepoints);
+        return raster is null ? null : Upload(raster, generation);
+    }
+
+    private static TextFont Upload(GlyphRaster raster, int generation)
+    {
+        Font font = raster.Upload();
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return new TextFont(font, isFallback: false, generation);
     }
 
     /// <summary>Raylib's built-in font (ASCII only); it is never freed.</summary>

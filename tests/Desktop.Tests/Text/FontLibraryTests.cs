@@ -28,6 +28,24 @@ public sealed class FontLibraryTests : WindowTest
     }
 
     [DisplayFact]
+    public void AnAtlasRasterisedAheadOnAnotherThreadIsTakenOnceAndMeasuresLikeOneMadeOnTheSpot()
+    {
+        FontFile file = FontFile.Read(GameFont);
+        using var ahead = new RastersAhead();
+        Task.Run(() => ahead.Start(file, 30)).Wait();
+        var fonts = new FontLibrary(Window.Resources, GameFont, () => file, ahead, Log);
+
+        TextFont taken = fonts.Get(30f);
+        TextFont onTheSpot = TextFont.FromTrueType(file, 30, Codepoints.Latin1)!;
+
+        Assert.Null(ahead.Take(GameFont, 30));
+        Assert.Equal((30, Codepoints.Latin1.Count), (taken.BaseSize, taken.Font.GlyphCount));
+        Assert.Equal(onTheSpot.Measure("Level complete é", 30f), taken.Measure("Level complete é", 30f));
+        onTheSpot.Unload();
+        Assert.Empty(Lines.Lines);
+    }
+
+    [DisplayFact]
     public void AMissingFontFallsBackToTheBuiltInOneWithOneWarning()
     {
         var fonts = new FontLibrary(Window.Resources, "/nonexistent/font.ttf", Log);
