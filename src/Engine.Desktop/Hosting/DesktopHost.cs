@@ -122,20 +122,24 @@ public sealed class DesktopHost : IDisposable
             // Finding the content folder fails before any window is opened when there is none.
             _ = engine.Assets.ContentRoot;
             // The window mostly waits on the driver. Meanwhile, on a thread of its own (the thread pool starts
-            // there, not here), the fonts are read and checked (every glyph) and the first scene is made, with the
-            // screen the window will have; the first frame's text atlases are rasterised last.
+            // there, not here), the sound device opens (raylib's sound is apart from its window), the fonts are
+            // read and checked (every glyph) and the first scene is made, with the screen the window will have;
+            // the first frame's text atlases are rasterised last.
             engine.Platform.SetScreenSize(options.Window.Width, options.Window.Height);
-            preparing = Task.Factory.StartNew(() => engine.RunAsCurrent(() =>
+            preparing = Task.Factory.StartNew(() =>
             {
-                fonts = new HostFonts(engine, options.FontPath);
-                fonts.Install();
-                options.Prepare?.Invoke(engine);
-                fonts.RasteriseAhead();
-            }), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+                audioDevice = DesktopAudioDevice.Open(engine.Log);
+                engine.RunAsCurrent(() =>
+                {
+                    fonts = new HostFonts(engine, options.FontPath);
+                    fonts.Install();
+                    options.Prepare?.Invoke(engine);
+                    fonts.RasteriseAhead();
+                });
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             window = DesktopWindow.Open(options.Window);
-            audioDevice = DesktopAudioDevice.Open(engine.Log);
             preparing.GetAwaiter().GetResult();
-            return new DesktopHost(options, clock, window, engine, logFile, audioDevice, fonts!);
+            return new DesktopHost(options, clock, window, engine, logFile, audioDevice!, fonts!);
         }
         catch
         {
