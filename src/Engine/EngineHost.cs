@@ -252,24 +252,11 @@ public sealed partial class EngineHost : IDisposable
     private void BroadcastPause(bool paused) => Lifecycle.Broadcast(AllRoots(), c => c.OnPauseChanged(paused));
 
     /// <summary>
-    /// Runs <paramref name="action"/> on the calling thread with this host current there, then gives the thread its
-    /// own current host back: a backend can make the first scene on another thread while its main thread waits for
-    /// the window. Only one thread may use the host at a time.
+    /// Makes this host the current one of the calling thread: the desktop backend makes the host and its first
+    /// scene on another thread while its main thread waits for the window, then hands the host over. Only one
+    /// thread may use a host at a time.
     /// </summary>
-    public void RunAsCurrent(Action action)
-    {
-        ArgumentNullException.ThrowIfNull(action);
-        EngineHost? before = current;
-        current = this;
-        try
-        {
-            action();
-        }
-        finally
-        {
-            current = before;
-        }
-    }
+    internal void MakeCurrent() => current = this;
 
     /// <summary>Asks the backend to end the game after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;

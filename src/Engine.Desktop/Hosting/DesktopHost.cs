@@ -1,3 +1,4 @@
+using Framefall.Engine.Assets;
 using Framefall.Engine.Desktop.Audio;
 using Framefall.Engine.Desktop.Capture;
 using Framefall.Engine.Desktop.Diagnostics;
@@ -94,16 +95,74 @@ public sealed class DesktopHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         IClock clock = options.Clock ?? new StopwatchClock();
+        // A missing content folder fails before any window is opened.
+        string contentRoot = Path.GetFullPath(options.ContentRoot ?? ContentFolder.Locate());
+        if (!Directory.Exists(contentRoot))
+        {
+            throw new DirectoryNotFoundException($"The content folder {contentRoot} does not exist.");
+        }
+        EngineHost? engine = null;
+        FileLogSink? logFile = null;
+        DesktopAudioDevice? audioDevice = null;
+        HostFonts? fonts = null;
+        DesktopWindow? window = null;
+        // The window mostly waits on the driver. Meanwhile, on a thread of its own (the thread pool starts there,
+        // not here), the engine is made with its folders and log, the sound device opens (raylib's sound is apart
+        // from its window), the fonts are read and checked (every glyph) and the first scene is made, with the
+        // screen the window will have; the first frame's text atlases are rasterised last. Folders that cannot be
+        // used are found there too, and then close the window that was opening.
+        Task preparing = Task.Factory.StartNew(() =>
+        {
+            engine = CreateEngine(options, clock, contentRoot, out logFile);
+            engine.Platform.SetScreenSize(options.Window.Width, options.Window.Height);
+            audioDevice = DesktopAudioDevice.Open(engine.Log);
+            fonts = new HostFonts(engine, options.FontPath);
+            fonts.Install();
+            options.Prepare?.Invoke(engine);
+            fonts.RasteriseAhead();
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        try
+        {
+            window = DesktopWindow.Open(options.Window);
+            preparing.GetAwaiter().GetResult();
+            // The engine was current on the preparing thread; from here on it runs on this one.
+            engine!.MakeCurrent();
+            return new DesktopHost(options, clock, window, engine, logFile!, audioDevice!, fonts!);
+        }
+        catch
+        {
+            // Nothing is left running behind a window that failed to open.
+            preparing.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
+            fonts?.Dispose();
+            engine?.Dispose();
+            audioDevice?.Dispose();
+            window?.Dispose();
+            logFile?.Dispose();
+            throw;
+        }
+    }
+
+    // The engine of a desktop run, current on the calling thread, with its folders made (or found unusable)
+    // before anything else starts and its log going to the file in the state folder from the first line.
+    private static EngineHost CreateEngine(DesktopHostOptions options, IClock clock, string contentRoot, out FileLogSink logFile)
+    {
         var engine = new EngineHost(new EngineHostOptions
         {
             Clock = clock,
             Folders = options.Folders,
             UrlOpener = new ProcessUrlOpener(),
-            ContentRoot = options.ContentRoot,
+            ContentRoot = contentRoot,
         });
-        // The folders are made (or found unusable) before anything else starts.
-        _ = engine.Folders.ConfigFolder;
-        var logFile = new FileLogSink(Path.Combine(engine.Folders.StateFolder, DesktopHostOptions.LogFileName));
+        try
+        {
+            _ = engine.Folders.ConfigFolder;
+            logFile = new FileLogSink(Path.Combine(engine.Folders.StateFolder, DesktopHostOptions.LogFileName));
+        }
+        catch
+        {
+            engine.Dispose();
+            throw;
+        }
         engine.Log.AddSink(logFile);
         foreach (ILogSink sink in options.LogSinks)
         {
@@ -113,45 +172,7 @@ public sealed class DesktopHost : IDisposable
         {
             engine.Log.AddSink(new ConsoleLogSink());
         }
-        DesktopWindow? window = null;
-        DesktopAudioDevice? audioDevice = null;
-        Task? preparing = null;
-        HostFonts? fonts = null;
-        try
-        {
-            // Finding the content folder fails before any window is opened when there is none.
-            _ = engine.Assets.ContentRoot;
-            // The window mostly waits on the driver. Meanwhile, on a thread of its own (the thread pool starts
-            // there, not here), the sound device opens (raylib's sound is apart from its window), the fonts are
-            // read and checked (every glyph) and the first scene is made, with the screen the window will have;
-            // the first frame's text atlases are rasterised last.
-            engine.Platform.SetScreenSize(options.Window.Width, options.Window.Height);
-            preparing = Task.Factory.StartNew(() =>
-            {
-                audioDevice = DesktopAudioDevice.Open(engine.Log);
-                engine.RunAsCurrent(() =>
-                {
-                    fonts = new HostFonts(engine, options.FontPath);
-                    fonts.Install();
-                    options.Prepare?.Invoke(engine);
-                    fonts.RasteriseAhead();
-                });
-            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-            window = DesktopWindow.Open(options.Window);
-            preparing.GetAwaiter().GetResult();
-            return new DesktopHost(options, clock, window, engine, logFile, audioDevice!, fonts!);
-        }
-        catch
-        {
-            // Nothing is left running behind a window that failed to open.
-            preparing?.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
-            fonts?.Dispose();
-            engine.Dispose();
-            audioDevice?.Dispose();
-            window?.Dispose();
-            logFile.Dispose();
-            throw;
-        }
+        return engine;
     }
 
     /// <summary>Runs frames until the window closes or <paramref name="frames"/> are done; the last one is written to <paramref name="screenshotPath"/> when given.</summary>
@@ -211,9 +232,9 @@ public sealed class DesktopHost : IDisposable
             Frame++;
             if (Frame == 1)
             {
-                // The taskbar does not need the icon before the first frame is on screen; decoding it then delays nothing.
-                SetIcon(iconPath);
                 FirstFrameShown?.Invoke();
+                // The taskbar does not need the icon before the first frame is on screen; decoding it now delays nothing.
+                SetIcon(iconPath);
             }
             // After the frame is on screen: a font size made ready now delays the next frame, not this one.
             Renderer.PrepareNextTextSize();
