@@ -17,6 +17,7 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, object> entries = new(StringComparer.Ordinal);
     private readonly Logger? log;
     private readonly object gate = new();
+    private readonly object writing = new();
 
     /// <summary>Opens the store kept in <paramref name="filePath"/>, reading the file at once if it exists.</summary>
     /// <param name="filePath">The preferences file.</param>
@@ -97,23 +98,31 @@ public sealed class PreferenceStore
     /// </summary>
     public bool Save()
     {
-        byte[] bytes;
-        lock (gate)
+        // One save at a time, each writing the entries as they were when it began: two saves at once (the frame's
+        // and the save writer's) could otherwise let the older entries reach the disk last.
+        lock (writing)
         {
-            bytes = PreferenceFile.Write(entries);
-        }
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            AtomicFile.WriteAllBytes(FilePath, bytes);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Warn($"Could not write the preferences file '{FilePath}': {e.Message}");
-            return false;
+            byte[] bytes;
+            lock (gate)
+            {
+                bytes = PreferenceFile.Write(entries);
+            }
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                AtomicFile.WriteAllBytes(FilePath, bytes, BeforeReplace);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Warn($"Could not write the preferences file '{FilePath}': {e.Message}");
+                return false;
+            }
         }
     }
+
+    // Runs in each save after the new file is written and before it replaces the old one (tests hold a save there).
+    internal Action<string>? BeforeReplace { get; set; }
 
     private bool TryGet<T>(string key, out T? value)
     {

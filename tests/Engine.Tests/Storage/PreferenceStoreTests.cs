@@ -99,6 +99,39 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public async Task ASaveThatBeganEarlierNeverReplacesTheFileOfALaterOne()
+    {
+        PreferenceStore store = Open();
+        store.SetInt("round", 1);
+        using var held = new ManualResetEventSlim();
+        using var laterDone = new ManualResetEventSlim();
+        int holder = 0;
+        // The save writer's save is held just before its rename, with round 1 in it, while the frame changes the
+        // value and saves; it goes on once that save is done, or after half a second if that save waits for it.
+        store.BeforeReplace = _ =>
+        {
+            if (Environment.CurrentManagedThreadId == Volatile.Read(ref holder))
+            {
+                held.Set();
+                laterDone.Wait(TimeSpan.FromMilliseconds(500));
+            }
+        };
+        Task earlier = Task.Run(() =>
+        {
+            Volatile.Write(ref holder, Environment.CurrentManagedThreadId);
+            store.Save();
+        });
+        held.Wait();
+
+        store.SetInt("round", 2);
+        store.Save();
+        laterDone.Set();
+        await earlier;
+
+        Assert.Equal(2, Open().GetInt("round"));
+    }
+
+    [Fact]
     public void AbsentKeysAndOtherTypesGiveTheDefault()
     {
         PreferenceStore store = Open();
