@@ -222,7 +222,7 @@ public sealed class AssetStore : IFrameStage
             }
             object asset = RunDecoder(path, decode, bytes);
             // Asked for ahead of its use: a picture is decoded here too, while the main thread goes on.
-            (asset as Texture)?.Decode();
+            (asset as Texture)?.Decode(host.Log);
             return asset;
         }
 

@@ -82,8 +82,8 @@ public sealed class Texture
         return new Texture(name, width, height, pixels: null, encoded: bytes);
     }
 
-    /// <summary>Decodes the pixels now, unless they already are; any thread may call it.</summary>
-    public byte[] Decode()
+    /// <summary>Decodes the pixels now, unless they already are; any thread may call it, naming the <paramref name="log"/> a failure goes to (the current one by default).</summary>
+    public byte[] Decode(Logging.Logger? log = null)
     {
         lock (decoding)
         {
@@ -101,7 +101,7 @@ public sealed class Texture
             }
             catch (InvalidDataException exception)
             {
-                Log.Current.Warning($"{exception.Message} It is drawn transparent.");
+                (log ?? Log.Current).Warning($"{exception.Message} It is drawn transparent.");
                 pixels = new byte[Width * Height * 4];
             }
             encoded = null;

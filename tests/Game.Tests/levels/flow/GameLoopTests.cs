@@ -40,6 +40,7 @@ public sealed class GameLoopTests
         {
             var level = (LevelData)game.Loaded[^1].Level;
             Assert.Same(levels[index], level);
+            Assert.True(level.StickerTexture!.IsDecoded, "the level's picture is decoded before its first frame, off the main thread");
             List<PuzzlePieceController> pieces = [.. game.PieceSpawner.instantiatedPuzzlePieces];
             Assert.Equal(level.PuzzleTemplateData.PuzzleTemplateItems.Length, pieces.Count);
             PuzzleSticker sticker = game.Host.Scenes.FindAllActive<LevelStickerSpawner>()[0].currentStickerReference!;
