@@ -95,11 +95,16 @@ public sealed class DesktopHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         IClock clock = options.Clock ?? new StopwatchClock();
-        // A missing content folder fails before any window is opened.
+        // A missing content folder, or folders given that cannot be made, fail before any window is opened.
         string contentRoot = Path.GetFullPath(options.ContentRoot ?? ContentFolder.Locate());
         if (!Directory.Exists(contentRoot))
         {
             throw new DirectoryNotFoundException($"The content folder {contentRoot} does not exist.");
+        }
+        if (options.Folders is { } folders)
+        {
+            _ = folders.ConfigFolder;
+            _ = folders.StateFolder;
         }
         EngineHost? engine = null;
         FileLogSink? logFile = null;
@@ -109,8 +114,7 @@ public sealed class DesktopHost : IDisposable
         // The window mostly waits on the driver. Meanwhile, on a thread of its own (the thread pool starts there,
         // not here), the engine is made with its folders and log, the sound device opens (raylib's sound is apart
         // from its window), the fonts are read and checked (every glyph) and the first scene is made, with the
-        // screen the window will have; the first frame's text atlases are rasterised last. Folders that cannot be
-        // used are found there too, and then close the window that was opening.
+        // screen the window will have; the first frame's text atlases are rasterised last.
         Task preparing = Task.Factory.StartNew(() =>
         {
             engine = CreateEngine(options, clock, contentRoot, out logFile);
