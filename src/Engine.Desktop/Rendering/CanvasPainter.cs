@@ -151,9 +151,6 @@ public sealed class CanvasPainter
         }
     }
 
-    // A screen-space text is drawn from the atlas of its size at rest (its font size on the canvas's scale) while
-    // its transforms scale it by a little, as a window does when it comes and goes: the animation then draws from
-    // one atlas instead of making a new one, with its garbage and its stall, for every size it passes through.
     /// <summary>
     /// The size a text's atlas is asked for in <paramref name="font"/> (the default font's metrics when the text has
     /// no TrueType font of its own), as the text is drawn now; null for a text too small to draw.
@@ -167,6 +164,9 @@ public sealed class CanvasPainter
     // Raylib sizes a font by ascender − descender, not by the em.
     private static float AtlasRatio(TrueTypeMetrics? font) => font is null ? 1f : (font.Ascender - font.Descender) / (float)font.UnitsPerEm;
 
+    // A screen-space text is drawn from the atlas of its size at rest (its font size on the canvas's scale) while
+    // its transforms scale it by a little, as a window does when it comes and goes: the animation then draws from
+    // one atlas instead of making a new one, with its garbage and its stall, for every size it passes through.
     private static float AtlasPixels(DrawEntry entry, UI.Graphics.Text text, float emPixels)
     {
         if (entry.Canvas.RenderMode == UI.CanvasRenderMode.WorldSpace)

@@ -27,20 +27,12 @@ public sealed class FontLibrary
 
     /// <summary>Serves the TrueType file at <paramref name="path"/>; nothing is read until the first <see cref="Get"/>.</summary>
     public FontLibrary(GpuResourceCache cache, string path, Logger log)
-        : this(cache, path, () => FontFile.Read(path), log)
+        : this(cache, path, () => FontFile.Read(path), null, log)
     {
     }
 
-    /// <summary>
-    /// Serves the file at <paramref name="path"/> as <paramref name="read"/> gives it (throwing what
-    /// <see cref="FontFile.Read"/> throws): the host reads each font once, ahead, for the layout and the atlases.
-    /// </summary>
-    public FontLibrary(GpuResourceCache cache, string path, Func<FontFile> read, Logger log)
-        : this(cache, path, read, null, log)
-    {
-    }
-
-    // With atlases of this file rasterised ahead, which it uploads instead of rasterising them itself.
+    // The file as read gives it (throwing what FontFile.Read throws: the host reads each font once, ahead, for the
+    // layout and the atlases), with atlases rasterised ahead that it uploads instead of rasterising them itself.
     internal FontLibrary(GpuResourceCache cache, string path, Func<FontFile> read, RastersAhead? ahead, Logger log)
     {
         this.cache = cache;
