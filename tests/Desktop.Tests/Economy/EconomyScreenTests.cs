@@ -8,6 +8,7 @@ using Framefall.Engine.Platform;
 using Framefall.Engine.UI;
 using Framefall.Engine.UI.Graphics;
 using Framefall.Engine.UI.Layout;
+using PravikGames.Levels.Spawning;
 using PravikGames.Currency;
 using PravikGames.Framework;
 using PravikGames.Framework.App;
@@ -171,17 +172,7 @@ public sealed class EconomyScreenTests : HostTest
         var pieces = new List<PuzzlePieceController>();
         foreach (PuzzleTemplateItem item in level.PuzzleTemplateData.PuzzleTemplateItems)
         {
-            TransformData placement = item.PuzzlePieceTargetTransformData;
-            PuzzlePieceController controller = GameObject.Copy(controllerTemplate).GetComponent<PuzzlePieceController>()!;
-            controller.SetPosition(placement.Position);
-            GameObject mesh = GameObject.Copy(item.PuzzlePieceTemplate, placement.Position, placement.Rotation);
-            PuzzlePieceComponent component = mesh.GetComponent<PuzzlePieceComponent>()!;
-            component.ChangeMaterial(level.PuzzleMaterial);
-            mesh.Transform.LocalScale = placement.Scale;
-            mesh.Transform.SetParent(controller.Transform, worldPositionStays: true);
-            controller.Transform.SetParent(parent.Transform, worldPositionStays: true);
-            controller.InitializeWithPiece(component, item.Coords);
-            pieces.Add(controller);
+            pieces.Add(LevelPuzzlePieceSpawner.Assemble(controllerTemplate, item, level.PuzzleMaterial, parent.Transform));
         }
         return pieces;
     }

@@ -7,6 +7,7 @@ using Framefall.Engine.Rendering;
 using Framefall.Engine.UI;
 using Framefall.Game.Tests.Framework;
 using Framefall.Game.Tests.Levels;
+using PravikGames.Levels.Spawning;
 using PravikGames.Framework.Events;
 using PravikGames.Gameplay.Grids;
 using PravikGames.Gameplay.Pieces;
@@ -135,17 +136,7 @@ public sealed class PlayBoard : IDisposable
         var pieces = new List<PuzzlePieceController>();
         foreach (PuzzleTemplateItem item in level.PuzzleTemplateData.PuzzleTemplateItems)
         {
-            TransformData placement = item.PuzzlePieceTargetTransformData;
-            PuzzlePieceController controller = GameObject.Copy(controllerTemplate).GetComponent<PuzzlePieceController>()!;
-            controller.SetPosition(placement.Position);
-            GameObject mesh = GameObject.Copy(item.PuzzlePieceTemplate, placement.Position, placement.Rotation);
-            PuzzlePieceComponent component = mesh.GetComponent<PuzzlePieceComponent>()!;
-            component.ChangeMaterial(level.PuzzleMaterial);
-            mesh.Transform.LocalScale = placement.Scale;
-            mesh.Transform.SetParent(controller.Transform, worldPositionStays: true);
-            controller.Transform.SetParent(parent.Transform, worldPositionStays: true);
-            controller.InitializeWithPiece(component, item.Coords);
-            pieces.Add(controller);
+            pieces.Add(LevelPuzzlePieceSpawner.Assemble(controllerTemplate, item, level.PuzzleMaterial, parent.Transform));
         }
         return pieces;
     }

@@ -16,20 +16,30 @@ public class LevelPuzzlePieceSpawner : LevelDataSpawner
         var spawned = new List<PuzzlePieceController>();
         foreach (PuzzleTemplateItem item in data.PuzzleTemplateData.PuzzleTemplateItems)
         {
-            TransformData target = item.PuzzlePieceTargetTransformData;
-            PuzzlePieceController controller = GameObject.Copy(puzzlePieceControllerTemplate!).GetComponent<PuzzlePieceController>()!;
-            controller.SetPosition(target.Position);
-            GameObject piece = GameObject.Copy(item.PuzzlePieceTemplate, target.Position, target.Rotation);
-            PuzzlePieceComponent? component = piece.GetComponent<PuzzlePieceComponent>();
-            component?.ChangeMaterial(data.PuzzleMaterial);
-            piece.Transform.LocalScale = target.Scale;
-            piece.Transform.SetParent(controller.Transform, worldPositionStays: true);
-            controller.Transform.SetParent(levelParent, worldPositionStays: true);
-            controller.InitializeWithPiece(component!, item.Coords);
+            PuzzlePieceController controller = Assemble(puzzlePieceControllerTemplate!, item, data.PuzzleMaterial, levelParent);
             spawned.Add(controller);
             instantiatedPuzzlePieces.Add(controller);
         }
         EventManager.Send(PuzzlePieceSpawnCompletedEvent.Create(spawned));
+    }
+
+    /// <summary>
+    /// One piece controller copied from <paramref name="controllerTemplate"/> at the item's resting place, with a copy
+    /// of the item's piece in <paramref name="material"/> under it, placed under <paramref name="parent"/>.
+    /// </summary>
+    public static PuzzlePieceController Assemble(GameObject controllerTemplate, PuzzleTemplateItem item, Framefall.Engine.Rendering.Material? material, Transform? parent)
+    {
+        TransformData target = item.PuzzlePieceTargetTransformData;
+        PuzzlePieceController controller = GameObject.Copy(controllerTemplate).GetComponent<PuzzlePieceController>()!;
+        controller.SetPosition(target.Position);
+        GameObject piece = GameObject.Copy(item.PuzzlePieceTemplate, target.Position, target.Rotation);
+        PuzzlePieceComponent? component = piece.GetComponent<PuzzlePieceComponent>();
+        component?.ChangeMaterial(material);
+        piece.Transform.LocalScale = target.Scale;
+        piece.Transform.SetParent(controller.Transform, worldPositionStays: true);
+        controller.Transform.SetParent(parent, worldPositionStays: true);
+        controller.InitializeWithPiece(component!, item.Coords);
+        return controller;
     }
 
     public override void DespawnAll()

@@ -192,16 +192,7 @@ public sealed class StandInLevelLoop : Component, ILevelLoadRequests, ILoadingAp
         var pieces = new List<PuzzlePieceController>();
         foreach (PuzzleTemplateItem item in level.PuzzleTemplateData.PuzzleTemplateItems)
         {
-            TransformData placement = item.PuzzlePieceTargetTransformData;
-            PuzzlePieceController controller = GameObject.Copy(controllerTemplate).GetComponent<PuzzlePieceController>()!;
-            controller.SetPosition(placement.Position);
-            GameObject mesh = GameObject.Copy(item.PuzzlePieceTemplate, placement.Position, placement.Rotation);
-            PuzzlePieceComponent component = mesh.GetComponent<PuzzlePieceComponent>()!;
-            component.ChangeMaterial(level.PuzzleMaterial);
-            mesh.Transform.LocalScale = placement.Scale;
-            mesh.Transform.SetParent(controller.Transform, worldPositionStays: true);
-            controller.Transform.SetParent(levelRoot.Transform, worldPositionStays: true);
-            controller.InitializeWithPiece(component, item.Coords);
+            PuzzlePieceController controller = PravikGames.Levels.Spawning.LevelPuzzlePieceSpawner.Assemble(controllerTemplate, item, level.PuzzleMaterial, levelRoot.Transform);
             if (controller.GetComponent<PuzzlePieceVFXHandler>() is { } flashes)
             {
                 // The theme's correct and wrong hues, which colour-blind players can tell apart.
