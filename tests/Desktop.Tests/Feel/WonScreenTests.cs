@@ -1,9 +1,7 @@
 using System.Numerics;
 using Framefall.Desktop.Tests.Support;
 using Framefall.Engine;
-using Framefall.Engine.Desktop.Input;
 using Framefall.Engine.Logging;
-using Framefall.Engine.Mathematics;
 using Framefall.Engine.Rendering;
 using PravikGames.Framework;
 using PravikGames.Framework.Cameras;
@@ -78,23 +76,6 @@ public sealed class WonScreenTests : HostTest
         copy.Transform.LocalScale = at.Scale;
         copy.GetComponent<MeshRenderer>()!.SharedMaterial = material;
         return copy.Transform;
-    }
-
-    private PuzzlePieceController Piece(int x, int y) =>
-        Engine.Scenes.FindAllActive<PuzzlePieceController>().Single(p => p.TargetCoordinate == new Vector2Int(x, y));
-
-    private void Swipe(PuzzlePieceController piece, Vector2 offset)
-    {
-        Vector3 point = Pravik.GetSystem<CameraSystem>()!.MainCamera!.WorldToScreenPoint(piece.Transform.Position);
-        var at = new Vector2(point.X, point.Y);
-        ScriptedPointer.MoveTo(ScreenFlip.ToWindow(at, Host.Window.Height));
-        Frames(1);
-        ScriptedPointer.Press();
-        Frames(1);
-        ScriptedPointer.MoveTo(ScreenFlip.ToWindow(at + offset, Host.Window.Height));
-        Frames(1);
-        ScriptedPointer.Release();
-        Frames(1);
     }
 
     private void RunUntil(Func<bool> condition, string what)

@@ -3,14 +3,11 @@ using Framefall.Desktop.Tests.Support;
 using Framefall.Engine;
 using Framefall.Engine.Desktop.Input;
 using Framefall.Engine.Logging;
-using Framefall.Engine.Mathematics;
 using Framefall.Engine.UI.Controls;
 using Framefall.Engine.UI.Layout;
 using PravikGames.Framework;
-using PravikGames.Framework.Cameras;
 using PravikGames.Framework.States;
 using PravikGames.Gameplay.Input;
-using PravikGames.Gameplay.Pieces;
 using PravikGames.Windows;
 using PravikGames.Windows.MainUISystem;
 using Raylib_cs;
@@ -94,23 +91,6 @@ public sealed class FlowScreensTests : HostTest
     private GameStateSystem States => Pravik.GetSystem<GameStateSystem>()!;
 
     private WindowSystem Windows => Pravik.GetSystem<WindowSystem>()!;
-
-    private PuzzlePieceController Piece(int x, int y) =>
-        Engine.Scenes.FindAllActive<PuzzlePieceController>().Single(p => p.TargetCoordinate == new Vector2Int(x, y));
-
-    private void Swipe(PuzzlePieceController piece, Vector2 offset)
-    {
-        Vector3 point = Pravik.GetSystem<CameraSystem>()!.MainCamera!.WorldToScreenPoint(piece.Transform.Position);
-        var at = new Vector2(point.X, point.Y);
-        ScriptedPointer.MoveTo(ScreenFlip.ToWindow(at, Host.Window.Height));
-        Frames(1);
-        ScriptedPointer.Press();
-        Frames(1);
-        ScriptedPointer.MoveTo(ScreenFlip.ToWindow(at + offset, Host.Window.Height));
-        Frames(1);
-        ScriptedPointer.Release();
-        Frames(1);
-    }
 
     private void Key(KeyboardKey key)
     {

@@ -5,7 +5,11 @@ using Framefall.Engine.Desktop.Input;
 using Framefall.Engine.Desktop.Windowing;
 using Framefall.Engine.Logging;
 using Framefall.Engine.Storage;
+using Framefall.Engine.Mathematics;
 using Framefall.Engine.UI.Layout;
+using PravikGames.Framework;
+using PravikGames.Framework.Cameras;
+using PravikGames.Gameplay.Pieces;
 using Raylib_cs;
 
 namespace Framefall.Desktop.Tests.Support;
@@ -61,6 +65,25 @@ public abstract class HostTest : IDisposable
         Host.RunFrame();
         ScriptedPointer.Release();
         Host.RunFrame();
+    }
+
+    /// <summary>The board's piece whose own slot is at (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    protected PuzzlePieceController Piece(int x, int y) =>
+        Engine.Scenes.FindAllActive<PuzzlePieceController>().Single(p => p.TargetCoordinate == new Vector2Int(x, y));
+
+    /// <summary>Swipes from a piece as the main camera shows it by a screen <paramref name="offset"/> (y up), a frame at each step.</summary>
+    protected void Swipe(PuzzlePieceController piece, Vector2 offset)
+    {
+        Vector3 point = Pravik.GetSystem<CameraSystem>()!.MainCamera!.WorldToScreenPoint(piece.Transform.Position);
+        var at = new Vector2(point.X, point.Y);
+        ScriptedPointer.MoveTo(ScreenFlip.ToWindow(at, Host.Window.Height));
+        Frames(1);
+        ScriptedPointer.Press();
+        Frames(1);
+        ScriptedPointer.MoveTo(ScreenFlip.ToWindow(at + offset, Host.Window.Height));
+        Frames(1);
+        ScriptedPointer.Release();
+        Frames(1);
     }
 
     /// <summary>The centre of a rect transform on the screen (y up).</summary>
