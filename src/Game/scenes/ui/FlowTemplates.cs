@@ -197,8 +197,7 @@ public static class FlowTemplates
     public static EightSlideHandTutorial EightSlide()
     {
         GameObject root = TutorialRoot("Eight Slide Hand Tutorial");
-        RectTransform path = UiBuild.Place("Hand Path", root.Transform, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(10f));
-        path.Pivot = Centre;
+        RectTransform path = HandAnchor("Hand Path", root);
         (RectTransform pointer, Image hand) = Pointer(path.Transform);
         AnimationController animator = path.GameObject.AddComponent<AnimationController>();
         animator.AddClip(FigureEight(pointer.GameObject.Name), EightSlideHandTutorial.HandTrigger);
@@ -208,12 +207,18 @@ public static class FlowTemplates
         return tutorial;
     }
 
+    // The point the hand moves about, a little above the middle of the screen.
+    private static RectTransform HandAnchor(string name, GameObject root)
+    {
+        RectTransform anchor = UiBuild.Place(name, root.Transform, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(10f));
+        anchor.Pivot = Centre;
+        return anchor;
+    }
+
     public static SwipeHandTutorial Swipe()
     {
         GameObject root = TutorialRoot("Swipe Hand Tutorial");
-        RectTransform anchor = UiBuild.Place("Hand Anchor", root.Transform, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(10f));
-        anchor.Pivot = Centre;
-        (RectTransform pointer, Image hand) = Pointer(anchor.Transform);
+        (RectTransform pointer, Image hand) = Pointer(HandAnchor("Hand Anchor", root).Transform);
         hand.Alpha = 0f;
         (RectTransform pill, Text text) = Instruction(root.Transform, Texts.Get("tutorial.swipe"));
         SwipeHandTutorial tutorial = root.AddComponent<SwipeHandTutorial>();
@@ -224,9 +229,7 @@ public static class FlowTemplates
     public static TapHandTutorial Tap()
     {
         GameObject root = TutorialRoot("Tap Hand Tutorial");
-        RectTransform anchor = UiBuild.Place("Hand Anchor", root.Transform, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(10f));
-        anchor.Pivot = Centre;
-        (RectTransform pointer, Image hand) = Pointer(anchor.Transform);
+        (RectTransform pointer, Image hand) = Pointer(HandAnchor("Hand Anchor", root).Transform);
         hand.Alpha = 0f;
         Image ring = pointer.Transform.Find("Ring")!.GameObject.GetComponent<Image>()!;
         ring.Alpha = 0f;
