@@ -14,6 +14,12 @@ public class LevelData : BaseLevel
     public PuzzleWalkableAreaContentData[] puzzleWalkableAreaContentDatas = [];
     public Vector3 cameraPosition;
 
+    /// <summary>The hand tutorial the level names ("swipe", "tap", "eight" or "none"), or null to let the game choose.</summary>
+    public string? tutorial;
+
+    /// <summary>The moves the level tool stored as solving the level; empty when it stored none.</summary>
+    public Solving.SolverMove[] storedSolution = [];
+
     public Material? FrameMaterial => frameMaterial;
 
     public Material? PuzzleMaterial => puzzleMaterial;

@@ -21,6 +21,7 @@ public static class GameplayHandlers
         owner.AddComponent<PuzzleCompletionHandler>();
         owner.AddComponent<PuzzleRefusalMotion>();
         owner.AddComponent<PuzzleRefusalToasts>();
+        owner.AddComponent<PravikGames.Tutorials.LevelTutorialPresenter>();
         return owner;
     }
 }
