@@ -8,8 +8,9 @@ namespace PravikGames.Framework.Save;
 /// <summary>
 /// Keeps all persistent game data in one dictionary, written whole to "Save.dat" in the data folder with a
 /// Base64 copy of the same bytes in the preference store. Objects take part through <see cref="ISavable"/> and
-/// fields marked with <see cref="SavedAsAttribute"/>. The data is written on every application pause and every
-/// 90 seconds of game time, and read again on resume.
+/// fields marked with <see cref="SavedAsAttribute"/>. The data is written when a level is won or starts, when
+/// coins are spent, on every application pause and every 90 seconds of game time, and read again on resume
+/// unless the last write failed.
 /// </summary>
 [ExecutionOrder(SystemOrder.Save)]
 public sealed partial class SaveSystem : BaseSystem<SaveSystem>
@@ -65,6 +66,7 @@ public sealed partial class SaveSystem : BaseSystem<SaveSystem>
     {
         base.Initialize();
         StartHibritSaveRoutine();
+        SubscribeToSaveMoments();
     }
 
     public override void DeInitialize()
