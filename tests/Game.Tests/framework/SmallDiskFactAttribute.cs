@@ -1,3 +1,5 @@
+using Framefall.Engine.Testing;
+
 namespace Framefall.Game.Tests.Framework;
 
 /// <summary>A fact that fills a real small disk; it is skipped, with the reason, where none can be mounted.</summary>

@@ -1,3 +1,4 @@
+using Framefall.Engine.Testing;
 using Framefall.Game.Tests.Framework.States;
 using Framefall.Game.Tests.Levels.Flow;
 using PravikGames.Framework;

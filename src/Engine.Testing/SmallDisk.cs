@@ -1,11 +1,11 @@
 using System.Diagnostics;
 
-namespace Framefall.Game.Tests.Framework;
+namespace Framefall.Engine.Testing;
 
 /// <summary>
 /// A real, size-limited file system (a tmpfs mount) that a test can fill to the last byte and free again, to see
-/// what the game does when the disk is full. Mounting needs root; <see cref="SmallDiskFactAttribute"/> skips the
-/// test with the reason where it cannot mount.
+/// what the game does when the disk is full or read-only. Mounting needs root; where it cannot mount,
+/// <see cref="UnavailableReason"/> says why, for the test to skip with.
 /// </summary>
 public sealed class SmallDisk : IDisposable
 {
@@ -53,6 +53,15 @@ public sealed class SmallDisk : IDisposable
 
     /// <summary>Gives back what <see cref="Fill"/> took.</summary>
     public void Free() => File.Delete(filler);
+
+    /// <summary>Mounts the disk again read-only (or writable again), keeping what is on it.</summary>
+    public void SetReadOnly(bool readOnly)
+    {
+        if (Run("mount", "-o", readOnly ? "remount,ro" : "remount,rw", Path) is string problem)
+        {
+            throw new IOException(problem);
+        }
+    }
 
     public void Dispose()
     {
