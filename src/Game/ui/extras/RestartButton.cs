@@ -14,6 +14,7 @@ public sealed class RestartButton : Component
             return;
         }
         canRestart = false;
+        PravikGames.Framework.Pravik.GetSystem<PravikGames.Windows.WindowSystem>()?.ForceGet<PravikGames.Windows.LoadingWindow>(null)?.SayRestart();
         LevelRequests.RestartLevel();
     }
 
