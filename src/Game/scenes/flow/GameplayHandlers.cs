@@ -22,6 +22,7 @@ public static class GameplayHandlers
         owner.AddComponent<PuzzleRefusalMotion>();
         owner.AddComponent<PuzzleRefusalToasts>();
         owner.AddComponent<PravikGames.Tutorials.LevelTutorialPresenter>();
+        PointerCueArt.AddTo(new GameObject("Pointer Cue"), PravikGames.UI.Look.UiTheme.Current.Accent);
         return owner;
     }
 }
