@@ -36,7 +36,7 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
         EventManager.Send(SetGameOpenLoadingPercentageEvent.Create(40));
         _ = remoteConfigurationSystem;
         EventManager.Send(SetGameOpenLoadingPercentageEvent.Create(60));
-        highestLevelNumber = LevelProgress.HighestLevelNumber;
+        highestLevelNumber = LevelNumber.Highest;
         Subscribe<LevelLoadedEvent>(OnLevelLoaded);
         Subscribe<GamePlayingEvent>(OnGamePlaying);
         Subscribe<GameWonEvent>(OnGameWon);
@@ -48,9 +48,9 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
     }
 
     /// <summary>Shows the toast "Ad is not ready!".</summary>
-    public void ShowAdIsNotReadyToastMessage() => ToastRequests.Show(AdNotReadyMessage);
+    public void ShowAdIsNotReadyToastMessage() => Toasts.Show(AdNotReadyMessage);
 
-    private void OnLevelLoaded(LevelLoadedEvent loaded) => highestLevelNumber = LevelProgress.HighestLevelNumber;
+    private void OnLevelLoaded(LevelLoadedEvent loaded) => highestLevelNumber = LevelNumber.Highest;
 
     private void OnGamePlaying(GamePlayingEvent playing) => Publisher.ReportLevelStarted(highestLevelNumber);
 

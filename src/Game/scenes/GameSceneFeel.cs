@@ -7,6 +7,7 @@ using PravikGames.Framework;
 using PravikGames.Gameplay.Handlers;
 using PravikGames.Gameplay.Managers;
 using PravikGames.Popups;
+using PravikGames.Scenes.UI;
 using Color = Framefall.Engine.Mathematics.Color;
 
 namespace PravikGames.Scenes;

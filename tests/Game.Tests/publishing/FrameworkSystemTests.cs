@@ -69,7 +69,7 @@ public sealed class FrameworkSystemTests
 
         Assert.Equal([rewarded], calls);
         Assert.Equal(ready, answer);
-        Assert.Equal(toasts, ToastRequests.Shown);
+        Assert.Equal(toasts, Toasts.Shown);
         Assert.Equal(development ? [] : ["rewarded", "interstitial"], run.Publisher.Reports);
     }
 }

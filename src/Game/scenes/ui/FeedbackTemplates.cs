@@ -5,8 +5,9 @@ using Framefall.Engine.Rendering;
 using Framefall.Engine.UI.Graphics;
 using Framefall.Engine.UI.Layout;
 using PravikGames.Popups;
+using PravikGames.Feedback;
 
-namespace PravikGames.Feedback;
+namespace PravikGames.Scenes.UI;
 
 /// <summary>
 /// The feedback templates: a word in the display font and an emoji picture, each on a content object that the

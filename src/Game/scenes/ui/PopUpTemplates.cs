@@ -8,8 +8,9 @@ using PravikGames.Audio;
 using PravikGames.Framework;
 using PravikGames.UI.Extras;
 using Color = Framefall.Engine.Mathematics.Color;
+using PravikGames.Popups;
 
-namespace PravikGames.Popups;
+namespace PravikGames.Scenes.UI;
 
 /// <summary>
 /// The popup templates, laid out on the 1080 × 1920 reference: a dimmed full-screen background that closes the

@@ -3,8 +3,11 @@ using Framefall.Engine;
 using Framefall.Engine.UI.Graphics;
 using Framefall.Engine.UI.Layout;
 using PravikGames.UI.Look;
+using PravikGames.Currency;
 
-namespace PravikGames.Currency;
+using LookBuild = PravikGames.UI.Look.UiBuild;
+
+namespace PravikGames.Scenes.UI;
 
 /// <summary>Builds the coin counter: a raised pill with the currency's icon on the left and the balance in the display colour.</summary>
 public static class CurrencyPanelBuilder
@@ -26,12 +29,12 @@ public static class CurrencyPanelBuilder
         SlicedPanel.Build("Shadow", rect.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -8f), Size + new Vector2(64f, 64f), "shadow", new Framefall.Engine.Mathematics.Color(0.29f, 0.18f, 0.1f, 0.22f));
         SlicedPanel.Build("Pill", rect.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Size, "pill", look.Color("raisedSurface"));
 
-        Image icon = UiBuild.Place<Image>("Icon", rect.Transform, new Vector2(0f, 0.5f), new Vector2(66f, 0f), new Vector2(104f, 104f));
+        Image icon = LookBuild.Place<Image>("Icon", rect.Transform, new Vector2(0f, 0.5f), new Vector2(66f, 0f), new Vector2(104f, 104f));
         icon.Sprite = look.Sprite("ui/coin.png");
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         // The number is centred in the room right of the coin, so short and long balances both sit well.
-        Text amount = UiBuild.Label("Amount", rect.Transform, new Vector2(0f, 0.5f), new Vector2(118f + (Size.X - 118f - 24f) / 2f, 4f), new Vector2(Size.X - 118f - 24f, 100f), "0", 60f, "text");
+        Text amount = LookBuild.Label("Amount", rect.Transform, new Vector2(0f, 0.5f), new Vector2(118f + (Size.X - 118f - 24f) / 2f, 4f), new Vector2(Size.X - 118f - 24f, 100f), "0", 60f, "text");
         amount.WordWrap = false;
 
         CurrencyPanelHandler panel = panelObject.AddComponent<CurrencyPanelHandler>();
