@@ -3,6 +3,7 @@ using Framefall.Engine.Platform;
 using PravikGames.Framework;
 using PravikGames.Framework.Events;
 using PravikGames.UI;
+using PravikGames.UI.Look;
 
 namespace PravikGames.Publishing;
 
@@ -13,7 +14,7 @@ namespace PravikGames.Publishing;
 /// </summary>
 public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
 {
-    public const string AdNotReadyMessage = "Ad is not ready!";
+    public const string AdNotReadyKey = "toast.adNotReady";
 
     [Serialized] public bool editorAdIsReady = true;
 
@@ -48,7 +49,7 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
     }
 
     /// <summary>Shows the toast "Ad is not ready!".</summary>
-    public void ShowAdIsNotReadyToastMessage() => Toasts.Show(AdNotReadyMessage);
+    public void ShowAdIsNotReadyToastMessage() => Toasts.Show(Texts.Get(AdNotReadyKey));
 
     private void OnLevelLoaded(LevelLoadedEvent loaded) => highestLevelNumber = LevelNumber.Highest;
 

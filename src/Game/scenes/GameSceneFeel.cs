@@ -37,14 +37,13 @@ public static class GameSceneFeel
     {
         AudioContent? audio = AudioContent.Load(EngineHost.Current);
         ConfigureSystems(audio);
-        var look = PopUpLook.Load(EngineHost.Current);
         if (Pravik.GetSystem<PopUpSystem>() is { } popUps)
         {
-            PopUpTemplates.AddTo(popUps, look);
+            PopUpTemplates.AddTo(popUps);
         }
         if (Pravik.GetSystem<FeedbackSystem>() is { } feedback)
         {
-            FeedbackTemplates.AddTo(feedback, look, EngineHost.Current);
+            FeedbackTemplates.AddTo(feedback, EngineHost.Current);
         }
         PuzzleSoundManager sound = BuildSoundManager(managers, audio);
         PuzzleVibrationManager vibration = new GameObject("Puzzle Vibration Manager", managers).AddComponent<PuzzleVibrationManager>();

@@ -35,7 +35,7 @@ public static class OpeningLoadingTemplate
         UiBuild.Panel(fill, theme.Accent, "progress-fill", shadow: false);
         Slider slider = track.GameObject.AddComponent<Slider>();
         slider.FillRect = fill;
-        Text percent = UiBuild.Label(UiBuild.Place("Percentage", root.Transform, centre, new Vector2(0f, -320f), new Vector2(400f, 70f)), "0%", "body", theme.MutedText);
+        Text percent = UiBuild.Label(UiBuild.Place("Percentage", root.Transform, centre, new Vector2(0f, -320f), new Vector2(400f, 70f)), Texts.Format("loading.percent", 0), "body", theme.MutedText);
         GameOpenLoading loading = root.AddComponent<GameOpenLoading>();
         loading.slider = slider;
         loading.percentageText = percent;
