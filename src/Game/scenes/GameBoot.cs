@@ -145,7 +145,7 @@ public static class GameBoot
     public static List<BaseGameState> CreateStates() =>
         [new GameInitialState(), new GameReadyState(), new GamePlayingState(), new GamePausedState(), new GameWonState(), new GameFailedState()];
 
-    /// <summary>The placement-outcome handlers of the game scene: board set-up, camera, judgement, feedback and completion.</summary>
+    /// <summary>The placement-outcome handlers of the game scene: board set-up, camera, judgement, feedback, completion and the answers to refused moves.</summary>
     public static GameObject AddGameplayHandlers(GameSceneObjects scene)
     {
         // The board stands on the theme's background; the interface camera only adds the canvases over it.
@@ -158,6 +158,8 @@ public static class GameBoot
         // The camera shakes, so the whole board seems to shiver without moving the pieces' cells.
         owner.AddComponent<PuzzleFeedbackHandler>().targetTransform = scene.MainCamera.Transform;
         owner.AddComponent<PuzzleCompletionHandler>();
+        owner.AddComponent<PuzzleRefusalMotion>();
+        owner.AddComponent<PuzzleRefusalToasts>();
         return owner;
     }
 }
