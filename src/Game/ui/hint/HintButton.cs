@@ -54,7 +54,7 @@ public class HintButton : Component
                 if (!answered)
                 {
                     answered = true;
-                    ToastRequests.Show(EconomyLook.Current.Text(NotEnoughKey));
+                    Toasts.Show(Texts.Get(NotEnoughKey));
                 }
             }));
         if (!answered)

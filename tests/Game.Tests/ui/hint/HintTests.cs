@@ -12,6 +12,7 @@ using PravikGames.Gameplay.Swipe;
 using PravikGames.Levels.Solving;
 using PravikGames.UI;
 using PravikGames.UI.Hint;
+using PravikGames.Scenes.UI;
 
 namespace Framefall.Game.Tests.UI.Hint;
 
@@ -102,7 +103,7 @@ public sealed class HintTests
         Assert.Null(button.LastHint);
         Assert.False(button.highlight!.IsShowing);
         Assert.Equal(24, coin.Currency);
-        Assert.Equal(["Not enough coins"], ToastRequests.Shown);
+        Assert.Equal(["Not enough coins"], Toasts.Shown);
     }
 
     internal static (HintButton Button, CurrencyData Coin) AddInterface(PlayBoard board)
