@@ -50,6 +50,7 @@ public sealed class EconomyPlayTests
                 if (coin.Currency >= rewards.Table.HintPrice)
                 {
                     button._HintButton();
+                    board.Step();
                     move = button.LastHint!.Value;
                     hints++;
                 }
