@@ -130,7 +130,7 @@ public sealed class HintTests
 
         Assert.Equal(stored[1], button.LastHint);
         Assert.Equal(75 - 2 * 25, coin.Currency);
-        Assert.Empty(ToastRequests.Shown);
+        Assert.Empty(Toasts.Shown);
     }
 
     [Fact]
@@ -211,7 +211,7 @@ public sealed class HintTests
 
         Assert.NotNull(button.LastHint);
         Assert.False(button.LastHintIsShortest);
-        Assert.Equal(["A good move, though a shorter way may exist"], ToastRequests.Shown);
+        Assert.Equal(["A good move, though a shorter way may exist"], Toasts.Shown);
     }
 
     [Fact]
