@@ -377,9 +377,9 @@ public sealed class AssetStore : IFrameStage
             // A FIFO or a device in place of a content file would block the read for ever.
             using FileStream stream = RegularFile.OpenRead(fullPath);
             long length = stream.Length;
-            if (length > Array.MaxLength)
+            if (length > FileLimits.Content)
             {
-                throw new AssetLoadException(path, $"Cannot load '{path}': the file is too large ({length} bytes).");
+                throw new AssetLoadException(path, $"Cannot load '{path}': the file is too large ({length} bytes; at most {FileLimits.Content} are taken).");
             }
             var bytes = new byte[length];
             int read = 0;

@@ -73,7 +73,7 @@ internal sealed class EconomyLook
         try
         {
             string root = run.Assets.ContentRoot;
-            using (JsonDocument theme = JsonDocument.Parse(RegularFile.ReadAllBytes(Path.Combine(root, "ui", "Theme.json"))))
+            using (JsonDocument theme = RegularFile.ReadJson(Path.Combine(root, "ui", "Theme.json"), FileLimits.Look))
             {
                 foreach (JsonProperty role in theme.RootElement.GetProperty("colors").EnumerateObject())
                 {
@@ -83,7 +83,7 @@ internal sealed class EconomyLook
                     }
                 }
             }
-            using (JsonDocument panels = JsonDocument.Parse(RegularFile.ReadAllBytes(Path.Combine(root, "ui", "panels", "Panels.json"))))
+            using (JsonDocument panels = RegularFile.ReadJson(Path.Combine(root, "ui", "panels", "Panels.json"), FileLimits.Look))
             {
                 UnitsPerTexel = 1f / panels.RootElement.GetProperty("texelsPerReferencePixel").GetSingle();
                 foreach (JsonProperty sprite in panels.RootElement.GetProperty("sprites").EnumerateObject())
@@ -97,7 +97,7 @@ internal sealed class EconomyLook
                         border.GetProperty("bottom").GetInt32());
                 }
             }
-            using JsonDocument strings = JsonDocument.Parse(RegularFile.ReadAllBytes(Path.Combine(root, "texts", "en.json")));
+            using JsonDocument strings = RegularFile.ReadJson(Path.Combine(root, "texts", "en.json"), FileLimits.Texts);
             foreach (JsonProperty entry in strings.RootElement.EnumerateObject())
             {
                 texts[entry.Name] = entry.Value.GetString() ?? "";

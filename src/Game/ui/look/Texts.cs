@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Framefall.Engine;
 using Framefall.Engine.Assets;
+using Framefall.Engine.Storage;
 
 namespace PravikGames.UI.Look;
 
@@ -9,6 +10,9 @@ namespace PravikGames.UI.Look;
 public sealed class Texts
 {
     public const string Path = "texts/en.json";
+
+    // A key given twice is a mistake in the file, not a choice of the last text.
+    private static readonly JsonSerializerOptions ReadOptions = new() { AllowDuplicateProperties = false };
 
     private readonly Dictionary<string, string> entries;
 
@@ -30,7 +34,7 @@ public sealed class Texts
     {
         try
         {
-            Dictionary<string, string>? read = JsonSerializer.Deserialize<Dictionary<string, string>>(json);
+            Dictionary<string, string>? read = JsonSerializer.Deserialize<Dictionary<string, string>>(json, ReadOptions);
             return new Texts(read ?? []);
         }
         catch (JsonException e)
@@ -50,7 +54,7 @@ public sealed class Texts
             {
                 try
                 {
-                    texts = Parse(File.ReadAllText(ContentPath.Resolve(host.Assets.ContentRoot, Path)));
+                    texts = Parse(RegularFile.ReadAllText(ContentPath.Resolve(host.Assets.ContentRoot, Path), FileLimits.Texts));
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or AssetLoadException)
                 {

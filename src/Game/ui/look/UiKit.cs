@@ -3,6 +3,7 @@ using System.Text.Json;
 using Framefall.Engine;
 using Framefall.Engine.Assets;
 using Framefall.Engine.Rendering;
+using Framefall.Engine.Storage;
 
 namespace PravikGames.UI.Look;
 
@@ -79,7 +80,7 @@ public sealed class UiKit
         var table = new Dictionary<string, (string, Vector4)>(StringComparer.Ordinal);
         try
         {
-            using JsonDocument document = JsonDocument.Parse(File.ReadAllText(ContentPath.Resolve(host.Assets.ContentRoot, PanelsPath)));
+            using JsonDocument document = RegularFile.ReadJson(ContentPath.Resolve(host.Assets.ContentRoot, PanelsPath), FileLimits.Look);
             foreach (JsonProperty sprite in document.RootElement.GetProperty("sprites").EnumerateObject())
             {
                 JsonElement border = sprite.Value.GetProperty("border");

@@ -3,6 +3,7 @@ using Framefall.Engine;
 using Framefall.Engine.Assets;
 using Framefall.Engine.Mathematics;
 using Framefall.Engine.Tweening;
+using Framefall.Engine.Storage;
 
 namespace PravikGames.UI.Look;
 
@@ -93,7 +94,7 @@ public sealed class UiTheme
         var theme = new UiTheme();
         try
         {
-            using JsonDocument document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            using JsonDocument document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, AllowDuplicateProperties = false });
             JsonElement root = document.RootElement;
             foreach (JsonProperty color in root.GetProperty("colors").EnumerateObject())
             {
@@ -144,7 +145,7 @@ public sealed class UiTheme
                 string json;
                 try
                 {
-                    json = File.ReadAllText(ContentPath.Resolve(host.Assets.ContentRoot, Path));
+                    json = RegularFile.ReadAllText(ContentPath.Resolve(host.Assets.ContentRoot, Path), FileLimits.Look);
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or AssetLoadException)
                 {

@@ -4,6 +4,7 @@ using System.Text.Json;
 using Framefall.Engine;
 using Framefall.Engine.Rendering;
 using Color = Framefall.Engine.Mathematics.Color;
+using Framefall.Engine.Storage;
 
 namespace PravikGames.Popups;
 
@@ -154,7 +155,7 @@ public sealed class PopUpLook
         try
         {
             string file = Path.Combine(host.Assets.ContentRoot, path);
-            using JsonDocument document = JsonDocument.Parse(File.ReadAllText(file));
+            using JsonDocument document = RegularFile.ReadJson(file, FileLimits.Look);
             return document.RootElement.Clone();
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or InvalidOperationException or KeyNotFoundException)
