@@ -87,7 +87,7 @@ public class HintButton : Component
                 if (!answered)
                 {
                     answered = true;
-                    ToastRequests.Show(EconomyLook.Current.Text(NotEnoughKey));
+                    Toasts.Show(Texts.Get(NotEnoughKey));
                 }
             }));
         if (!answered)
@@ -230,7 +230,7 @@ public class HintButton : Component
         highlight?.Show(FindPiece(move.Piece), move.Direction);
         if (!shortest)
         {
-            ToastRequests.Show(EconomyLook.Current.Text(GoodMoveKey));
+            Toasts.Show(Texts.Get(GoodMoveKey));
         }
     }
 

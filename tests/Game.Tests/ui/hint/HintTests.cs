@@ -12,6 +12,7 @@ using PravikGames.Gameplay.Swipe;
 using PravikGames.Levels.Solving;
 using PravikGames.UI;
 using PravikGames.UI.Hint;
+using PravikGames.Scenes.UI;
 
 namespace Framefall.Game.Tests.UI.Hint;
 
@@ -103,7 +104,7 @@ public sealed class HintTests
         Assert.Null(button.LastHint);
         Assert.False(button.highlight!.IsShowing);
         Assert.Equal(24, coin.Currency);
-        Assert.Equal(["Not enough coins"], ToastRequests.Shown);
+        Assert.Equal(["Not enough coins"], Toasts.Shown);
     }
 
     [Fact]
@@ -129,7 +130,7 @@ public sealed class HintTests
 
         Assert.Equal(stored[1], button.LastHint);
         Assert.Equal(75 - 2 * 25, coin.Currency);
-        Assert.Empty(ToastRequests.Shown);
+        Assert.Empty(Toasts.Shown);
     }
 
     [Fact]
@@ -210,7 +211,7 @@ public sealed class HintTests
 
         Assert.NotNull(button.LastHint);
         Assert.False(button.LastHintIsShortest);
-        Assert.Equal(["A good move, though a shorter way may exist"], ToastRequests.Shown);
+        Assert.Equal(["A good move, though a shorter way may exist"], Toasts.Shown);
     }
 
     [Fact]
