@@ -1,5 +1,6 @@
 using System.Numerics;
 using Framefall.Engine.Rendering;
+using PravikGames.Levels.Solving;
 
 namespace PravikGames.Levels;
 
@@ -17,8 +18,11 @@ public class LevelData : BaseLevel
     /// <summary>The hand tutorial the level names ("swipe", "tap", "eight" or "none"), or null to let the game choose.</summary>
     public string? tutorial;
 
-    /// <summary>The moves the level tool stored as solving the level; empty when it stored none.</summary>
-    public Solving.SolverMove[] storedSolution = [];
+    /// <summary>The moves that solve the level from its start, as the level tool stored them beside it; empty when none are.</summary>
+    public SolverMove[] storedSolution = [];
+
+    /// <summary>Whether <see cref="storedSolution"/> is a proven shortest solution.</summary>
+    public bool storedSolutionIsShortest;
 
     public Material? FrameMaterial => frameMaterial;
 

@@ -26,7 +26,7 @@ public sealed class PlayScreenLeftoversTests : IDisposable
     [Fact]
     public void AToastFadesWithItsShadow()
     {
-        ToastRequests.Show("Not enough coins");
+        Toasts.Show("Not enough coins");
         run.StepFrames(20);
         ToastMessageWindow toast = run.Windows.Get<ToastMessageWindow>()!;
         List<Graphic> drawn = toast.GetComponentsInChildren<Graphic>();

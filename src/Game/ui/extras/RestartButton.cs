@@ -1,4 +1,5 @@
 using Framefall.Engine;
+using PravikGames.Framework;
 
 namespace PravikGames.UI.Extras;
 
@@ -15,7 +16,7 @@ public sealed class RestartButton : Component
         }
         canRestart = false;
         PravikGames.Framework.Pravik.GetSystem<PravikGames.Windows.WindowSystem>()?.ForceGet<PravikGames.Windows.LoadingWindow>(null)?.SayRestart();
-        LevelRequests.RestartLevel();
+        Ports.Ask<ILevelLoadRequests>("a restart")?.RestartLevel();
     }
 
     protected override void OnActivate() => canRestart = true;
