@@ -1,10 +1,8 @@
 using Framefall.CommandLine;
-using Framefall.Demo;
 using Framefall.Engine;
 using Framefall.Engine.Desktop.Hosting;
 using Framefall.Engine.Desktop.Windowing;
 using Framefall.Engine.Storage;
-using PravikGames.Scenes.Flow;
 
 namespace Framefall;
 
@@ -139,11 +137,4 @@ public static class Launcher
 
     /// <summary>Registers the game's scenes and loads the first one.</summary>
     public static void Start(EngineHost engine) => PravikGames.Scenes.GameBoot.Start(engine);
-
-    /// <summary>Registers the engine demo's scene and loads it (the backend's own checks use it).</summary>
-    public static void StartDemo(DesktopHost host)
-    {
-        DemoScene.Register(host.Engine.Scenes);
-        host.Engine.Scenes.Load(DemoScene.Path);
-    }
 }

@@ -35,6 +35,7 @@ public sealed class DesktopHost : IDisposable
     private readonly string iconPath;
     private FontAtlases? fonts;
     private bool closed;
+    private bool frameBegun;
 
     private DesktopHost(DesktopHostOptions options, IClock clock, DesktopWindow window, EngineHost engine, FileLogSink? logFile, DesktopAudioDevice audioDevice, HostFonts fonts)
     {
@@ -48,6 +49,7 @@ public sealed class DesktopHost : IDisposable
         gpu = new EngineGpuAssets(window.Resources, engine.Log);
         hostFonts = fonts;
         Renderer = CreateRenderer(engine, fonts);
+        Renderer.BeginFrame = BeginWindowFrame;
         // What the asset store drops, the GPU drops too.
         engine.Assets.Unloaded += (_, asset) => gpu.Forget(asset);
         development = options.Development;
@@ -226,13 +228,16 @@ public sealed class DesktopHost : IDisposable
             Overlay.Visible = !Overlay.Visible;
         }
         UpdateScreen();
-        window.BeginFrame();
+        // The renderer begins the window's frame once it knows the frame looks new; a frame that looks as the
+        // last one leaves that one on screen and only waits for its time.
+        frameBegun = false;
+        Renderer.ForceDraw = screenshotPath is not null || input.ScreenshotRequested || Overlay.Visible;
         try
         {
             double seconds = timer.NextFrameSeconds();
             Overlay.RecordFrame(seconds);
             Engine.Step(seconds);
-            if (Overlay.Visible && fonts is not null)
+            if (Overlay.Visible && fonts is not null && frameBegun)
             {
                 Overlay.Draw(fonts.Default.Get(18), Renderer.DrawCalls, Engine.Platform.DevelopmentStatus);
             }
@@ -248,7 +253,14 @@ public sealed class DesktopHost : IDisposable
         }
         finally
         {
-            window.EndFrame();
+            if (frameBegun)
+            {
+                window.EndFrame();
+            }
+            else
+            {
+                window.WaitFrame();
+            }
             Frame++;
             if (Frame == 1)
             {
@@ -258,6 +270,15 @@ public sealed class DesktopHost : IDisposable
             }
             // After the frame is on screen: a font size made ready now delays the next frame, not this one.
             Renderer.PrepareNextTextSize();
+        }
+    }
+
+    private void BeginWindowFrame()
+    {
+        if (!frameBegun)
+        {
+            window.BeginFrame();
+            frameBegun = true;
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Framefall.Engine.Desktop.Graphics;
 using Framefall.Engine.Desktop.Input;
 using Framefall.Engine.Storage;
@@ -20,6 +21,7 @@ public sealed class DesktopWindow : IDisposable
     private static bool nativeWindowKept;
     private readonly bool unpaced;
     private int appliedFrameRate = -1;
+    private long frameEnded = Stopwatch.GetTimestamp();
     private bool disposed;
 
     private DesktopWindow(bool unpaced) => this.unpaced = unpaced;
@@ -192,7 +194,30 @@ public sealed class DesktopWindow : IDisposable
     public void BeginFrame() => Raylib.BeginDrawing();
 
     /// <summary>Ends the frame: shows it, waits for the pacing, and reads the input of the next frame.</summary>
-    public void EndFrame() => Raylib.EndDrawing();
+    public void EndFrame()
+    {
+        Raylib.EndDrawing();
+        frameEnded = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>
+    /// Ends a frame that drew nothing (the last one stays on screen): sleeps out the frame's time at the applied
+    /// rate, then reads the input of the next frame. Sleeping, where raylib's own pacing spins its last stretch,
+    /// is what makes a still screen cost next to nothing.
+    /// </summary>
+    public void WaitFrame()
+    {
+        if (appliedFrameRate > 0)
+        {
+            TimeSpan left = TimeSpan.FromSeconds(1.0 / appliedFrameRate) - Stopwatch.GetElapsedTime(frameEnded);
+            if (left > TimeSpan.Zero)
+            {
+                Thread.Sleep(left);
+            }
+        }
+        Raylib.PollInputEvents();
+        frameEnded = Stopwatch.GetTimestamp();
+    }
 
     /// <summary>Switches between the window and a borderless window over the whole monitor.</summary>
     public void ToggleFullScreen()
