@@ -6,6 +6,7 @@ using PravikGames.Framework;
 using PravikGames.Framework.Cameras;
 using PravikGames.Framework.Events;
 using PravikGames.Gameplay.Grids;
+using PravikGames.Gameplay.History;
 using PravikGames.Gameplay.Managers;
 using PravikGames.Gameplay.Pieces;
 
@@ -24,6 +25,9 @@ public class PuzzleSwipeManager : InGameManager
     public InputConfig inputConfig = new();
     public PuzzleGridManager? puzzleGridManager;
     public PuzzleMovementManager? puzzleMovementManager;
+
+    /// <summary>Hears where a gesture begins and when it changes the board, to count and undo moves; may be null.</summary>
+    public PuzzleMoveHistory? moveHistory;
 
     private readonly List<IMovementHandler> movingPuzzleControllersList = [];
     private SwipeDirectionCalculator? _swipeDirectionCalculator;
@@ -60,6 +64,16 @@ public class PuzzleSwipeManager : InGameManager
         Subscribe<SwipeOccuredEvent>(OnSwipeOccured);
     }
 
+    /// <summary>Selects <paramref name="piece"/> as a press would have, without letting anything fall (an undo puts the selection back).</summary>
+    public void RestoreSelection(PuzzlePieceController? piece) => currentPuzzlePieceController = piece;
+
+    /// <summary>Locks the piece of <paramref name="handler"/> for a motion started elsewhere; the returned callback unlocks it.</summary>
+    public Action<IMovementHandler, PuzzlePieceController> BeginMotion(IMovementHandler handler)
+    {
+        movingPuzzleControllersList.Add(handler);
+        return Unlock;
+    }
+
     public PuzzlePieceController? GetPuzzlePiece(Vector2 position) => puzzlePieceSelectionProvider.TryToGetPuzzlePiece(position);
 
     private void OnGridCreationCompleted(PuzzleGridCreationCompletedEvent creationEvent)
@@ -73,6 +87,7 @@ public class PuzzleSwipeManager : InGameManager
     // Presses are never locked: selection and fall-back happen even while pieces move.
     private void OnPointerDown(PointerDownEvent pointerDownEvent)
     {
+        moveHistory?.BeginGesture();
         PuzzlePieceController? piece = GetPuzzlePiece(pointerDownEvent.Position);
         if (currentPuzzlePieceController != null && currentPuzzlePieceController != piece)
         {
@@ -104,6 +119,7 @@ public class PuzzleSwipeManager : InGameManager
         }
         currentPuzzleGrid.SetControllerToCell(coordinate, piece);
         currentWalkableGrid.SetControllerToCell(coordinate, null);
+        moveHistory?.Changed();
         IMovementHandler handler = piece.MovementHandler;
         movingPuzzleControllersList.Add(handler);
         puzzleMovementManager!.DropPuzzlePieceToPuzzleGrid(piece, handler, currentPuzzleGrid.GetPositionOfCell(coordinate), Unlock);
@@ -137,6 +153,7 @@ public class PuzzleSwipeManager : InGameManager
         switch (response.ChangeProcessResponse)
         {
             case ChangeProcessResponse.FromWalkableToPuzzle:
+                moveHistory?.Changed();
                 movingPuzzleControllersList.Add(handler);
                 puzzleMovementManager!.MovePuzzlePieceToPuzzleGrid(
                     piece,
@@ -147,6 +164,7 @@ public class PuzzleSwipeManager : InGameManager
                     Unlock);
                 break;
             case ChangeProcessResponse.FromWalkableToAnotherWalkable:
+                moveHistory?.Changed();
                 movingPuzzleControllersList.Add(handler);
                 puzzleMovementManager!.MovePuzzlePieceToAnotherWalkable(piece, handler, response.TargetWalkablePosition, (h, p) =>
                 {
@@ -173,6 +191,7 @@ public class PuzzleSwipeManager : InGameManager
         }
         puzzleGrid.SetControllerToCell(coordinate, null);
         walkableGrid.SetControllerToCell(coordinate, piece);
+        moveHistory?.Changed();
         IMovementHandler handler = piece.MovementHandler;
         movingPuzzleControllersList.Add(handler);
         puzzleMovementManager!.MoveOutPuzzlePiece(
