@@ -4,6 +4,7 @@ using PravikGames.Framework.App;
 using PravikGames.Framework.Scenes;
 using PravikGames.Levels;
 using PravikGames.Levels.Addressables;
+using PravikGames.Levels.Album;
 using PravikGames.Levels.Controllers;
 using PravikGames.Levels.Loading;
 using PravikGames.Levels.Pools;
@@ -57,6 +58,7 @@ public static class GameBoot
 
         LevelSystem levelSystem = systems.AddComponent<LevelSystem>();
         levelSystem.allLeves = new LevelAssetLoader(host.Assets, templates).LoadPlayableLevels(allLevelsPath);
+        systems.AddComponent<StickerAlbumSystem>();
         var controllers = new GameObject("Level Controllers", systems.Transform);
         controllers.AddComponent<DefaultLevelController>();
         controllers.AddComponent<BonusLevelController>();

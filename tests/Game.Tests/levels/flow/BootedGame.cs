@@ -29,8 +29,10 @@ public sealed class BootedGame : IDisposable
 
     private readonly TempFolder folder = new();
 
-    public BootedGame(string allLevelsPath = GameBoot.AllLevelsPath, string? contentRoot = null, Action<GameObject>? extend = null)
+    /// <summary>Boots on its own folders; <paramref name="before"/> may put files there first (a save from an older game, say).</summary>
+    public BootedGame(string allLevelsPath = GameBoot.AllLevelsPath, string? contentRoot = null, Action<GameObject>? extend = null, Action<string>? before = null)
     {
+        before?.Invoke(Path.Combine(folder.Path, "data"));
         Test = new TestHost(folders: new UserFolders(Path.Combine(folder.Path, "config"), Path.Combine(folder.Path, "data")));
         Host.Platform.SetScreenSize(ScreenWidth, ScreenHeight);
         AssetStore store = Host.AttachAssets(contentRoot ?? RepositoryPaths.Content);
