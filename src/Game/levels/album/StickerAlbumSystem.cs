@@ -66,6 +66,7 @@ public sealed class StickerAlbumSystem : BaseSystem<StickerAlbumSystem>
     {
         base.Initialize();
         Host.Assets.RegisterDecoder(FewestMoves.Decode);
+        Host.Assets.RegisterDecoder(StickerThumbnail.Decode);
         FillFromCounters();
         Subscribe<GameWonEvent>(OnGameWon);
         Subscribe<LevelLoadedEvent>(_ => ForgetWin());
