@@ -10,9 +10,17 @@ public sealed class StickerThumbnail
 {
     public const int Side = 192;
 
-    private StickerThumbnail(Texture texture) => Texture = texture;
+    private StickerThumbnail(Texture texture, Texture silhouette)
+    {
+        Sprite = Sprite.FromTexture(texture, texture.Name);
+        Silhouette = Sprite.FromTexture(silhouette, silhouette.Name);
+    }
 
-    public Texture Texture { get; }
+    /// <summary>The sticker in colour.</summary>
+    public Sprite Sprite { get; }
+
+    /// <summary>Its shape alone, in white (tint it), for a sticker not collected yet.</summary>
+    public Sprite Silhouette { get; }
 
     /// <summary>The content path of the sticker of the picture named <paramref name="picture"/>.</summary>
     public static string PathOf(string picture) => $"pictures/{picture}/sticker.png";
@@ -33,7 +41,12 @@ public sealed class StickerThumbnail
                 Average(pixels, full.Width, x * step, y * step, step, small, (y * width + x) * 4);
             }
         }
-        return new StickerThumbnail(Texture.FromPixels(width, height, small, name));
+        byte[] shape = (byte[])small.Clone();
+        for (int i = 0; i < shape.Length; i += 4)
+        {
+            shape[i] = shape[i + 1] = shape[i + 2] = 255;
+        }
+        return new StickerThumbnail(Texture.FromPixels(width, height, small, name), Texture.FromPixels(width, height, shape, name + " silhouette"));
     }
 
     // Colours are weighted by their alpha, so the clear border around a sticker does not darken its edge.

@@ -49,14 +49,22 @@ public static class AlbumTemplate
         window.cellTemplate = Cell();
         window.cellPitch = CellPitch;
 
-        window.previousButton = UiBuild.RoundButton("Previous Page", card.Transform, Bottom, new Vector2(-300f, 44f), 120f, "back");
-        window.previousButton.OnClick.AddPersistentListener(window._PreviousPage);
-        window.nextButton = UiBuild.RoundButton("Next Page", card.Transform, Bottom, new Vector2(300f, 44f), 120f, "next");
-        window.nextButton.OnClick.AddPersistentListener(window._NextPage);
+        (window.previousPage, Button previous) = PagerButton(card.Transform, "Previous Page", -300f, "back");
+        previous.OnClick.AddPersistentListener(window._PreviousPage);
+        (window.nextPage, Button next) = PagerButton(card.Transform, "Next Page", 300f, "next");
+        next.OnClick.AddPersistentListener(window._NextPage);
         window.pageText = UiBuild.Label(UiBuild.Place("Page", card.Transform, Bottom, new Vector2(0f, 70f), new Vector2(360f, 70f)), string.Empty, "body", Theme.MutedText);
 
         window.view = StickerView(root.Transform, window);
         return window;
+    }
+
+    // A round button in a holder of its own, so hiding the holder hides the button's shadow too.
+    private static (GameObject Holder, Button Button) PagerButton(Transform card, string name, float x, string icon)
+    {
+        RectTransform holder = UiBuild.Place(name, card, Bottom, new Vector2(x, 44f), new Vector2(120f));
+        Button button = UiBuild.RoundButton(name + " Button", holder.Transform, Bottom, Vector2.Zero, 120f, icon);
+        return (holder.GameObject, button);
     }
 
     // The trophy over the title and a line under the count, shown only at the end of the list.
@@ -144,21 +152,21 @@ public static class AlbumTemplate
         outside.PressedColor = Framefall.Engine.Mathematics.Color.White;
         outside.OnClick.AddPersistentListener(window._CloseSticker);
 
-        RectTransform card = FlowTemplates.Group("Sticker Card", layer.Transform, Centre, Vector2.Zero, new Vector2(860f, 1180f));
+        RectTransform card = FlowTemplates.Group("Sticker Card", layer.Transform, Centre, Vector2.Zero, new Vector2(860f, 1260f));
         Image face = UiBuild.Panel(UiBuild.Fill("Card Face", card.Transform), Theme.RaisedSurface);
         face.RaycastTarget = true;
         AlbumStickerView view = layer.GameObject.AddComponent<AlbumStickerView>();
-        view.picture = UiBuild.Icon(UiBuild.Place("Sticker", card.Transform, Top, new Vector2(0f, -60f), new Vector2(660f)), "star", Framefall.Engine.Mathematics.Color.White);
-        view.title = UiBuild.Label(UiBuild.Place("Title", card.Transform, Top, new Vector2(0f, -730f), new Vector2(780f, 100f)), string.Empty, "heading", Theme.Text);
+        view.picture = UiBuild.Icon(UiBuild.Place("Sticker", card.Transform, Top, new Vector2(0f, -50f), new Vector2(600f)), "star", Framefall.Engine.Mathematics.Color.White);
+        view.title = UiBuild.Label(UiBuild.Place("Title", card.Transform, Top, new Vector2(0f, -670f), new Vector2(780f, 100f)), string.Empty, "heading", Theme.Text);
         view.earnedColor = Theme.Coin;
         view.missedColor = Theme.MutedText.WithAlpha(0.35f);
         view.stars =
         [
-            UiBuild.Icon(UiBuild.Place("Star", card.Transform, Top, new Vector2(-100f, -840f), new Vector2(86f)), "star-outline", Theme.MutedText),
-            UiBuild.Icon(UiBuild.Place("Star", card.Transform, Top, new Vector2(0f, -840f), new Vector2(86f)), "star-outline", Theme.MutedText),
-            UiBuild.Icon(UiBuild.Place("Star", card.Transform, Top, new Vector2(100f, -840f), new Vector2(86f)), "star-outline", Theme.MutedText),
+            UiBuild.Icon(UiBuild.Place("Star", card.Transform, Top, new Vector2(-100f, -780f), new Vector2(86f)), "star-outline", Theme.MutedText),
+            UiBuild.Icon(UiBuild.Place("Star", card.Transform, Top, new Vector2(0f, -780f), new Vector2(86f)), "star-outline", Theme.MutedText),
+            UiBuild.Icon(UiBuild.Place("Star", card.Transform, Top, new Vector2(100f, -780f), new Vector2(86f)), "star-outline", Theme.MutedText),
         ];
-        view.best = UiBuild.Label(UiBuild.Place("Best", card.Transform, Top, new Vector2(0f, -940f), new Vector2(780f, 64f)), string.Empty, "body", Theme.MutedText);
+        view.best = UiBuild.Label(UiBuild.Place("Best", card.Transform, Top, new Vector2(0f, -880f), new Vector2(780f, 64f)), string.Empty, "body", Theme.MutedText);
         Button play = UiBuild.WideButton("Play Again Button", card.Transform, Bottom, new Vector2(0f, 44f), new Vector2(560f, 160f), Texts.Get("album.play"), "play");
         play.OnClick.AddPersistentListener(window._PlayAgain);
         Button close = UiBuild.RoundButton("Close Sticker", card.Transform, new Vector2(1f, 1f), new Vector2(-30f, -30f), 110f, "close");

@@ -123,28 +123,26 @@ public static class FlowTemplates
     public static GameWonWindow GameWon()
     {
         GameObject root = Root("Game Won Window", ResultOrder);
-        RectTransform card = Group("Won Card", root.Transform, Bottom, new Vector2(0f, 40f), new Vector2(900f, 840f));
+        RectTransform card = Group("Won Card", root.Transform, Bottom, new Vector2(0f, 40f), new Vector2(900f, 780f));
         UiBuild.Panel(UiBuild.Fill("Card Face", card.Transform), Theme.RaisedSurface);
         RectTransform badge = UiBuild.Place("Badge", card.Transform, Top, new Vector2(0f, 80f), new Vector2(170f));
         UiBuild.Panel(badge, Theme.Correct, "button-round");
         Image badgeIcon = UiBuild.Icon(UiBuild.Place("Check", badge.Transform, Centre, new Vector2(0f, 4f), new Vector2(96f)), "check", Theme.OnAccent);
         Text title = UiBuild.Label(UiBuild.Place("Title", card.Transform, Top, new Vector2(0f, -100f), new Vector2(840f, 110f)), Texts.Get("won.title"), "heading", Theme.Text);
-        Text subtitle = UiBuild.Label(UiBuild.Place("Subtitle", card.Transform, Top, new Vector2(0f, -190f), new Vector2(840f, 64f)), Texts.Get("won.subtitle"), "body", Theme.MutedText);
         WonScoreCard score = card.GameObject.AddComponent<WonScoreCard>();
         score.titleText = title;
-        score.subtitleText = subtitle;
         score.badgeIcon = badgeIcon;
         score.earnedColor = Theme.Coin;
         score.missedColor = Theme.MutedText.WithAlpha(0.35f);
-        score.stars = [Star(card.Transform, -175f, -300f, 130f), Star(card.Transform, 0f, -282f, 160f), Star(card.Transform, 175f, -300f, 130f)];
-        score.movesText = UiBuild.Label(UiBuild.Place("Moves", card.Transform, Top, new Vector2(0f, -420f), new Vector2(840f, 70f)), string.Empty, "body", Theme.Text);
-        Button album = UiBuild.RoundButton("Album Button", card.Transform, Bottom, new Vector2(-290f, 50f), 170f, "album");
-        Button next = UiBuild.WideButton("Next Button", card.Transform, Bottom, new Vector2(95f, 50f), new Vector2(560f, 170f), Texts.Get("won.next"), "next");
+        score.stars = [Star(card.Transform, -150f, -280f, 116f), Star(card.Transform, 0f, -266f, 144f), Star(card.Transform, 150f, -280f, 116f)];
+        score.movesText = UiBuild.Label(UiBuild.Place("Moves", card.Transform, Top, new Vector2(0f, -352f), new Vector2(840f, 64f)), string.Empty, "body", Theme.MutedText);
+        Button album = UiBuild.RoundButton("Album Button", card.Transform, Bottom, new Vector2(-290f, 44f), 170f, "album");
+        Button next = UiBuild.WideButton("Next Button", card.Transform, Bottom, new Vector2(95f, 44f), new Vector2(560f, 170f), Texts.Get("won.next"), "next");
         // The win's coins fly from the sticker into the card's coin panel when the card shows.
         WindowEconomy economy = root.AddComponent<WindowEconomy>();
         economy.wonCard = true;
         economy.parent = card.Transform;
-        economy.wonPanelPosition = new Vector2(0f, -530f);
+        economy.wonPanelPosition = new Vector2(0f, -482f);
         card.GameObject.SetActive(false);
 
         GameObject blocker = Blocker(root.Transform);
@@ -209,7 +207,8 @@ public static class FlowTemplates
 
     public static PauseWindow Pause()
     {
-        const float width = 780f;
+        const float width = 820f;
+        const float rowWidth = 680f;
         const float rowHeight = 150f;
         const float rowGap = 26f;
         GameObject root = Root("Pause Window", PauseOrder);
@@ -231,8 +230,8 @@ public static class FlowTemplates
         {
             Vector2 at = new(0f, -330f - i * (rowHeight + rowGap));
             Button button = i == 0
-                ? UiBuild.WideButton(rows[i].Name, card.Transform, Top, at, new Vector2(600f, rowHeight), Texts.Get(rows[i].Text), rows[i].Icon)
-                : UiBuild.SecondaryButton(rows[i].Name, card.Transform, Top, at, new Vector2(600f, rowHeight), Texts.Get(rows[i].Text), rows[i].Icon);
+                ? UiBuild.WideButton(rows[i].Name, card.Transform, Top, at, new Vector2(rowWidth, rowHeight), Texts.Get(rows[i].Text), rows[i].Icon)
+                : UiBuild.SecondaryButton(rows[i].Name, card.Transform, Top, at, new Vector2(rowWidth, rowHeight), Texts.Get(rows[i].Text), rows[i].Icon);
             button.OnClick.AddPersistentListener(rows[i].Click);
         }
         return window;

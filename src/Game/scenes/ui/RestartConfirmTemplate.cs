@@ -32,16 +32,16 @@ public static class RestartConfirmTemplate
         background.PressedColor = Framefall.Engine.Mathematics.Color.White;
         background.HighlightedColor = Framefall.Engine.Mathematics.Color.White;
 
-        RectTransform card = FlowTemplates.Group("Contents", root.Transform, Centre, Vector2.Zero, new Vector2(860f, 720f));
+        RectTransform card = FlowTemplates.Group("Contents", root.Transform, Centre, Vector2.Zero, new Vector2(940f, 720f));
         card.Pivot = Centre;
         Image face = UiBuild.Panel(UiBuild.Fill("Card Face", card.Transform), Theme.RaisedSurface);
         face.RaycastTarget = true;
         RectTransform badge = UiBuild.Place("Badge", card.Transform, Top, new Vector2(0f, 80f), new Vector2(170f));
         UiBuild.Panel(badge, Theme.Accent, "button-round");
         UiBuild.Icon(UiBuild.Place("Restart", badge.Transform, Centre, new Vector2(0f, 4f), new Vector2(90f)), "restart", Theme.OnAccent);
-        Text title = UiBuild.Label(UiBuild.Place("Title", card.Transform, Top, new Vector2(0f, -110f), new Vector2(780f, 110f)), Texts.Get("restart.title"), "heading", Theme.Text);
-        title.WordWrap = true;
-        UiBuild.Label(UiBuild.Place("Body", card.Transform, Top, new Vector2(0f, -225f), new Vector2(780f, 70f)), Texts.Get("restart.body"), "body", Theme.MutedText);
+        Text title = UiBuild.Label(UiBuild.Place("Title", card.Transform, Top, new Vector2(0f, -110f), new Vector2(880f, 110f)), Texts.Get("restart.title"), "heading", Theme.Text);
+        title.FontSize = Theme.Size("heading") * 0.84f;
+        UiBuild.Label(UiBuild.Place("Body", card.Transform, Top, new Vector2(0f, -215f), new Vector2(880f, 70f)), Texts.Get("restart.body"), "body", Theme.MutedText);
         RestartConfirmPopUp popUp = root.AddComponent<RestartConfirmPopUp>();
         Button confirm = UiBuild.WideButton("Confirm Button", card.Transform, Bottom, new Vector2(0f, 220f), new Vector2(600f, 150f), Texts.Get("restart.confirm"), "restart");
         confirm.OnClick.AddPersistentListener(popUp._ConfirmButton);

@@ -52,7 +52,7 @@ public class AlbumCell : Component
         }
     }
 
-    /// <summary>Puts the sticker in: in colour once collected, as a flat silhouette before.</summary>
+    /// <summary>Puts the sticker in: in colour once collected, its silhouette tinted before.</summary>
     public void SetSticker(Sprite? sticker)
     {
         if (picture is null)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Framefall.Engine;
+using Framefall.Engine.Assets;
 using Framefall.Engine.Rendering;
 using Framefall.Engine.UI.Controls;
 using Framefall.Engine.UI.Graphics;
@@ -35,14 +36,15 @@ public class AlbumWindow : BaseWindow, IClosableWindow
     [Serialized] public Text? titleText;
     [Serialized] public GameObject? celebration;
     [Serialized] public Text[] statValues = [];
-    [Serialized] public Button? previousButton;
-    [Serialized] public Button? nextButton;
+    [Serialized] public GameObject? previousPage;
+    [Serialized] public GameObject? nextPage;
     [Serialized] public AlbumStickerView? view;
 
     private readonly List<AlbumCell> cells = [];
     private readonly StickerThumbnails thumbnails = new();
     private List<AlbumEntry> entries = [];
     private int page;
+    private AssetHandle<Texture>? large;
 
     /// <summary>True while it shows the end of the list's celebration.</summary>
     public bool IsCelebrating { get; private set; }
@@ -119,6 +121,23 @@ public class AlbumWindow : BaseWindow, IClosableWindow
         }
         int number = entries.IndexOf(entry) + 1;
         view.Open(entry, number, thumbnails.Get(Host, album, entry, sprite => { if (view.Entry == entry && view.picture is { } p) { p.Sprite = sprite; } }));
+        // The small sticker shows at once; the full one replaces it when it has been read.
+        large?.Release();
+        large = StickerThumbnails.PathOf(album, entry) is { } path ? Host.Assets.LoadAsync<Texture>(path) : null;
+        large?.Completed += done =>
+        {
+            if (done.Result is { } texture && view.Entry == entry && view.picture is { } picture)
+            {
+                picture.Sprite = Sprite.FromTexture(texture, texture.Name);
+            }
+        };
+    }
+
+    protected override void OnDisappearingComplete()
+    {
+        base.OnDisappearingComplete();
+        large?.Release();
+        large = null;
     }
 
     protected override void OnPreAppear()
@@ -161,8 +180,8 @@ public class AlbumWindow : BaseWindow, IClosableWindow
         {
             pageText.Value = string.Format(CultureInfo.InvariantCulture, Texts.Get("album.page"), page + 1, PageCount);
         }
-        previousButton?.GameObject.SetActive(page > 0);
-        nextButton?.GameObject.SetActive(page < PageCount - 1);
+        previousPage?.SetActive(page > 0);
+        nextPage?.SetActive(page < PageCount - 1);
     }
 
     // The page of the level the player is at, so the newest stickers are in view.
@@ -213,10 +232,10 @@ public class AlbumWindow : BaseWindow, IClosableWindow
         }
     }
 
-    /// <summary>"7 min", or "2 h 5 min" from an hour on.</summary>
+    /// <summary>"7 min" (a started minute counts), or "2 h 5 min" from an hour on.</summary>
     public static string TimePlayed(double seconds)
     {
-        int minutes = (int)(Math.Max(0, seconds) / 60);
+        int minutes = (int)Math.Ceiling(Math.Max(0, seconds) / 60);
         return minutes < 60
             ? Texts.Format("album.time.minutes", minutes)
             : string.Format(CultureInfo.InvariantCulture, Texts.Get("album.time.hours"), minutes / 60, minutes % 60);

@@ -12,22 +12,26 @@ namespace PravikGames.UI.Album;
 /// </summary>
 public sealed class StickerThumbnails
 {
-    private readonly Dictionary<string, Sprite> ready = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, StickerThumbnail> ready = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AssetHandle<StickerThumbnail>> reading = new(StringComparer.Ordinal);
     private readonly HashSet<string> failed = new(StringComparer.Ordinal);
 
-    /// <summary>The entry's sticker if it is read already, else null, and the read begins: <paramref name="whenReady"/> runs once it is.</summary>
+    /// <summary>The content path of the entry's full-size sticker, or null when the level names no picture of its own.</summary>
+    public static string? PathOf(StickerAlbumSystem album, AlbumEntry entry) =>
+        album.FewestFor(entry.Level).Picture is { } picture ? StickerThumbnail.PathOf(picture) : null;
+
+    /// <summary>The sticker for a place of the grid (its silhouette while not collected) if it is read already, else null, and the read begins: <paramref name="whenReady"/> gets it once it is.</summary>
     public Sprite? Get(EngineHost host, StickerAlbumSystem album, AlbumEntry entry, Action<Sprite> whenReady)
     {
-        string? picture = album.FewestFor(entry.Level).Picture;
-        if (picture is null)
+        string? path = PathOf(album, entry);
+        if (path is null)
         {
             return entry.Level is LevelData { StickerTexture: { } texture } ? Sprite.FromTexture(texture) : null;
         }
-        string path = StickerThumbnail.PathOf(picture);
-        if (ready.TryGetValue(path, out Sprite? sprite))
+        bool collected = entry.IsCollected;
+        if (ready.TryGetValue(path, out StickerThumbnail? known))
         {
-            return sprite;
+            return collected ? known.Sprite : known.Silhouette;
         }
         if (failed.Contains(path))
         {
@@ -43,8 +47,8 @@ public sealed class StickerThumbnails
             reading.Remove(path);
             if (done.Result is { } thumbnail)
             {
-                Sprite made = ready.TryGetValue(path, out Sprite? known) ? known : ready[path] = Sprite.FromTexture(thumbnail.Texture, picture);
-                whenReady(made);
+                ready[path] = thumbnail;
+                whenReady(collected ? thumbnail.Sprite : thumbnail.Silhouette);
             }
             else if (failed.Add(path))
             {

@@ -44,7 +44,7 @@ public class WonScoreCard : Component
         ShownStars = score?.Stars ?? 0;
         if (movesText is not null)
         {
-            movesText.Value = score is null ? string.Empty : MovesLine(score);
+            movesText.Value = score is null ? string.Empty : score.IsReplay ? Texts.Get("won.replay") + " · " + MovesLine(score) : MovesLine(score);
         }
         bool finished = album?.FinishedTheList ?? false;
         if (titleText is not null)
