@@ -7,6 +7,9 @@ using PravikGames.Gameplay.Pieces;
 using PravikGames.Levels;
 using PravikGames.Levels.Album;
 using PravikGames.Levels.Solving;
+using PravikGames.UI.Album;
+using PravikGames.Windows;
+using PravikGames.Windows.MainUISystem;
 
 namespace Framefall.Game.Tests.Levels.Album;
 
@@ -87,6 +90,17 @@ public sealed class AlbumPlayTests
         game.StepUntil(() => album.LastScore is not null, 300);
         Assert.True(album.FinishedTheList);
         Assert.All(album.Entries(), e => Assert.True(e.IsCollected, $"{e.Level.ID} is in the album"));
+
+        // The won card says so, and the complete album opens over it to celebrate; closing it leaves the card.
+        WindowSystem windows = Pravik.GetSystem<WindowSystem>()!;
+        game.StepUntil(() => windows.Get<AlbumWindow>() is { IsVisible: true }, 600);
+        AlbumWindow shown = windows.Get<AlbumWindow>()!;
+        Assert.True(shown.IsCelebrating);
+        Assert.Equal(count - 1, shown.Entries.Count(e => e.IsCollected));
+        Assert.Equal(PravikGames.UI.Look.Texts.Get("won.finished.title"), windows.Get<GameWonWindow>()!.GetComponentInChildren<WonScoreCard>()!.titleText!.Value);
+        shown.Close();
+        game.StepUntil(() => !shown.IsVisible && !shown.IsDisappearing, 120);
+        Assert.True(windows.Get<GameWonWindow>()!.IsVisible);
         GameLoopTests.NextFromTheWonWindow(game);
         game.StepUntilLoaded(2);
         Assert.Same(game.LevelSystem.AllLevels.Levels[LevelSystem.LOOP_LEVEL_INDEX], game.Loaded[^1].Level);
