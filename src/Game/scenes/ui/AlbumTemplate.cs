@@ -67,16 +67,16 @@ public static class AlbumTemplate
         return (holder.GameObject, button);
     }
 
-    // The trophy over the title and a line under the count, shown only at the end of the list.
+    // The trophy over the title, shown only at the end of the list (the count line then says so too).
     private static GameObject Celebration(Transform card)
     {
-        RectTransform group = UiBuild.Fill("Celebration", card);
-        RectTransform badge = UiBuild.Place("Trophy Badge", group.Transform, Top, new Vector2(0f, 80f), new Vector2(170f));
+        // A holder, so the badge's shadow goes with it.
+        RectTransform holder = UiBuild.Place("Celebration", card, Top, new Vector2(0f, 80f), new Vector2(170f));
+        RectTransform badge = UiBuild.Fill("Trophy Badge", holder.Transform);
         UiBuild.Panel(badge, Theme.Coin, "button-round");
         UiBuild.Icon(UiBuild.Place("Trophy", badge.Transform, Centre, new Vector2(0f, 4f), new Vector2(96f)), "trophy", Theme.Text);
-        UiBuild.Label(UiBuild.Place("Play On", group.Transform, Top, new Vector2(0f, -220f), new Vector2(900f, 56f)), Texts.Get("album.celebration.body"), "caption", Theme.Accent);
-        group.GameObject.SetActive(false);
-        return group.GameObject;
+        holder.GameObject.SetActive(false);
+        return holder.GameObject;
     }
 
     // Five tiles in a row: an icon, the value and what it counts.

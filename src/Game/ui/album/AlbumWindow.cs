@@ -149,7 +149,9 @@ public class AlbumWindow : BaseWindow, IClosableWindow
         int collected = entries.Count(e => e.IsCollected);
         if (countText is not null)
         {
-            countText.Value = string.Format(CultureInfo.InvariantCulture, Texts.Get("album.count"), collected, entries.Count);
+            countText.Value = IsCelebrating
+                ? Texts.Format("album.celebration.body", entries.Count)
+                : string.Format(CultureInfo.InvariantCulture, Texts.Get("album.count"), collected, entries.Count);
         }
         if (titleText is not null)
         {
