@@ -1,5 +1,6 @@
 using Framefall.Engine;
 using Framefall.Engine.UI.Graphics;
+using PravikGames.Framework;
 using PravikGames.UI.Look;
 
 namespace PravikGames.UI.Extras;
@@ -16,7 +17,7 @@ public sealed class LevelNumberLabel : Component
             text!.Value = Texts.Format("album.picture", system.AllLevels!.Levels.IndexOf((PravikGames.Levels.BaseLevel)replayed));
             return;
         }
-        if (text && LevelRequests.Handler is { } levels)
+        if (text && Ports.Get<ILevelLoadRequests>() is { } levels)
         {
             text!.Value = Texts.Format("level.number", levels.LevelNumber);
         }

@@ -36,7 +36,7 @@ public sealed class RestartButton : Component
             question.Show(null, null);
             return false;
         }
-        LevelRequests.RestartLevel();
+        Ports.Ask<ILevelLoadRequests>("a restart")?.RestartLevel();
         return true;
     }
 

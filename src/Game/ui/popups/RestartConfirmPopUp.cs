@@ -1,3 +1,4 @@
+using PravikGames.Framework;
 using PravikGames.UI;
 
 namespace PravikGames.Popups;
@@ -12,7 +13,7 @@ public class RestartConfirmPopUp : BasePopUp
             return;
         }
         Disappear(null, null, false);
-        LevelRequests.RestartLevel();
+        Ports.Ask<ILevelLoadRequests>("a restart")?.RestartLevel();
     }
 
     public void _CancelButton() => OnBackgroundTap();

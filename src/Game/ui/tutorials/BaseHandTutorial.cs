@@ -1,3 +1,4 @@
+using Framefall.Engine.Rendering;
 using System.Collections;
 using Framefall.Engine;
 using Framefall.Engine.Pooling;
@@ -48,6 +49,11 @@ public abstract class BaseHandTutorial : BaseWindow, IHandTutorial, IPoolable, I
     public override void Initialize()
     {
         base.Initialize();
+        // The hand only loops while the board waits: the desktop may show it at a lower frame rate.
+        if (GameObject.GetComponent<AmbientMotion>() is null)
+        {
+            GameObject.AddComponent<AmbientMotion>();
+        }
         SetDefaults();
         levelSubscriptions.Add<LevelLoadedEvent>(Host, OnLevelLoaded);
         levelSubscriptions.Add<LevelUnloadedEvent>(Host, OnLevelUnloaded);
