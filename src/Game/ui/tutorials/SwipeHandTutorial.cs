@@ -52,7 +52,8 @@ public class SwipeHandTutorial : BaseHandTutorial
             sequence.Append(handRectTransform.MoveAnchoredTo(rightTo, duration).WithEase(ease));
             sequence.Append(handImage!.FadeTo(0f, FadeSeconds));
             sequence.AppendInterval(delayBetweenLoops);
-            sequence.OnCompleted(onLoop ??= () => PlayTutorialAnimation(false));
+            // One sequence that restarts by itself: a new one each stroke would allocate while the game waits.
+            sequence.WithLoops(-1);
             return;
         }
         if (isFirst)
