@@ -15,6 +15,7 @@ public sealed class RestartButton : Component
             return;
         }
         canRestart = false;
+        PravikGames.Framework.Pravik.GetSystem<PravikGames.Windows.WindowSystem>()?.ForceGet<PravikGames.Windows.LoadingWindow>(null)?.SayRestart();
         Ports.Ask<ILevelLoadRequests>("a restart")?.RestartLevel();
     }
 
