@@ -17,6 +17,9 @@ public class LevelSystem : BaseSystem<LevelSystem>, ILevelSystem, ILevelLoadRequ
 {
     public const int LOOP_LEVEL_INDEX = 2;
 
+    /// <summary>The index in the level list a new player starts at.</summary>
+    public const int StartLevelIndex = 1;
+
     [Serialized]
     public AllLevels? allLeves;
 
@@ -78,7 +81,7 @@ public class LevelSystem : BaseSystem<LevelSystem>, ILevelSystem, ILevelLoadRequ
     public override void SetDefaults()
     {
         base.SetDefaults();
-        currentLevelNumber = 1;
+        currentLevelNumber = StartLevelIndex;
         highestLevelNumber = 1;
     }
 

@@ -162,6 +162,8 @@ public static class GameBoot
         owner.AddComponent<PuzzleCompletionHandler>();
         owner.AddComponent<PuzzleRefusalMotion>();
         owner.AddComponent<PuzzleRefusalToasts>();
+        owner.AddComponent<PravikGames.Tutorials.LevelTutorialPresenter>();
+        PointerCueArt.AddTo(new GameObject("Pointer Cue"), PravikGames.UI.Look.UiTheme.Current.Accent);
         return owner;
     }
 }

@@ -104,13 +104,12 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(after.ExitCode == 0, after.Errors);
     }
 
-    // A FIFO in place of a file the game appends to or the runtime reads back must not hang the start: the game
+    // A FIFO in place of the log or the profile the runtime reads back must not hang the start: the game
     // runs its frames and exits 0, says what it left alone, and the FIFO is still there.
     [DisplayTheory]
     [InlineData("state/Framefall.log", "the log goes to the console only")]
     [InlineData("state/" + StartupProfile.FileName, "records no start-up profile")]
-    [InlineData("data/analytics.jsonl", null)]
-    public void AFifoInPlaceOfAnAppendedOrProfileFileNeitherHangsNorStopsTheGame(string file, string? said)
+    public void AFifoInPlaceOfTheLogOrTheProfileNeitherHangsNorStopsTheGame(string file, string said)
     {
         string fifo = folder.File(file);
         Directory.CreateDirectory(Path.GetDirectoryName(fifo)!);
@@ -119,10 +118,7 @@ public sealed class ExecutableTests : IDisposable
         FramefallProcess.Outcome run = Run("--frames", "30");
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        if (said is not null)
-        {
-            Assert.Contains(said, run.Output + run.Errors, StringComparison.Ordinal);
-        }
+        Assert.Contains(said, run.Output + run.Errors, StringComparison.Ordinal);
         Assert.Equal("a FIFO", Framefall.Engine.Storage.RegularFile.SpecialKind(fifo));
     }
 

@@ -66,8 +66,12 @@ public static class FlowTemplates
         GameObject root = Root("Loading Window", CurtainOrder);
         UiBuild.Backdrop(root.Transform, Theme.Background, catchesPointer: true);
         AppIcon(UiBuild.Place("Logo", root.Transform, Centre, new Vector2(0f, 110f), new Vector2(220f)));
-        UiBuild.Label(UiBuild.Place("Caption", root.Transform, Centre, new Vector2(0f, -60f), new Vector2(900f, 120f)), Texts.Get("loading.curtain"), "body", Theme.MutedText);
-        return root.AddComponent<LoadingWindow>();
+        Text caption = UiBuild.Label(UiBuild.Place("Caption", root.Transform, Centre, new Vector2(0f, -60f), new Vector2(900f, 120f)), Texts.Get("loading.curtain"), "body", Theme.MutedText);
+        LoadingWindow window = root.AddComponent<LoadingWindow>();
+        window.caption = caption;
+        window.nextLine = Texts.Get("loading.curtain");
+        window.restartLine = Texts.Get("loading.restart");
+        return window;
     }
 
     public static MainMenuWindow MainMenu()
@@ -195,7 +199,8 @@ public static class FlowTemplates
         lane.Pivot = Centre;
         RectTransform pill = UiBuild.Fill("Toast Pill", lane.Transform);
         UiBuild.Panel(pill, Theme.Text, "pill");
-        CanvasGroup group = pill.GameObject.AddComponent<CanvasGroup>();
+        // On the lane, so the pill and its shadow fade together.
+        CanvasGroup group = lane.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         Text text = UiBuild.Label(UiBuild.Fill("Toast Text", pill.Transform, 20f), string.Empty, "body", Theme.OnAccent);
         ToastMessageWindow window = root.AddComponent<ToastMessageWindow>();

@@ -36,8 +36,15 @@ public sealed class RestartButton : Component
             question.Show(null, null);
             return false;
         }
-        Ports.Ask<ILevelLoadRequests>("a restart")?.RestartLevel();
+        Restart();
         return true;
+    }
+
+    /// <summary>Reloads the current level now, the curtain saying it is a restart.</summary>
+    public static void Restart()
+    {
+        Pravik.GetSystem<WindowSystem>()?.ForceGet<LoadingWindow>(null)?.SayRestart();
+        Ports.Ask<ILevelLoadRequests>("a restart")?.RestartLevel();
     }
 
     protected override void OnActivate() => canRestart = true;

@@ -13,7 +13,7 @@ public class RestartConfirmPopUp : BasePopUp
             return;
         }
         Disappear(null, null, false);
-        Ports.Ask<ILevelLoadRequests>("a restart")?.RestartLevel();
+        PravikGames.UI.Extras.RestartButton.Restart();
     }
 
     public void _CancelButton() => OnBackgroundTap();
