@@ -47,7 +47,8 @@ public sealed class ExecutableFlowTests : IDisposable
             XDoTool.Run("key", "--window", window, "Escape");
             Thread.Sleep(800);
             Png paused = Screenshot(window, log);
-            Assert.True(Brightness(paused, 0, 0, 540, 960) < Brightness(playing, 0, 0, 540, 960) - 30, "the pause overlay dims the board");
+            // Measured above the menu's card, where only the dim lies over the board.
+            Assert.True(Brightness(paused, 0, 0, 540, 150) < Brightness(playing, 0, 0, 540, 150) - 30, "the pause overlay dims the board");
             XDoTool.Run("key", "--window", window, "Escape");
             Thread.Sleep(800);
             Png resumed = Screenshot(window, log);
