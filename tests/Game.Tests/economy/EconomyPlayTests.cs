@@ -51,6 +51,7 @@ public sealed class EconomyPlayTests
                 if (coin.Currency >= rewards.Table.HintPrice)
                 {
                     button._HintButton();
+                    board.Step();
                     move = button.LastHint!.Value;
                     hints++;
                 }
