@@ -1,3 +1,4 @@
+using Framefall.Engine.Storage;
 using Framefall.Engine.Assets;
 using Framefall.Engine.Desktop.Audio;
 using Framefall.Engine.Desktop.Capture;

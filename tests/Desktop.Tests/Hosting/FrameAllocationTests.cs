@@ -16,6 +16,7 @@ using PravikGames.Gameplay.Swipe;
 using PravikGames.Levels;
 using PravikGames.Scenes;
 using PravikGames.Scenes.Boards;
+using PravikGames.Levels.Loading;
 
 namespace Framefall.Desktop.Tests.Hosting;
 

@@ -5,6 +5,7 @@ using Framefall.Engine.Mathematics;
 using Framefall.Engine.Rendering;
 using PravikGames.Scenes;
 using PravikGames.Scenes.Boards;
+using PravikGames.Levels.Loading;
 
 namespace Framefall.Desktop.Tests.Rendering;
 

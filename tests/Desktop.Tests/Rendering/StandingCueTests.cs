@@ -7,6 +7,7 @@ using PravikGames.Gameplay.Handlers;
 using PravikGames.Scenes;
 using PravikGames.Scenes.Boards;
 using Xunit.Abstractions;
+using PravikGames.Levels.Loading;
 
 namespace Framefall.Desktop.Tests.Rendering;
 

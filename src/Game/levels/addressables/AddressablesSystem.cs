@@ -4,6 +4,7 @@ using Framefall.Engine.Routines;
 using PravikGames.Framework;
 using PravikGames.Framework.App;
 using PravikGames.Scenes;
+using PravikGames.Levels.Loading;
 
 namespace PravikGames.Levels.Addressables;
 

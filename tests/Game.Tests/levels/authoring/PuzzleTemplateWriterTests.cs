@@ -8,6 +8,7 @@ using PravikGames.Levels;
 using Framefall.LevelTool.Levels;
 using PravikGames.Scenes;
 using PravikGames.Scenes.Boards;
+using PravikGames.Levels.Loading;
 
 namespace Framefall.Game.Tests.Levels.Authoring;
 

@@ -6,6 +6,7 @@ using Framefall.LevelTool.Levels;
 using PravikGames.Scenes;
 using PravikGames.Scenes.Boards;
 using StbImageWriteSharp;
+using PravikGames.Levels.Loading;
 
 namespace Framefall.Game.Tests.Levels.Authoring;
 
