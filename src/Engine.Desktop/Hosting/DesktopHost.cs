@@ -67,7 +67,7 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>The development overlay (frame time, draw calls, the game's state), switched with F3 in a development run.</summary>
-    public DevelopmentOverlay Overlay { get; } = new();
+    internal DevelopmentOverlay Overlay { get; } = new();
 
     /// <summary>The engine this host runs: load scenes into it before the first frame.</summary>
     public EngineHost Engine { get; }
@@ -76,7 +76,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopWindow Window => window;
 
     /// <summary>Draws the engine's cameras and canvases.</summary>
-    public SceneRenderer Renderer { get; }
+    internal SceneRenderer Renderer { get; }
 
     /// <summary>The number of frames run.</summary>
     public long Frame { get; private set; }

@@ -16,7 +16,7 @@ namespace Framefall.Engine.Desktop.Rendering;
 /// the first. With no camera the screen is cleared to black. The host begins the window's frame before the
 /// engine steps and shows it afterwards.
 /// </summary>
-public sealed class SceneRenderer : IFrameStage
+internal sealed class SceneRenderer : IFrameStage
 {
     private readonly LitShader shader;
     private readonly MeshPass meshes;
