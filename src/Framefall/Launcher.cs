@@ -84,7 +84,10 @@ public static class Launcher
             AtomicFile.RemoveStaleTemporaryFiles(folders.ConfigFolder);
             // As early as the folders are settled: the more of the last start's methods are compiled while the
             // window opens, the fewer wait for the main thread after it.
-            StartupProfile.Begin(folders.StateFolder);
+            if (StartupProfile.Begin(folders.StateFolder) is string profileWarning)
+            {
+                errors.WriteLine($"Framefall: {profileWarning}");
+            }
             if (startSignals.Requested)
             {
                 return StoppedDuringStart(errors);

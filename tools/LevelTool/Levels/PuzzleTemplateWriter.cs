@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using PravikGames.Scenes;
+using Framefall.Engine.Storage;
 using PravikGames.Scenes.Boards;
 
 namespace Framefall.LevelTool.Levels;
@@ -88,18 +89,8 @@ public static class PuzzleTemplateWriter
         ArgumentException.ThrowIfNullOrWhiteSpace(contentRoot);
         string template = Path.Combine(contentRoot, BoardLayout.TemplatePath(columns, rows));
         Directory.CreateDirectory(Path.GetDirectoryName(template)!);
-        File.WriteAllText(template, WriteTemplate(columns, rows));
-        File.WriteAllText(Path.Combine(contentRoot, BoardLayout.WalkableAreaPath(columns, rows)), WriteWalkableArea(columns, rows));
-    }
-
-    // Only the sizes the game has tiles and frames for; the paths are made of these two numbers alone.
-    private static void CheckSize(int columns, int rows)
-    {
-        if (!BoardLayout.IsShippedSize(columns, rows))
-        {
-            throw new ArgumentOutOfRangeException(nameof(columns),
-                $"{columns} x {rows} is not a grid of {BoardLayout.MinSide} to {BoardLayout.MaxSide} columns and rows.");
-        }
+        AtomicFile.WriteAllText(template, WriteTemplate(columns, rows));
+        AtomicFile.WriteAllText(Path.Combine(contentRoot, BoardLayout.WalkableAreaPath(columns, rows)), WriteWalkableArea(columns, rows));
     }
 
     private static JsonObject Coords(int x, int y) => new() { ["x"] = x, ["y"] = y };

@@ -1,3 +1,6 @@
+using Framefall.Engine;
+using Framefall.Engine.Rendering;
+using Framefall.Engine.UI;
 using PravikGames.Tutorials;
 using PravikGames.Windows;
 
@@ -9,12 +12,13 @@ namespace PravikGames.Scenes.UI;
 /// </summary>
 public static class FlowTemplates
 {
-    /// <summary>Sorting orders, bottom first: the board's overlay, cards, tutorials and popups, the pause, toasts, the curtain.</summary>
+    /// <summary>Sorting orders, bottom first: the board's overlay, cards, the pause menu, the album, tutorials and popups (over the menu they open from), toasts, the curtain.</summary>
     public const int MenuOrder = 5;
     public const int PlayOrder = 10;
     public const int ResultOrder = 20;
+    public const int PauseOrder = 25;
+    public const int AlbumOrder = 27;
     public const int StaticOrder = 30;
-    public const int PauseOrder = 35;
     public const int ToastOrder = 40;
     public const int CurtainOrder = 100;
 
@@ -29,6 +33,7 @@ public static class FlowTemplates
         StaticMainCanvasTemplate.Create(),
         ToastMessageWindowTemplate.Create(),
         PauseWindowTemplate.Create(),
+        AlbumTemplate.Create(AlbumOrder),
     ];
 
     /// <summary>The hand tutorials: figure eight, swipe and tap.</summary>

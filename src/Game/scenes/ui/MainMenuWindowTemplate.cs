@@ -1,14 +1,9 @@
 using System.Numerics;
 using Framefall.Engine;
-using Framefall.Engine.Mathematics;
 using Framefall.Engine.Rendering;
 using Framefall.Engine.UI;
-using Framefall.Engine.UI.Controls;
 using Framefall.Engine.UI.Graphics;
 using Framefall.Engine.UI.Layout;
-using PravikGames.SafeAreaContents;
-using PravikGames.Tutorials;
-using PravikGames.UI.Extras;
 using PravikGames.UI.Look;
 using PravikGames.Windows.MainUISystem;
 using static PravikGames.Scenes.UI.FlowParts;

@@ -1,13 +1,7 @@
 using Framefall.Engine;
-using Framefall.Engine.Mathematics;
 using Framefall.Engine.Rendering;
 using Framefall.Engine.UI;
-using Framefall.Engine.UI.Controls;
-using Framefall.Engine.UI.Graphics;
-using Framefall.Engine.UI.Layout;
-using PravikGames.Popups;
 using PravikGames.SafeAreaContents;
-using PravikGames.UI.Extras;
 using PravikGames.UI.Look;
 using PravikGames.Windows.MainUISystem;
 using static PravikGames.Scenes.UI.FlowParts;

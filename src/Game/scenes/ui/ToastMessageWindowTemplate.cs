@@ -1,14 +1,9 @@
 using System.Numerics;
 using Framefall.Engine;
-using Framefall.Engine.Mathematics;
 using Framefall.Engine.Rendering;
 using Framefall.Engine.UI;
-using Framefall.Engine.UI.Controls;
 using Framefall.Engine.UI.Graphics;
 using Framefall.Engine.UI.Layout;
-using PravikGames.SafeAreaContents;
-using PravikGames.Tutorials;
-using PravikGames.UI.Extras;
 using PravikGames.UI.Look;
 using PravikGames.Windows.MainUISystem;
 using static PravikGames.Scenes.UI.FlowParts;
@@ -16,7 +11,7 @@ using static PravikGames.Scenes.UI.FlowTemplates;
 
 namespace PravikGames.Scenes.UI;
 
-/// <summary>The toast: a short message on an accent pill near the top.</summary>
+/// <summary>The toast: a short message on an accent pill.</summary>
 public static class ToastMessageWindowTemplate
 {
     public static ToastMessageWindow Create()
@@ -26,7 +21,8 @@ public static class ToastMessageWindowTemplate
         lane.Pivot = Centre;
         RectTransform pill = UiBuild.Fill("Toast Pill", lane.Transform);
         UiBuild.Panel(pill, Theme.Text, "pill");
-        CanvasGroup group = pill.GameObject.AddComponent<CanvasGroup>();
+        // On the lane, so the pill and its shadow fade together.
+        CanvasGroup group = lane.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         Text text = UiBuild.Label(UiBuild.Fill("Toast Text", pill.Transform, 20f), string.Empty, "body", Theme.OnAccent);
         ToastMessageWindow window = root.AddComponent<ToastMessageWindow>();
