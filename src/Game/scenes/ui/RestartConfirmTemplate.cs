@@ -32,7 +32,7 @@ public static class RestartConfirmTemplate
         background.PressedColor = Framefall.Engine.Mathematics.Color.White;
         background.HighlightedColor = Framefall.Engine.Mathematics.Color.White;
 
-        RectTransform card = FlowTemplates.Group("Contents", root.Transform, Centre, Vector2.Zero, new Vector2(940f, 720f));
+        RectTransform card = FlowParts.Group("Contents", root.Transform, Centre, Vector2.Zero, new Vector2(940f, 720f));
         card.Pivot = Centre;
         Image face = UiBuild.Panel(UiBuild.Fill("Card Face", card.Transform), Theme.RaisedSurface);
         face.RaycastTarget = true;
