@@ -119,9 +119,24 @@ public static class FlowTemplates
         label.FontSize = Theme.Size("button");
         pill.GameObject.AddComponent<LevelNumberLabel>().text = label;
 
-        // The coins on the left and the hint on the right, below the board.
+        // The coins on the left and the hint on the right, below the board; the goal picture between them.
         root.AddComponent<WindowEconomy>();
+        GoalPictureFrame(root.Transform);
         return root.AddComponent<GamePlayWindow>();
+    }
+
+    // A framed thumbnail of the finished picture; it grows upwards from the bottom edge, into the room below the board.
+    private static GoalPicture GoalPictureFrame(Transform parent)
+    {
+        RectTransform frame = UiBuild.Place("Goal Picture", parent, Bottom, new Vector2(0f, 36f), new Vector2(176f, 176f));
+        frame.Pivot = Bottom;
+        // The frame catches the press, so it never reaches the board below.
+        UiBuild.Panel(frame, Theme.RaisedSurface).RaycastTarget = true;
+        Image picture = UiBuild.Fill("Goal Picture Image", frame.Transform, 12f).GameObject.AddComponent<Image>();
+        picture.RaycastTarget = false;
+        GoalPicture goal = frame.GameObject.AddComponent<GoalPicture>();
+        goal.picture = picture;
+        return goal;
     }
 
     public static GameWonWindow GameWon()

@@ -43,7 +43,7 @@ public class RestartConfirmPopUp : BasePopUp
             goElsewhere();
             return;
         }
-        PravikGames.UI.Extras.RestartButton.Restart();
+        PravikGames.UI.Extras.RestartButton.RestartNow();
     }
 
     public void _CancelButton() => OnBackgroundTap();
