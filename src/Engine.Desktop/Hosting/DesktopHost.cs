@@ -53,6 +53,7 @@ public sealed class DesktopHost : IDisposable
         Renderer.BeginFrame = BeginWindowFrame;
         // What the asset store drops, the GPU drops too.
         engine.Assets.Unloaded += (_, asset) => gpu.Forget(asset);
+        engine.Assets.CopiesDropped += gpu.Forget;
         development = options.Development;
         engine.Platform.IsDevelopment = development;
         UpdateScreen();

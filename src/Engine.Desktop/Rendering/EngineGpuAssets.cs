@@ -59,6 +59,8 @@ internal sealed class EngineGpuAssets
         Forget(texture);
         GpuTexture made = cache.GetOrAdd(texture, () => GpuTexture.FromRgba(texture.Width, texture.Height, BottomRowFirst(texture)));
         versions[texture] = texture.Version;
+        // The GPU has the picture now; a picture from a file can be decoded again if it is ever uploaded again.
+        texture.ReleasePixels();
         return made;
     }
 
@@ -89,10 +91,11 @@ internal sealed class EngineGpuAssets
     private static byte[] BottomRowFirst(Texture texture)
     {
         int row = texture.Width * 4;
-        byte[] flipped = new byte[texture.Pixels.Length];
+        byte[] pixels = texture.Pixels;
+        byte[] flipped = new byte[pixels.Length];
         for (int y = 0; y < texture.Height; y++)
         {
-            Buffer.BlockCopy(texture.Pixels, y * row, flipped, (texture.Height - 1 - y) * row, row);
+            Buffer.BlockCopy(pixels, y * row, flipped, (texture.Height - 1 - y) * row, row);
         }
         return flipped;
     }

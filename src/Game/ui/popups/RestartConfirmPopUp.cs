@@ -1,5 +1,5 @@
 using PravikGames.Framework;
-using PravikGames.UI.Extras;
+using PravikGames.UI;
 
 namespace PravikGames.Popups;
 
@@ -13,7 +13,7 @@ public class RestartConfirmPopUp : BasePopUp
             return;
         }
         Disappear(null, null, false);
-        RestartButton.RestartNow();
+        PravikGames.UI.Extras.RestartButton.Restart();
     }
 
     public void _CancelButton() => OnBackgroundTap();
