@@ -56,7 +56,7 @@ public static class WinLoop
             Console.Out.WriteLine($"won {save.Get("Pravik.Game.GamesWon", -1)} {Pravik.GetSystem<LevelSystem>()!.CurrentLevelNumber}");
             Console.Out.Flush();
             StepUntil(test, () => windows.Get<GameWonWindow>() is { IsVisible: true });
-            windows.Get<GameWonWindow>()!.GetComponentsInChildren<Button>().Single().OnClick.Invoke();
+            windows.Get<GameWonWindow>()!.GetComponentsInChildren<Button>().Single(b => b.Name == "Next Button").OnClick.Invoke();
         }
     }
 

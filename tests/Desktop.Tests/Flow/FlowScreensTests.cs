@@ -51,7 +51,7 @@ public sealed class FlowScreensTests : HostTest
         Frames(20);
         Keep(Shot("4-won"), "4-won");
 
-        Button next = Windows.Get<GameWonWindow>()!.GetComponentsInChildren<Button>().Single();
+        Button next = Windows.Get<GameWonWindow>()!.GetComponentsInChildren<Button>().Single(b => b.Name == "Next Button");
         Click(CentreOf(next.GetComponent<RectTransform>()!));
         RunUntil(() => Windows.Get<LoadingWindow>() is { IsVisible: true }, "the curtain");
         Keep(Shot("5-curtain"), "5-curtain");

@@ -48,7 +48,7 @@ public sealed class FlowEndToEndTests
             GameWonWindow won = run.Windows.Get<GameWonWindow>()!;
             // The card's coin panel is up to catch the win's coins.
             Assert.True(won.GetComponent<PravikGames.Scenes.UI.WindowEconomy>()!.Panel!.GameObject.ActiveInHierarchy);
-            Framefall.Engine.UI.Controls.Button next = won.GetComponentsInChildren<Framefall.Engine.UI.Controls.Button>().Single();
+            Framefall.Engine.UI.Controls.Button next = won.GetComponentsInChildren<Framefall.Engine.UI.Controls.Button>().Single(b => b.Name == "Next Button");
             run.Click(next);
             Assert.Equal(level + 1, rateUsRequests);
             run.StepUntil(() => run.States.CurrentGameState is GameReadyState && run.Windows.Get<LoadingWindow>() is not ({ IsVisible: true } or { IsDisappearing: true }), what: "the next level");

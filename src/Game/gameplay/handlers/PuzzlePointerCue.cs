@@ -25,6 +25,7 @@ public sealed class PuzzlePointerCue : Component
 
     private readonly EventSubscriptions subscriptions = new();
     private PuzzleSwipeManager? swipeManager;
+    private InputCanvas? inputCanvas;
     private PuzzleGrid? walkableGrid;
     private Transform? liftedMesh;
     private Vector3 liftedScale;
@@ -46,9 +47,13 @@ public sealed class PuzzlePointerCue : Component
     protected override void OnLateUpdate()
     {
         swipeManager ??= Host.Scenes.FindFirstActive<PuzzleSwipeManager>();
+        inputCanvas = inputCanvas != null ? inputCanvas : Host.Scenes.FindFirstActive<InputCanvas>();
         var events = Host.Ui.Events;
         bool gateOpen = Pravik.GetSystem<InputSystem>() is { IsEnabled: true };
-        if (swipeManager is null || walkableGrid is null || !gateOpen)
+        // Only the board answers: a pointer over a button or the goal picture marks nothing below it.
+        GameObject? board = inputCanvas != null ? inputCanvas.GameObject : null;
+        bool onBoard = events.IsPressed ? events.Pointer.Pressed == board : events.Pointer.Hovered == board;
+        if (swipeManager is null || walkableGrid is null || !gateOpen || board is null || !onBoard)
         {
             Show(null, SwipeDirection.NONE, held: false);
             return;

@@ -130,6 +130,7 @@ public sealed class LevelAssetLoader
         }
         level.levelControllerType = controller;
         level.id = file.id ?? string.Empty;
+        level.contentPath = path;
         levels[path] = level;
         return level;
     }
