@@ -9,7 +9,7 @@ namespace Framefall.Engine.Desktop.Rendering;
 /// remembers the version it was made from; an engine asset whose version moved on is uploaded again. Textures
 /// go up bottom row first, so GPU texture coordinates are the engine's own (v up) in 3D and on canvases alike.
 /// </summary>
-public sealed class EngineGpuAssets
+internal sealed class EngineGpuAssets
 {
     private readonly GpuResourceCache cache;
     private readonly Logger log;
