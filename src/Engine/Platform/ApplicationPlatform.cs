@@ -151,8 +151,7 @@ public sealed class ApplicationPlatform
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        // Aggressive: the memory the collection freed is decommitted, not kept for the next level's pictures.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        GC.Collect();
         NativeHeap.Trim();
     }
 
