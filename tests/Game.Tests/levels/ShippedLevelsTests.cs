@@ -34,7 +34,7 @@ public sealed class ShippedLevelsTests
         AllLevels? all = new LevelAssetLoader(store, GameTemplates.CreateLibrary()).LoadAllLevels(AllLevelsPath);
 
         Assert.True(all is not null, string.Join("\n", host.LogLines.Of(LogType.Error)));
-        Assert.Equal(40, all.Levels.Count);
+        Assert.Equal(100, all.Levels.Count);
         Assert.All(all.Levels, level => Assert.Equal(typeof(DefaultLevelController), Assert.IsType<LevelData>(level).LevelControllerType));
         Assert.Equal(all.Levels.Count, all.Levels.Select(l => l.ID).Distinct().Count());
         Assert.Equal(new Vector2Int(2, 2), ((LevelData)all.Levels[1]).PuzzleTemplateData.Dimensions);
@@ -43,9 +43,9 @@ public sealed class ShippedLevelsTests
     [Theory]
     [InlineData("00-garden")]
     [InlineData("01-space")]
-    [InlineData("03-pets")]
-    [InlineData("06-flowers")]
-    [InlineData("12-winter")]
+    [InlineData("04-technology")]
+    [InlineData("06-birds")]
+    [InlineData("12-bakery")]
     public void TheStoredSolutionPlayedOnTheScreenWinsTheBoard(string id)
     {
         using var board = new PlayBoard($"levels/{id}/Level.json");
