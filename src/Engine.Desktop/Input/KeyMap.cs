@@ -30,6 +30,7 @@ public static class KeyMap
         [KeyboardKey.F10] = Key.F10,
         [KeyboardKey.F11] = Key.F11,
         [KeyboardKey.F12] = Key.F12,
+        [KeyboardKey.Z] = Key.Z,
     };
 
     /// <summary>Every raylib key the game hears.</summary>

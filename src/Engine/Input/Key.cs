@@ -45,4 +45,6 @@ public enum Key
     F11,
     /// <summary>Function key 12 (screenshot).</summary>
     F12,
+    /// <summary>The letter Z (undo, alone or with Ctrl).</summary>
+    Z,
 }

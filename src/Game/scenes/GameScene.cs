@@ -9,6 +9,7 @@ using Framefall.Engine.UI.Graphics;
 using Framefall.Engine.UI.Layout;
 using PravikGames.Framework.Cameras;
 using PravikGames.Gameplay.Grids;
+using PravikGames.Gameplay.History;
 using PravikGames.Gameplay.Input;
 using PravikGames.Gameplay.Managers;
 using PravikGames.Gameplay.Swipe;
@@ -24,7 +25,7 @@ namespace PravikGames.Scenes;
 public static class GameScene
 {
     public const string Path = "scenes/Game";
-    public const int UILayer = 5;
+    public const int UILayer = PravikGames.UI.Look.UiBuild.Layer;
 
     /// <summary>Where the main camera starts until a level moves it: above the middle of a small board.</summary>
     public static readonly Vector3 DefaultCameraPosition = new(0f, 10f, 0f);
@@ -44,6 +45,9 @@ public static class GameScene
         PuzzleSwipeManager swipe = swipeObject.AddComponent<PuzzleSwipeManager>();
         swipe.puzzleGridManager = grid;
         swipe.puzzleMovementManager = movement;
+        PuzzleMoveHistory history = new GameObject("Puzzle Move History", managers.Transform).AddComponent<PuzzleMoveHistory>();
+        history.puzzleSwipeManager = swipe;
+        swipe.moveHistory = history;
         PuzzleSwipeHandler swipeHandler = new GameObject("Puzzle Swipe Handler", managers.Transform).AddComponent<PuzzleSwipeHandler>();
         InputCanvas inputCanvas = CreateInputCanvas(uiCamera);
         GameSceneFeel.Build(managers.Transform);
@@ -52,6 +56,7 @@ public static class GameScene
         {
             LevelInitializer = initializer,
             WinFXPool = winFXPool,
+            MoveHistory = history,
         };
     }
 

@@ -39,10 +39,10 @@ public class PictureImporterTests
         Assert.Equal((576, 768), (picture.Width, picture.Height));
         Assert.NotEqual(SKColors.White, picture.GetPixel(2, 384));
         Assert.NotEqual(SKColors.White, picture.GetPixel(573, 384));
-        using var sticker = PngFiles.Read(Path.Combine(outDir, "sticker.png"));
-        Assert.Equal((512, 512), (sticker.Width, sticker.Height));
+        using var sticker = PngFiles.Read(Path.Combine(outDir, ShippedPicture.StickerFileName));
+        Assert.Equal((ShippedPicture.StickerSide, ShippedPicture.StickerSide), (sticker.Width, sticker.Height));
         Assert.Equal(0, sticker.GetPixel(0, 0).Alpha);
-        Assert.Equal(SKColors.White, sticker.GetPixel(256, 30));
+        Assert.Equal(SKColors.White, sticker.GetPixel(128, 15));
         Assert.Equal("3x4", PictureRecipe.TryRead(outDir)!.Grid);
     }
 

@@ -44,9 +44,7 @@ public sealed class FromPictureCommand : ToolCommand
         var folder = outDir ?? Path.Combine(content, "pictures", id!);
         Directory.CreateDirectory(folder);
         File.WriteAllBytes(Path.Combine(folder, ShippedPicture.FileName), ShippedPicture.Encode(picture));
-        // A level's sticker is its own picture, so the sticker file goes only beside a picture made outside the content.
-        if (outDir is not null)
-            PngFiles.Write(sticker, Path.Combine(folder, "sticker.png"));
+        File.WriteAllBytes(Path.Combine(folder, ShippedPicture.StickerFileName), ShippedPicture.EncodeSticker(sticker));
         new PictureRecipe { Id = Path.GetFileName(Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar)), Grid = grid.ToString(), Source = Path.GetFileName(file) }
             .Write(folder);
         context.Output.WriteLine($"{folder}: {picture.Width}x{picture.Height} picture and sticker from {file}; {ThemePictureRenderer.Describe(report)}");

@@ -46,8 +46,7 @@ public sealed class NewCommand : ToolCommand
         {
             using var motifs = new MotifLibrary(context.MotifsFolder);
             var (picture, sticker, report) = ThemePictureRenderer.Render(motifs, ThemeLoader.Load(context.ThemesFolder, theme), grid, seed);
-            // A level's sticker is its own picture, so no sticker file goes into the content.
-            ThemePictureRenderer.Write(Path.Combine(pictureFolder, ShippedPicture.FileName), picture, null, sticker);
+            ThemePictureRenderer.Write(Path.Combine(pictureFolder, ShippedPicture.FileName), picture, Path.Combine(pictureFolder, ShippedPicture.StickerFileName), sticker);
             new PictureRecipe { Id = id, Theme = theme, Grid = grid.ToString(), Seed = seed }.Write(pictureFolder);
             context.Output.WriteLine($"{pictureFolder}: composed; {ThemePictureRenderer.Describe(report)}");
         }

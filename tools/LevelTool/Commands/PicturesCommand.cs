@@ -15,7 +15,7 @@ public sealed class PicturesCommand : ToolCommand
 
     /// <inheritdoc/>
     public override string Summary =>
-        "Renders the plan (default content-src/pictures.json) into DIR/ID/picture.jpg and picture.json (default DIR content/pictures), and sticker.png where DIR is not the content (a level's sticker is its own picture).";
+        "Renders the plan (default content-src/pictures.json) into DIR/ID/picture.jpg, sticker.png (the album's) and picture.json (default DIR content/pictures).";
 
     /// <inheritdoc/>
     public override int Run(ArgumentReader arguments, ToolContext context)
@@ -25,6 +25,9 @@ public sealed class PicturesCommand : ToolCommand
         arguments.EnsureNoneLeft(0);
 
         var plan = PicturePlan.Load(planFile);
+        // The shipped stickers are quantised; without pngquant they would come out several times larger.
+        if (!PngQuantizer.Available)
+            throw new ToolException("pngquant was not found on PATH; install Debian's pngquant (apt-get install pngquant)");
         var themes = plan.Select(e => e.Theme).Distinct().ToDictionary(t => t, t => ThemeLoader.Load(context.ThemesFolder, t));
         using var motifs = new MotifLibrary(context.MotifsFolder);
 
@@ -50,19 +53,14 @@ public sealed class PicturesCommand : ToolCommand
         {
             var (picture, sticker, report) = results[entry.Id];
             var folder = Path.Combine(outRoot, entry.Id);
-            // A level's sticker is its own picture; the theme's sticker is written only outside the content.
-            var intoContent = Path.GetFullPath(outRoot) == Path.GetFullPath(Path.Combine(context.Root, "content", "pictures"));
-            ThemePictureRenderer.Write(Path.Combine(folder, ShippedPicture.FileName), picture, intoContent ? null : Path.Combine(folder, "sticker.png"), sticker);
-            var stale = Path.Combine(folder, "sticker.png");
-            if (intoContent && File.Exists(stale))
-                File.Delete(stale);
+            ThemePictureRenderer.Write(Path.Combine(folder, ShippedPicture.FileName), picture, Path.Combine(folder, ShippedPicture.StickerFileName), sticker);
             var previous = PictureRecipe.TryRead(folder);
             // A difficulty (and move count) that the level step wrote stays, as long as the picture is the same recipe.
             var keep = previous is not null && previous.Theme == entry.Theme && previous.Grid == entry.Grid.ToString() && previous.Seed == entry.Seed;
             new PictureRecipe { Id = entry.Id, Theme = entry.Theme, Grid = entry.Grid.ToString(), Seed = entry.Seed, Difficulty = keep ? previous!.Difficulty : null, Moves = keep ? previous!.Moves : null }
                 .Write(folder);
-            total += picture.Length;
-            context.Output.WriteLine($"{entry.Id}: {entry.Theme} {entry.Grid}, picture {picture.Length / 1024} KB; {ThemePictureRenderer.Describe(report)}");
+            total += picture.Length + sticker.Length;
+            context.Output.WriteLine($"{entry.Id}: {entry.Theme} {entry.Grid}, picture {picture.Length / 1024} KB, sticker {sticker.Length / 1024} KB; {ThemePictureRenderer.Describe(report)}");
         }
 
         // Folders of pictures the plan no longer lists are left for a person to remove, but named.

@@ -5,6 +5,8 @@ using Framefall.Engine.Mathematics;
 using Framefall.Engine.Rendering;
 using static PravikGames.Levels.Loading.LevelFileChecks;
 using PravikGames.Gameplay.Pieces;
+using PravikGames.Gameplay.Swipe;
+using PravikGames.Levels.Solving;
 using PravikGames.Levels.Spawning;
 using PravikGames.Scenes;
 
@@ -128,6 +130,7 @@ public sealed class LevelAssetLoader
         }
         level.levelControllerType = controller;
         level.id = file.id ?? string.Empty;
+        level.contentPath = path;
         levels[path] = level;
         return level;
     }
@@ -142,10 +145,51 @@ public sealed class LevelAssetLoader
             stickerBackgroundMaterial = ReadMaterial(Require(file.stickerBackgroundMaterial, path, "stickerBackgroundMaterial"), path, "stickerBackgroundMaterial"),
             puzzleTemplateData = ReadTemplate(Require(file.puzzleTemplateData, path, "puzzleTemplateData"), path, "puzzleTemplateData"),
             cameraPosition = Finite(Require(file.cameraPosition, path, "cameraPosition"), path, "cameraPosition"),
+            tutorial = Tutorial(file.tutorial, path),
         };
         ContentEntryFile[] entries = Require(file.puzzleWalkableAreaContentDatas, path, "puzzleWalkableAreaContentDatas");
         level.puzzleWalkableAreaContentDatas = ReadArrangement(entries, level.puzzleTemplateData, path);
+        ReadStoredSolution(level, path);
         return level;
+    }
+
+    private static string? Tutorial(string? name, string path) => name is null or "swipe" or "tap" or "eight" or "none"
+        ? name
+        : throw new LevelFileException(path, "tutorial", $"'{name}' is not a tutorial (swipe, tap, eight or none).");
+
+    // The hint answers from the stored solution while the board follows it. It only saves a search, so a level
+    // without one, or with one that cannot be read, plays the same and its hint searches.
+    private void ReadStoredSolution(LevelData level, string path)
+    {
+        string sidecar = path[..(path.LastIndexOf('/') + 1)] + LevelSolutionFile.FileName;
+        if (!File.Exists(Path.Combine(store.ContentRoot, sidecar)))
+        {
+            return;
+        }
+        LevelSolutionFile file;
+        try
+        {
+            file = store.Load<LevelSolutionFile>(sidecar);
+        }
+        catch (AssetLoadException exception)
+        {
+            (log ?? Log.Current).Warning($"{sidecar}: {exception.Message} The hint will search instead.");
+            return;
+        }
+        store.Release(file);
+        var moves = new List<SolverMove>();
+        foreach (StoredMoveFile? move in file.solution ?? [])
+        {
+            if (move?.piece is not Vector2Int piece || move.from is not Vector2Int from
+                || !Enum.TryParse(move.direction, ignoreCase: true, out SwipeDirection direction))
+            {
+                (log ?? Log.Current).Warning($"{sidecar}: a move of the solution is incomplete. The hint will search instead.");
+                return;
+            }
+            moves.Add(new SolverMove(piece, from, direction));
+        }
+        level.storedSolution = [.. moves];
+        level.storedSolutionIsShortest = file.status == nameof(SolverStatus.Optimal);
     }
 
     private PuzzleTemplateData ReadTemplate(string path, string fromFile, string fromField)

@@ -2,6 +2,7 @@ using Framefall.Engine;
 using Framefall.Engine.Input;
 using PravikGames.Framework;
 using PravikGames.Framework.States;
+using PravikGames.Gameplay.History;
 using PravikGames.Windows;
 using PravikGames.Windows.MainUISystem;
 
@@ -9,12 +10,16 @@ namespace PravikGames.UI.Extras;
 
 /// <summary>
 /// Escape on the desktop: it closes the topmost window that can be closed, or, while playing, pauses the game.
-/// No other key, and no wheel, does anything to the game.
+/// Ctrl+Z or Z while playing undoes the last move. No other key, and no wheel, does anything to the game.
 /// </summary>
 public sealed class DesktopKeys : Component
 {
     protected override void OnUpdate()
     {
+        if (Host.Ui.Keys.WasPressed(Key.Z) && Pravik.GetSystem<GameStateSystem>() is { IsGamePlaying: true })
+        {
+            Host.Scenes.FindFirstActive<PuzzleMoveHistory>()?.Undo();
+        }
         if (!Host.Ui.Keys.WasPressed(Key.Escape))
         {
             return;
