@@ -17,6 +17,7 @@ public static class GameSoak
     {
         string folder = Path.Combine(Path.GetTempPath(), "framefall-memory-benchmark-" + Environment.ProcessId);
         var rss = new List<double>();
+        var heap = new List<double>();
         try
         {
             using DesktopHost host = DesktopHost.Open(new DesktopHostOptions
@@ -48,6 +49,7 @@ public static class GameSoak
                 if (checkpoints.Contains(level))
                 {
                     rss.Add(Rss.Megabytes());
+                    heap.Add(GC.GetTotalMemory(forceFullCollection: false) / 1048576.0);
                 }
             }
         }
@@ -58,6 +60,7 @@ public static class GameSoak
                 Directory.Delete(folder, recursive: true);
             }
         }
+        Console.WriteLine("managed heap " + string.Join(' ', heap.Select(v => v.ToString("0.0", CultureInfo.InvariantCulture))));
         Console.WriteLine("rss " + string.Join(' ', rss.Select(v => v.ToString("0.0", CultureInfo.InvariantCulture))));
         return 0;
     }

@@ -8,12 +8,10 @@ namespace Framefall.Engine.Platform;
 /// </summary>
 internal static class NativeHeap
 {
-    private static bool unavailable;
-
     /// <summary>Trims the C heap where the C library can (glibc on Linux); elsewhere does nothing.</summary>
     public static void Trim()
     {
-        if (!OperatingSystem.IsLinux() || unavailable)
+        if (!OperatingSystem.IsLinux())
         {
             return;
         }
@@ -23,7 +21,7 @@ internal static class NativeHeap
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
-            unavailable = true; // a C library without it (musl): nothing to give back this way
+            // A C library without it (musl): nothing to give back this way.
         }
     }
 

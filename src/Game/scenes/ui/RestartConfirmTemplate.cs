@@ -43,7 +43,9 @@ public static class RestartConfirmTemplate
         title.FontSize = Theme.Size("heading") * 0.84f;
         UiBuild.Label(UiBuild.Place("Body", card.Transform, Top, new Vector2(0f, -215f), new Vector2(880f, 70f)), Texts.Get("restart.body"), "body", Theme.MutedText);
         RestartConfirmPopUp popUp = root.AddComponent<RestartConfirmPopUp>();
+        popUp.titleText = title;
         Button confirm = UiBuild.WideButton("Confirm Button", card.Transform, Bottom, new Vector2(0f, 220f), new Vector2(600f, 150f), Texts.Get("restart.confirm"), "restart");
+        popUp.confirmText = confirm.GetComponentInChildren<Text>();
         confirm.OnClick.AddPersistentListener(popUp._ConfirmButton);
         Button cancel = UiBuild.SecondaryButton("Cancel Button", card.Transform, Bottom, new Vector2(0f, 50f), new Vector2(600f, 140f), Texts.Get("restart.cancel"), "resume");
         cancel.OnClick.AddPersistentListener(popUp._CancelButton);

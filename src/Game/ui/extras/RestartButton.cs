@@ -36,12 +36,12 @@ public sealed class RestartButton : Component
             question.Show(null, null);
             return false;
         }
-        Restart();
+        RestartNow();
         return true;
     }
 
-    /// <summary>Reloads the current level now, the curtain saying it is a restart.</summary>
-    public static void Restart()
+    /// <summary>Reloads the level behind a curtain that says it is the same picture again.</summary>
+    public static void RestartNow()
     {
         Pravik.GetSystem<WindowSystem>()?.ForceGet<LoadingWindow>(null)?.SayRestart();
         Ports.Ask<ILevelLoadRequests>("a restart")?.RestartLevel();
