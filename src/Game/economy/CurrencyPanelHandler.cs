@@ -31,6 +31,8 @@ public class CurrencyPanelHandler : Component
     private Routine? currentRoutine;
     private double shownCurrency;
     private double animatingCurrency;
+    private double shownWhole = double.NaN;
+    private string? shownText;
     private bool isInitialized;
     private Sound? uiSound;
 
@@ -53,7 +55,15 @@ public class CurrencyPanelHandler : Component
         {
             return;
         }
-        currencyText.Value = Format(currencyData, currency, NumberFormatInfo.CurrentInfo);
+        // The panel shows whole coins: while a count passes between two of them, the text already shown stays,
+        // so the count makes a string per number it shows, not one per frame.
+        double whole = Math.Round(currency, MidpointRounding.AwayFromZero);
+        if (whole.Equals(shownWhole) && ReferenceEquals(shownText, currencyText.Value))
+        {
+            return;
+        }
+        shownWhole = whole;
+        shownText = currencyText.Value = Format(currencyData, whole, NumberFormatInfo.CurrentInfo);
     }
 
     /// <summary>The text a panel shows for <paramref name="currency"/> of <paramref name="data"/>.</summary>
