@@ -44,6 +44,7 @@ public sealed class DesktopHost : IDisposable
         this.audioDevice = audioDevice;
         UiSystem ui = engine.Ui;
         input = new DesktopInput(ui);
+        ui.Actions.Pad = new RaylibPad();
         audio = new AudioPlayer(engine.Audio, audioDevice);
         gpu = new EngineGpuAssets(window.Resources, engine.Log);
         hostFonts = fonts;

@@ -35,6 +35,9 @@ public sealed class UiSystem : IFrameStage
     /// <summary>The keyboard as the game reads it.</summary>
     public KeyInput Keys { get; } = new();
 
+    /// <summary>The action layer: keys and the pad become actions that their owners' bindings take.</summary>
+    public ActionInput Actions { get; } = new();
+
     /// <summary>Routes pointer events to the UI's handlers.</summary>
     public EventSystem Events { get; }
 
@@ -122,7 +125,9 @@ public sealed class UiSystem : IFrameStage
         {
             case FrameStep.PointerEvents:
                 Keys.BeginFrame();
+                Actions.BeginFrame(Keys, Pointer.PressCount);
                 Events.RouteQueued();
+                Actions.Dispatch();
                 break;
             case FrameStep.Draw:
                 BuildDrawList();

@@ -45,6 +45,9 @@ public static class GameScene
         swipe.puzzleGridManager = grid;
         swipe.puzzleMovementManager = movement;
         PuzzleSwipeHandler swipeHandler = new GameObject("Puzzle Swipe Handler", managers.Transform).AddComponent<PuzzleSwipeHandler>();
+        BoardCursor cursor = new GameObject("Board Cursor", managers.Transform).AddComponent<BoardCursor>();
+        cursor.puzzleGridManager = grid;
+        cursor.puzzleSwipeManager = swipe;
         InputCanvas inputCanvas = CreateInputCanvas(uiCamera);
         GameSceneFeel.Build(managers.Transform);
         (LevelInitializer initializer, WinFXPoolController winFXPool) = CreateLevelObjects(managers.Transform);

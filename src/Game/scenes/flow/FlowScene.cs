@@ -14,7 +14,7 @@ using UiBuild = PravikGames.Scenes.UI.UiBuild;
 
 namespace PravikGames.Scenes.Flow;
 
-/// <summary>What the game flow adds to the first scene: the state machine with its six states, the window and tutorial systems with their templates, the desktop keys, and the opening loading screen.</summary>
+/// <summary>What the game flow adds to the first scene: the state machine with its six states, the window and tutorial systems with their templates, the keys' focus ring and board cursor mark, and the opening loading screen.</summary>
 public static class FlowScene
 {
     /// <summary>Sits above everything until the game scene has loaded.</summary>
@@ -29,7 +29,8 @@ public static class FlowScene
         systems.Host.Platform.DevelopmentStatus = new GameStateStatus(states);
         systems.AddComponent<WindowSystem>().windowTemplates = FlowTemplates.CreateWindowTemplates();
         systems.AddComponent<TutorialSystem>().handTutorialTemplates = FlowTemplates.CreateTutorialTemplates();
-        systems.AddComponent<DesktopKeys>();
+        systems.AddComponent<FocusNavigator>();
+        systems.AddComponent<BoardCursorMark>();
         ToastRequests.Presenter = new PravikGames.Windows.MainUISystem.WindowToastPresenter();
     }
 

@@ -34,6 +34,15 @@ public class HintButton : Component
 
     private static double Price => Pravik.GetSystem<LevelRewardSystem>()!.Table.HintPrice;
 
+    // H on the keyboard, or a pad's Y, asks as the button does.
+    protected override void OnActivate() => Host.Ui.Actions.Bind(this, Framefall.Engine.Input.InputAction.Hint, () =>
+    {
+        _HintButton();
+        return true;
+    });
+
+    protected override void OnDeactivate() => Host.Ui.Actions.Unbind(this);
+
     /// <summary>The button's click.</summary>
     public void _HintButton()
     {
