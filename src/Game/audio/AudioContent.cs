@@ -4,7 +4,7 @@ using Framefall.Engine.Assets;
 namespace PravikGames.Audio;
 
 /// <summary>
-/// The game's sounds as content (content/audio/Audio.json): the five gameplay sounds with the source settings
+/// The game's sounds as content (content/audio/Audio.json): the gameplay sounds with the source settings
 /// they share, the interface sounds, the music tracks and whether the first track starts with the game.
 /// </summary>
 public sealed class AudioContent
@@ -17,6 +17,8 @@ public sealed class AudioContent
     public Sound? fallClick;
     public Sound? slide;
     public Sound? takeOut;
+    public Sound? refused;
+    public Sound? locked;
     public List<Sound> uiSounds = [];
     public List<Music> music = [];
     public bool playMusicOnStart;

@@ -87,6 +87,8 @@ public static class GameSceneFeel
         manager.fallClickSoundComponent = SoundComponentFor(owner.Transform, "Fall Click Sound", audio?.fallClick, data);
         manager.slideSoundComponent = SoundComponentFor(owner.Transform, "Slide Sound", audio?.slide, data);
         manager.takeOutSoundComponent = SoundComponentFor(owner.Transform, "Take Out Sound", audio?.takeOut, data);
+        manager.refusedSoundComponent = SoundComponentFor(owner.Transform, "Refused Sound", audio?.refused, data);
+        manager.lockedSoundComponent = SoundComponentFor(owner.Transform, "Locked Sound", audio?.locked, data);
         return manager;
     }
 

@@ -76,7 +76,7 @@ public sealed class PlayTests : IDisposable
         Assert.Equal(["PointerDownEvent", "PuzzlePieceTakeOutEvent"], Names(press));
         Assert.True(board.Events.Entries.Last().Event is PuzzlePieceTakeOutEvent { IsTryingToTakeOut: false });
         release = board.Release(board.ScreenPointOf(p11));
-        Assert.Equal(["SwipeOccuredEvent", "PointerUpEvent"], Names(release));
+        Assert.Equal(["SwipeOccuredEvent", "PuzzlePieceRefusedEvent", "PointerUpEvent"], Names(release));
         board.StepFrames(30);
         Assert.Equal(board.PuzzleGrid.GetPositionOfCell(new Vector2Int(1, 1)), p21.Transform.Position);
         Assert.Same(p21, board.PuzzleGrid.GetCell(new Vector2Int(1, 1)).PuzzlePieceController);
@@ -85,7 +85,7 @@ public sealed class PlayTests : IDisposable
 
         // A swipe of a fitted piece moves nothing and says so.
         release = Swipe(p00, Up);
-        Assert.Equal(["PointerDownEvent", "SwipeOccuredEvent", "PointerUpEvent"], Since(release - 1));
+        Assert.Equal(["PointerDownEvent", "SwipeOccuredEvent", "PuzzlePieceRefusedEvent", "PointerUpEvent"], Since(release - 1));
         Assert.Equal("Puzzle Piece already fitted try another PuzzlePiece(0 , 0)", board.Errors[^1]);
 
         // A press on empty space selects nothing.

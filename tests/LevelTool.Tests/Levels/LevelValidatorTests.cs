@@ -29,6 +29,7 @@ public class LevelValidatorTests
         new("solution names a picture outside", f => f.Edit(Solution, s => s["picture"] = "../../etc"), Solution, "field \"picture\""),
         new("no solution file", f => File.Delete(f.File(Solution)), Solution, "missing"),
         new("entry names another piece", f => f.Edit(Level, l => l["puzzleWalkableAreaContentDatas"]![LooseEntry(f)]!["coordsOfPiece"] = Cell(new(9, 9))), Level, "field 'puzzleWalkableAreaContentDatas["),
+        new("piece standing above an empty slot", StandAboveOwnSlot, Level, "starts standing above an empty slot"),
         new("template that does not exist", f => f.Edit(Level, l => l["puzzleTemplateData"] = "levels/templates/9x9/Template.json"), Level, "field 'puzzleTemplateData'"),
         new("won before it starts", f => f.Edit(Level, l => l["puzzleWalkableAreaContentDatas"] = new JsonArray([.. Enumerable.Range(0, 6).Select(_ => (JsonNode)new JsonObject { ["isNullData"] = true })])), Level, "won before it starts"),
         new("pieces show another picture", f => f.Edit("levels/02-fruit/Pieces.material.json", m => m["mainTexture"] = "pictures/03-pets/picture.png"), "levels/02-fruit/Pieces.material.json", "field \"mainTexture\""),
@@ -83,6 +84,17 @@ public class LevelValidatorTests
     {
         var k = Entries(f).Select((e, i) => (e, i)).First(p => p.e!["isNullData"] is not null).i;
         return new CellRef(k % 2, k / 2);
+    }
+
+    // A loose piece moved onto the cell above its own slot, which is empty since the piece is not in it.
+    private static void StandAboveOwnSlot(LevelFixture f)
+    {
+        int loose = LooseEntry(f);
+        f.Edit(Level, l =>
+        {
+            JsonNode entry = l["puzzleWalkableAreaContentDatas"]![loose]!;
+            entry["coordsInWalkableArea"] = entry["coordsOfPiece"]!.DeepClone();
+        });
     }
 
     // Two moves that undo each other put before the stored ones: still a win, but not the fewest.

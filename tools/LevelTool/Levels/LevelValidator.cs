@@ -11,7 +11,7 @@ namespace Framefall.LevelTool.Levels;
 
 /// <summary>
 /// Checks every level of a level list as the game will meet it: it loads through the game's loader (records,
-/// templates, materials, picture), its arrangement makes a board that starts a level and is not already won,
+/// templates, materials, picture), its arrangement makes a board that starts a level (no piece standing above an empty slot) and is not already won,
 /// its picture has the board's shape and passes the tell-apart check, and its stored solution replays with the
 /// game's rules to a win in exactly the stored number of moves. Boards up to <see cref="ResolveUpTo"/> pieces are
 /// solved again, so a stored count that is not the fewest is caught too.
@@ -76,6 +76,8 @@ public sealed class LevelValidator(string contentRoot)
         {
             problems.Add($"{file}: field \"puzzleWalkableAreaContentDatas\": {e.Message}");
         }
+        if (start?.FirstStandingAboveEmptySlot is { } standing)
+            problems.Add($"{file}: field \"puzzleWalkableAreaContentDatas\": piece {standing} starts standing above an empty slot, where no move leaves a piece (it would drop in at once); stand it above a fitted piece");
         if (start is { IsSolved: true })
             problems.Add($"{file}: field \"puzzleWalkableAreaContentDatas\": every piece starts fitted, so the level is won before it starts");
 

@@ -1,9 +1,11 @@
 using PravikGames.Audio;
 using PravikGames.Framework.Events;
+using PravikGames.Gameplay.Swipe;
 
 namespace PravikGames.Gameplay.Managers;
 
-/// <summary>Gives each piece motion its sound: slide, fall click, fall, every hit of the bounce, and the lift-out.</summary>
+/// <summary>Gives each piece motion its sound: slide, fall click, fall, every hit of the bounce, the lift-out, and every refused move
+/// (a piece locked in its own slot has a sound of its own).</summary>
 public sealed class PuzzleSoundManager : InGameManager
 {
     public SoundComponent hitSoundComponent = null!;
@@ -11,6 +13,8 @@ public sealed class PuzzleSoundManager : InGameManager
     public SoundComponent fallClickSoundComponent = null!;
     public SoundComponent slideSoundComponent = null!;
     public SoundComponent takeOutSoundComponent = null!;
+    public SoundComponent? refusedSoundComponent;
+    public SoundComponent? lockedSoundComponent;
 
     protected override void RegisterEvents()
     {
@@ -19,6 +23,7 @@ public sealed class PuzzleSoundManager : InGameManager
         Subscribe<PuzzlePieceFallEvent>(OnPuzzlePieceFall);
         Subscribe<PuzzlePieceHitEvent>(OnPuzzlePieceHit);
         Subscribe<PuzzlePieceTakeOutEvent>(OnPuzzlePieceTakeOut);
+        Subscribe<PuzzlePieceRefusedEvent>(OnPuzzlePieceRefused);
     }
 
     private void OnPuzzlePieceSlide(PuzzlePieceSlideEvent e) => slideSoundComponent.Play(SoundType.None);
@@ -40,5 +45,11 @@ public sealed class PuzzleSoundManager : InGameManager
         {
             takeOutSoundComponent.Stop();
         }
+    }
+
+    private void OnPuzzlePieceRefused(PuzzlePieceRefusedEvent e)
+    {
+        SoundComponent? sound = e.Refusal == PuzzleRefusal.AlreadyHome ? lockedSoundComponent : refusedSoundComponent;
+        sound?.Play(SoundType.None);
     }
 }

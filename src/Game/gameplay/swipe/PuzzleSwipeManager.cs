@@ -14,7 +14,9 @@ namespace PravikGames.Gameplay.Swipe;
 /// <summary>
 /// Turns presses and swipes into moves: selects the piece under a press, classifies the swipe, has the grid
 /// manager decide and the movement manager animate. A tap lifts a wrongly placed piece out of its slot; a
-/// lifted piece left behind falls back. A piece cannot be swiped again while it moves.
+/// lifted piece left behind falls back, and is fitted when that slot is its own. A swipe or tap of a piece
+/// while it moves is kept (the latest one) and carried out when the motion ends; every move the rules turn
+/// down is announced so that it can be shown and heard.
 /// </summary>
 public class PuzzleSwipeManager : InGameManager
 {
@@ -33,6 +35,10 @@ public class PuzzleSwipeManager : InGameManager
     private PuzzleGrid? currentWalkableGrid;
     private PuzzlePieceController? currentPuzzlePieceController;
     private Action<IMovementHandler, PuzzlePieceController>? unlock;
+    private Action<IMovementHandler, PuzzlePieceController>? fellHome;
+    private PuzzlePieceController? pendingPiece;
+    private Vector2 pendingStart;
+    private Vector2 pendingEnd;
 
     private SwipeDirectionCalculator swipeDirectionCalculator => _swipeDirectionCalculator ??= new PositionSwipeDirectionCalculator();
 
@@ -40,14 +46,29 @@ public class PuzzleSwipeManager : InGameManager
 
     private PuzzlePieceSelectionProvider puzzlePieceSelectionProvider => _puzzlePieceSelectionProvider ??= new RaycastPuzzlePieceSelectionProvider(mainCamera);
 
-    // One shared callback: a completed motion removes one entry of its handler.
-    private Action<IMovementHandler, PuzzlePieceController> Unlock => unlock ??= (handler, _) => movingPuzzleControllersList.Remove(handler);
+    // One shared callback: a completed motion removes one entry of its handler, then a kept swipe may run.
+    private Action<IMovementHandler, PuzzlePieceController> Unlock => unlock ??= (handler, piece) =>
+    {
+        movingPuzzleControllersList.Remove(handler);
+        RunPending(piece);
+    };
+
+    // A piece that fell back into its own slot counts as a drop there: it is judged and may complete the board.
+    private Action<IMovementHandler, PuzzlePieceController> FellHome => fellHome ??= (handler, piece) =>
+    {
+        movingPuzzleControllersList.Remove(handler);
+        EventManager.Send(PuzzlePieceSwipeFinishedEvent.Create(piece, ChangeProcessResponse.FromWalkableToPuzzle));
+        RunPending(piece);
+    };
 
     /// <summary>The piece found under the last press, or null (a destroyed piece counts as none).</summary>
     public PuzzlePieceController? CurrentPuzzlePieceController => currentPuzzlePieceController != null ? currentPuzzlePieceController : null;
 
     /// <summary>The handlers of motions that have started and not yet reported completion, one entry per motion.</summary>
     public IReadOnlyList<IMovementHandler> MovingPuzzleControllers => movingPuzzleControllersList;
+
+    /// <summary>The piece whose swipe or tap is kept until its motion ends, or null.</summary>
+    public PuzzlePieceController? PendingPuzzlePieceController => pendingPiece != null ? pendingPiece : null;
 
     /// <summary>True when no piece is selected or the selected piece is not moving.</summary>
     public bool IsInputEnabled => currentPuzzlePieceController == null || !movingPuzzleControllersList.Contains(currentPuzzlePieceController.MovementHandler);
@@ -68,6 +89,7 @@ public class PuzzleSwipeManager : InGameManager
         currentWalkableGrid = creationEvent.WalkableGrid;
         // Motions of pieces destroyed with their level never report; their entries would stay for good.
         movingPuzzleControllersList.RemoveAll(static handler => !EngineObject.IsAliveObject(handler));
+        pendingPiece = null;
     }
 
     // Presses are never locked: selection and fall-back happen even while pieces move.
@@ -78,6 +100,11 @@ public class PuzzleSwipeManager : InGameManager
         {
             TryToDropPuzzlePiece();
         }
+        if (pendingPiece != null && pendingPiece != piece)
+        {
+            // A press on another piece is a newer intention than the one kept.
+            pendingPiece = null;
+        }
         currentPuzzlePieceController = piece;
     }
 
@@ -86,6 +113,24 @@ public class PuzzleSwipeManager : InGameManager
         if (IsInputEnabled)
         {
             ExecuteSwipe(swipeEvent);
+            return;
+        }
+        pendingPiece = currentPuzzlePieceController;
+        pendingStart = swipeEvent.StartPosition;
+        pendingEnd = swipeEvent.EndPosition;
+    }
+
+    // The kept swipe runs once its piece has no motion left, as the piece still selected.
+    private void RunPending(PuzzlePieceController piece)
+    {
+        if (pendingPiece == null || pendingPiece != piece || movingPuzzleControllersList.Contains(piece.MovementHandler))
+        {
+            return;
+        }
+        pendingPiece = null;
+        if (currentPuzzlePieceController == piece)
+        {
+            ExecuteSwipe(SwipeOccuredEvent.Create(pendingStart, pendingEnd));
         }
     }
 
@@ -104,9 +149,14 @@ public class PuzzleSwipeManager : InGameManager
         }
         currentPuzzleGrid.SetControllerToCell(coordinate, piece);
         currentWalkableGrid.SetControllerToCell(coordinate, null);
+        piece.CheckFitState();
         IMovementHandler handler = piece.MovementHandler;
         movingPuzzleControllersList.Add(handler);
-        puzzleMovementManager!.DropPuzzlePieceToPuzzleGrid(piece, handler, currentPuzzleGrid.GetPositionOfCell(coordinate), Unlock);
+        puzzleMovementManager!.DropPuzzlePieceToPuzzleGrid(
+            piece,
+            handler,
+            currentPuzzleGrid.GetPositionOfCell(coordinate),
+            piece.IsFittedAlready ? FellHome : Unlock);
     }
 
     public void ExecuteSwipe(SwipeOccuredEvent swipeEvent)
@@ -117,16 +167,17 @@ public class PuzzleSwipeManager : InGameManager
             Log.Error(NoPieceMessage);
             return;
         }
+        SwipeDirection direction = swipeDirectionCalculator.GetSwipeDirection(swipeEvent.StartPosition, swipeEvent.EndPosition, inputConfig);
         if (piece.IsFittedAlready)
         {
             Log.Error(AlreadyFittedMessage + piece.Name);
+            Refuse(piece, PuzzleRefusal.AlreadyHome, direction);
             return;
         }
         if (currentPuzzleGrid is null || currentWalkableGrid is null)
         {
             return;
         }
-        SwipeDirection direction = swipeDirectionCalculator.GetSwipeDirection(swipeEvent.StartPosition, swipeEvent.EndPosition, inputConfig);
         if (direction == SwipeDirection.NONE)
         {
             TakeOut(piece, currentPuzzleGrid, currentWalkableGrid);
@@ -152,10 +203,20 @@ public class PuzzleSwipeManager : InGameManager
                 {
                     movingPuzzleControllersList.Remove(h);
                     EventManager.Send(PuzzlePieceSwipeFinishedEvent.Create(p, ChangeProcessResponse.FromWalkableToAnotherWalkable));
+                    RunPending(p);
                 });
+                break;
+            case ChangeProcessResponse.BlockedByAnother:
+                Refuse(piece, PuzzleRefusal.Blocked, direction);
+                break;
+            default:
+                Refuse(piece, currentPuzzleGrid.IsContains(piece) ? PuzzleRefusal.Seated : PuzzleRefusal.Edge, direction);
                 break;
         }
     }
+
+    private static void Refuse(PuzzlePieceController piece, PuzzleRefusal refusal, SwipeDirection direction) =>
+        EventManager.Send(PuzzlePieceRefusedEvent.Create(piece, refusal, direction));
 
     // A tap on a wrongly placed piece lifts it onto the walkable cell above its slot. When another piece
     // stands there, the lift is refused: recording the lifted piece in that cell would leave the standing
@@ -164,11 +225,13 @@ public class PuzzleSwipeManager : InGameManager
     {
         if (!puzzleGrid.IsContains(piece))
         {
+            Refuse(piece, PuzzleRefusal.StandingTap, SwipeDirection.NONE);
             return;
         }
         Vector2Int coordinate = piece.CurrentCoordinate;
         if (!walkableGrid.IsCoordinateEmptyOrFilledWithSamePuzzlePiece(coordinate, piece))
         {
+            Refuse(piece, PuzzleRefusal.LiftBlocked, SwipeDirection.NONE);
             return;
         }
         puzzleGrid.SetControllerToCell(coordinate, null);

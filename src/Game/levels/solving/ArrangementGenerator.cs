@@ -31,7 +31,9 @@ public static class ArrangementGenerator
         }
         var random = new Random(seed);
         double tolerance = Math.Max(0.5, targetScore * 0.05);
-        int loose = Math.Clamp((int)Math.Round(targetScore / 3.0), 1, n);
+        // Each loose piece stands above a fitted slot, so at most half the pieces can start loose.
+        int most = n / 2;
+        int loose = Math.Clamp((int)Math.Round(targetScore / 3.0), 1, most);
         (BoardState Board, LevelDifficulty Difficulty)? best = null;
         for (int candidate = 0; candidate < MaxCandidates; candidate++)
         {
@@ -51,17 +53,18 @@ public static class ArrangementGenerator
             {
                 break;
             }
-            loose = Math.Clamp(loose + (difficulty.Score < targetScore ? 1 : -1), 1, n);
+            loose = Math.Clamp(loose + (difficulty.Score < targetScore ? 1 : -1), 1, most);
         }
         return best ?? OneMove(gridSize);
     }
 
-    // Loose pieces, chosen at random, on walkable cells chosen at random; every other piece fitted.
+    // Loose pieces, chosen at random, each standing above the slot of a piece left fitted (above an empty slot it
+    // would drop in at once); every other piece fitted.
     private static BoardState Sample(Vector2Int gridSize, int loose, Random random)
     {
         int n = gridSize.X * gridSize.Y;
         int[] pieces = Shuffled(n, random);
-        int[] cells = Shuffled(n, random);
+        int[] cells = Shuffled(n - loose, random);
         var places = new PiecePlace[n];
         for (int piece = 0; piece < n; piece++)
         {
@@ -69,7 +72,7 @@ public static class ArrangementGenerator
         }
         for (int i = 0; i < loose; i++)
         {
-            int cell = cells[i];
+            int cell = pieces[loose + cells[i]];
             places[pieces[i]] = PiecePlace.OnWalkable(new Vector2Int(cell % gridSize.X, cell / gridSize.X));
         }
         return BoardState.Create(gridSize, places);

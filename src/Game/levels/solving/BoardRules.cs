@@ -6,7 +6,7 @@ namespace PravikGames.Levels.Solving;
 
 /// <summary>
 /// The rules of a move, as the swipe manager and the grid manager apply them: the press selects a piece and
-/// lets a lifted piece left behind fall back into its slot; the release either taps (lifting a wrongly placed
+/// lets a lifted piece left behind fall back into its slot (fitted when the slot is its own, as a drop is); the release either taps (lifting a wrongly placed
 /// piece, refused while another piece stands above it) or swipes, which the grid manager decides. A player is
 /// taken to wait until pieces rest between moves, so no swipe is lost to a moving piece.
 /// </summary>
@@ -110,7 +110,8 @@ public static class BoardRules
         return ChangeProcessResponse.FromWalkableToAnotherWalkable;
     }
 
-    // A press on anything but the lifted piece lets it fall into the slot below, still not fitted.
+    // A press on anything but the lifted piece lets it fall into the slot below; falling into its own slot
+    // fits it, exactly as a drop would, so a board finished by a fall is won.
     private static Vector2Int? FallBack(BoardState state, ref Edit edit, int except)
     {
         int lifted = state.LiftedIndex;
@@ -119,7 +120,7 @@ public static class BoardRules
             return null;
         }
         int c = state.LiftedCell;
-        edit.Set(c, (ushort)(lifted + 1));
+        edit.Set(c, (ushort)((lifted + 1) | (c == lifted ? BoardState.FittedFlag : 0)));
         edit.Set(state.PieceCount + c, 0);
         return state.CellAt(lifted);
     }

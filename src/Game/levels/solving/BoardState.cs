@@ -119,6 +119,25 @@ public sealed class BoardState : IEquatable<BoardState>
         }
     }
 
+    /// <summary>
+    /// The first piece (by its own cell, row-major) standing on the walkable layer above an empty slot, or null.
+    /// Moves never leave a piece there but the one just lifted: it drops in, or falls at the next press.
+    /// </summary>
+    public Vector2Int? FirstStandingAboveEmptySlot
+    {
+        get
+        {
+            for (int c = 0; c < PieceCount; c++)
+            {
+                if (cells[PieceCount + c] != 0 && cells[c] == 0)
+                {
+                    return CellAt((cells[PieceCount + c] & PieceMask) - 1);
+                }
+            }
+            return null;
+        }
+    }
+
     /// <summary>Pieces that are not fitted in their own slot.</summary>
     public int MisplacedPieces
     {

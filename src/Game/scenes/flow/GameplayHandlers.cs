@@ -3,7 +3,7 @@ using PravikGames.Gameplay.Handlers;
 
 namespace PravikGames.Scenes.Flow;
 
-/// <summary>The placement-outcome handlers of the game scene: board set-up, camera, judgement, feedback and completion.</summary>
+/// <summary>The placement-outcome handlers of the game scene: board set-up, camera, judgement, feedback, completion and the answers to refused moves.</summary>
 public static class GameplayHandlers
 {
     /// <summary>Adds the handlers to the game scene being built, beside its managers.</summary>
@@ -19,6 +19,8 @@ public static class GameplayHandlers
         // The camera shakes, so the whole board seems to shiver without moving the pieces' cells.
         owner.AddComponent<PuzzleFeedbackHandler>().targetTransform = scene.MainCamera.Transform;
         owner.AddComponent<PuzzleCompletionHandler>();
+        owner.AddComponent<PuzzleRefusalMotion>();
+        owner.AddComponent<PuzzleRefusalToasts>();
         return owner;
     }
 }

@@ -36,6 +36,7 @@ public sealed class EventCatalogueTests : IDisposable
         { "SwipeOccuredEvent", "startPosition,endPosition" },
         { "PointerUpEvent", "position" },
         { "PuzzlePieceSwipeFinishedEvent", "puzzlePieceController,movementType" },
+        { "PuzzlePieceRefusedEvent", "puzzlePieceController,refusal,swipeDirection" },
         { "PuzzlePiecePlacedCorrectEvent", "puzzlePieceController" },
         { "PuzzlePiecePlacedWrongEvent", "puzzlePieceController" },
         { "PuzzlePieceSlideEvent", "" },

@@ -81,6 +81,31 @@ public sealed class PlacementOutcomeTests : IDisposable
         Assert.Equal(1, run.States.GamesWon);
     }
 
+    [Fact]
+    public void APieceFallingBackIntoItsOwnSlotIsFittedAndWinsWhenItIsTheLast()
+    {
+        run.Swipe(run.Piece(1, 1), new Vector2(0f, 90f));
+        run.Swipe(run.Piece(0, 0), new Vector2(0f, -90f));
+        run.StepFrames(120);
+        // The last piece stands above its own empty slot, as a lifted piece or an old level's start leaves it.
+        PuzzlePieceController last = run.Piece(2, 2);
+        PravikGames.Gameplay.Grids.PuzzleGrid walkable = run.Grid.CurrentWalkableGrid!;
+        walkable.SetControllerToCell(last.CurrentCoordinate, null);
+        walkable.SetControllerToCell(last.TargetCoordinate, last);
+        last.SetCurrentCoordinate(last.TargetCoordinate);
+        last.SetPosition(walkable.GetPositionOfCell(last.TargetCoordinate));
+        Assert.True(run.States.IsGamePlaying);
+
+        // Pressing it and then another piece lets it fall back.
+        run.Swipe(last, Vector2.Zero);
+        run.Swipe(run.Piece(0, 0), Vector2.Zero);
+        run.StepUntil(() => events.Of<GameWonEvent>().Any(), maxFrames: 60, what: "the win");
+
+        Assert.True(last.IsFittedAlready);
+        Assert.Same(last, events.Of<PuzzlePiecePlacedCorrectEvent>().Select(e => ((PuzzlePiecePlacedCorrectEvent)e.Event).PuzzlePieceController).Last());
+        Assert.IsType<GameWonState>(run.States.CurrentGameState);
+    }
+
     private sealed class RecordingHaptics : IFailureHaptics
     {
         public int Failures { get; private set; }

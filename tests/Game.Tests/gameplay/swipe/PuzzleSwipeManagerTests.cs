@@ -55,7 +55,7 @@ public sealed class PuzzleSwipeManagerTests : IDisposable
         board.Release(at);
         board.StepFrames(40);
 
-        Assert.Equal(["PointerDownEvent", "SwipeOccuredEvent", "PointerUpEvent"], board.Events.Names);
+        Assert.Equal(["PointerDownEvent", "SwipeOccuredEvent", "PuzzlePieceRefusedEvent", "PointerUpEvent"], board.Events.Names);
         Assert.Same(P21, board.PuzzleGrid.GetCell(new Vector2Int(1, 1)).PuzzlePieceController);
         Assert.Same(P11, board.WalkableGrid.GetCell(new Vector2Int(1, 1)).PuzzlePieceController);
         Assert.Equal(board.PuzzleGrid.GetPositionOfCell(new Vector2Int(1, 1)), P21.Transform.Position);
@@ -113,6 +113,55 @@ public sealed class PuzzleSwipeManagerTests : IDisposable
 
         Assert.Equal(new Vector2Int(1, 1), P21.CurrentCoordinate);
         Assert.Equal(2, board.Events.Of<PuzzlePieceSlideEvent>().Count());
+    }
+
+    [Fact]
+    public void ASwipeDuringTheOwnMoveIsKeptAndCarriedOutWhenTheMoveEnds()
+    {
+        long release = Swipe(P21, Right);
+        board.StepFrames(8);
+        Swipe(P21, Up);
+        Assert.Same(P21, board.Scene.SwipeManager.PendingPuzzlePieceController);
+        Assert.Equal(new Vector2Int(1, 0), P21.CurrentCoordinate);
+
+        board.StepUntil(() => board.Events.Of<PuzzlePieceSlideEvent>().Count() == 2);
+
+        // Carried out in the frame the slide reports, as the drop into the empty slot (1, 1) above it.
+        Assert.Equal(release + 23, board.Frame);
+        Assert.Equal(board.Events.FrameOf<PuzzlePieceSwipeFinishedEvent>(), board.Frame);
+        Assert.Equal(new Vector2Int(1, 1), P21.CurrentCoordinate);
+        Assert.Same(P21, board.PuzzleGrid.GetCell(new Vector2Int(1, 1)).PuzzlePieceController);
+        Assert.Null(board.Scene.SwipeManager.PendingPuzzlePieceController);
+    }
+
+    [Fact]
+    public void ATapOnAPieceStillBouncingInTheWrongSlotLiftsItWhenTheBounceEnds()
+    {
+        Swipe(P21, Right);
+        board.StepFrames(30);
+        long drop = Swipe(P21, Up);
+        board.StepFrames(60);
+        Tap(P21);
+        Assert.Same(P21, board.PuzzleGrid.GetCell(new Vector2Int(1, 1)).PuzzlePieceController);
+
+        board.StepUntil(() => board.Events.Of<PuzzlePieceTakeOutEvent>().Any());
+
+        // Half a second's step and the 1.5 s bounce: the kept tap acts in the frame the bounce ends, 2 s after the release.
+        Assert.Equal(119, board.Frame - drop);
+        Assert.Same(P21, board.WalkableGrid.GetCell(new Vector2Int(1, 1)).PuzzlePieceController);
+    }
+
+    [Fact]
+    public void AKeptSwipeGivesWayToAPressOnAnotherPiece()
+    {
+        Swipe(P21, Right);
+        board.StepFrames(8);
+        Swipe(P21, Up);
+        Swipe(board.Piece(2, 0), Vector2.Zero);
+        board.StepFrames(40);
+
+        Assert.Null(board.Scene.SwipeManager.PendingPuzzlePieceController);
+        Assert.Equal(new Vector2Int(1, 0), P21.CurrentCoordinate);
     }
 
     [Fact]

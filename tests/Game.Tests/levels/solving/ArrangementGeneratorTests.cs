@@ -17,7 +17,7 @@ public sealed class ArrangementGeneratorTests
 
         BoardState board = ArrangementGenerator.Generate(size, target, seed);
 
-        Assert.True(board.IsLevelStart, board.ToString());
+        Assert.True(board.IsLevelStart && board.FirstStandingAboveEmptySlot is null, board.ToString());
         LevelDifficulty difficulty = LevelDifficulty.Measure(board);
         Assert.Equal(SolverStatus.Optimal, difficulty.Status);
         Assert.True(PuzzleSolverTests.Replay(board, difficulty.Solution).IsSolved);

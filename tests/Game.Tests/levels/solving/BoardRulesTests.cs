@@ -59,8 +59,8 @@ public sealed class BoardRulesTests
             MoveAnswer.AlreadyFitted, null, (2, 0), "e* .. .c\nf* .* .."),
         new Move("a refused swipe still lets the lifted piece fall", "e* .. c.^\nf* .* ..", (2, 1), SwipeDirection.Down,
             MoveAnswer.GridDecision, ChangeProcessResponse.CanNotGoToWalkableWithSwipe, (2, 0), "e* .. .c\nf* .* .."),
-        new Move("a piece falling onto its own slot stays unfitted", "a.^ .*", (1, 0), SwipeDirection.Left,
-            MoveAnswer.AlreadyFitted, null, (0, 0), ".a .*"),
+        new Move("a piece falling into its own slot is fitted and wins the board", "a.^ .*", (1, 0), SwipeDirection.Left,
+            MoveAnswer.AlreadyFitted, null, (0, 0), ".* .*"),
     };
 
     [Theory]

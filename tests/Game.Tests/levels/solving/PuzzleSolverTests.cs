@@ -112,7 +112,7 @@ public sealed class PuzzleSolverTests
     [Fact]
     public void ASmallBudgetGivesTheBestSolutionFoundOrSaysItRanOut()
     {
-        BoardState start = ArrangementGenerator.Generate(new Vector2Int(4, 4), 25, seed: 2);
+        BoardState start = ArrangementGenerator.Generate(new Vector2Int(4, 4), 35, seed: 3);
         SolverResult full = PuzzleSolver.Solve(start, SolverBudget.States(5_000_000));
 
         SolverResult bounded = PuzzleSolver.Solve(start, SolverBudget.States(1_600));
@@ -139,25 +139,25 @@ public sealed class PuzzleSolverTests
         return board;
     }
 
-    // Any board the rules allow: each piece in a free cell of either layer, fitted at random when in its own slot.
+    // Any board play can reach: a piece in its own slot is fitted (a drop or a fall there fits it), and every
+    // standing piece stands above a filled slot (above an empty one it would have dropped in).
     internal static BoardState RandomBoard(Vector2Int size, Random random)
     {
         int n = size.X * size.Y;
-        var taken = new bool[2 * n];
+        int[] pieces = [.. Enumerable.Range(0, n).OrderBy(_ => random.Next())];
+        int[] slots = [.. Enumerable.Range(0, n).OrderBy(_ => random.Next())];
+        int standing = random.Next(n / 2 + 1);
         var places = new PiecePlace[n];
-        for (int piece = 0; piece < n; piece++)
+        for (int i = 0; i < n - standing; i++)
         {
-            int at;
-            do
-            {
-                at = random.Next(2 * n);
-            }
-            while (taken[at]);
-            taken[at] = true;
-            var cell = new Vector2Int(at % n % size.X, at % n / size.X);
-            places[piece] = at < n
-                ? PiecePlace.InSlot(cell, fitted: at == piece && random.Next(3) > 0)
-                : PiecePlace.OnWalkable(cell);
+            int piece = pieces[i];
+            places[piece] = PiecePlace.InSlot(new Vector2Int(slots[i] % size.X, slots[i] / size.X), fitted: slots[i] == piece);
+        }
+        int[] above = [.. slots.Take(n - standing).OrderBy(_ => random.Next())];
+        for (int i = 0; i < standing; i++)
+        {
+            int cell = above[i];
+            places[pieces[n - standing + i]] = PiecePlace.OnWalkable(new Vector2Int(cell % size.X, cell / size.X));
         }
         return BoardState.Create(size, places);
     }
