@@ -154,6 +154,13 @@ public sealed class BoardCursor : Component
         }
         Vector2 at = ScreenOf(camera, piece.Transform.Position);
         gate.PointerDown(at);
+        // A standing piece is picked up by the press alone (its release comes with the swipe); a seated one gets
+        // the whole tap, which lifts a wrong one and is refused for a right one.
+        if (puzzleGridManager!.CurrentWalkableGrid!.IsContains(piece))
+        {
+            held = piece;
+            return;
+        }
         gate.PointerUp(at);
         held = piece.IsFittedAlready ? null : piece;
     }

@@ -8,7 +8,7 @@ public static class OutlineSprite
 {
     public const int Side = 128;
     public const float Radius = 56f;
-    public const float Stroke = 14f;
+    public const float Stroke = 18f;
 
     public static Sprite Create()
     {
