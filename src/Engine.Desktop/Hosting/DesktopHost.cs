@@ -204,6 +204,10 @@ public sealed class DesktopHost : IDisposable
         input.Read(window.IsFocused, window.Height);
         if (input.FullScreenRequested)
         {
+            Engine.Platform.FullScreen = !Engine.Platform.FullScreen;
+        }
+        if (Engine.Platform.FullScreen != window.IsFullScreen)
+        {
             window.ToggleFullScreen();
         }
         if (input.OverlayRequested && development)

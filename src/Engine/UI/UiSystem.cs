@@ -41,6 +41,16 @@ public sealed class UiSystem : IFrameStage
     /// <summary>Routes pointer events to the UI's handlers.</summary>
     public EventSystem Events { get; }
 
+    /// <summary>How much larger than designed texts are drawn (the player's text size, 1 = as designed); a text grows only as far as its rectangle holds it.</summary>
+    public float TextScale
+    {
+        get;
+        set => field = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f;
+    } = 1f;
+
+    /// <summary>Maps a text's value to what is shown, so a text set from one language's store shows in the language chosen since; null shows values as they are.</summary>
+    public Func<string, string>? TextLocalizer { get; set; }
+
     /// <summary>The font metrics of texts that have no font of their own; the backend sets the real font's.</summary>
     public IFontMetrics DefaultFont
     {

@@ -35,6 +35,8 @@ public sealed class MusicSystem : BaseSystem<MusicSystem>, IAudioSystem
     public override void Initialize()
     {
         base.Initialize();
+        // The music plays through its own group, so the volume setting reaches it.
+        musicMixerGroup ??= new AudioMixerGroup("Music");
         staticAudioSource = new StaticAudioSource<Music>(musicMixerGroup);
         if (playOnStart)
         {

@@ -31,6 +31,8 @@ public sealed class SoundSystem : BaseSystem<SoundSystem>, IListenable, IAudioSy
     public override void Initialize()
     {
         base.Initialize();
+        // Every effect plays through one group, so the volume setting reaches them all.
+        soundMixerGroup ??= new AudioMixerGroup("Sound");
         uiStaticAudioSource = new StaticAudioSource<Sound>(soundMixerGroup);
     }
 

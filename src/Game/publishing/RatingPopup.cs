@@ -157,10 +157,10 @@ public sealed class RatingPopup : IRatingPrompt
         NotNowButton.OnClick.AddListener(() => Answer(null));
         UiBuild.Label("Label", notNow.Transform, center, new Vector2(0f, 6f), new Vector2(400f, 110f), look.Text("rateUs.notNow"), 56f, "accent");
 
-        group.FadeTo(1f, 0.33f).WithEase(Ease.OutCubic);
+        group.FadeTo(1f, PravikGames.Framework.App.Motion.Seconds(0.33f)).WithEase(Ease.OutCubic);
         panel.Transform.LocalScale = new Vector3(0.85f);
-        panel.Transform.ScaleTo(1f, 0.33f).WithEase(Ease.OutCubic);
+        panel.Transform.ScaleTo(1f, PravikGames.Framework.App.Motion.Seconds(0.33f)).WithEase(Ease.OutCubic);
         shadow.Transform.LocalScale = new Vector3(0.85f);
-        shadow.Transform.ScaleTo(1f, 0.33f).WithEase(Ease.OutCubic);
+        shadow.Transform.ScaleTo(1f, PravikGames.Framework.App.Motion.Seconds(0.33f)).WithEase(Ease.OutCubic);
     }
 }

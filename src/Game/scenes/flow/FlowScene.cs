@@ -31,6 +31,7 @@ public static class FlowScene
         systems.AddComponent<TutorialSystem>().handTutorialTemplates = FlowTemplates.CreateTutorialTemplates();
         systems.AddComponent<FocusNavigator>();
         systems.AddComponent<BoardCursorMark>();
+        systems.AddComponent<PravikGames.Framework.App.PlayerSettingsApplier>();
         ToastRequests.Presenter = new PravikGames.Windows.MainUISystem.WindowToastPresenter();
     }
 

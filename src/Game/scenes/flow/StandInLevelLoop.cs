@@ -81,6 +81,10 @@ public sealed class StandInLevelLoop : Component, ILevelLoadRequests, ILoadingAp
     /// <summary>A burst of confetti in the theme's accent and coin colours, taken from the pool and returned when it has fallen.</summary>
     public void PlayWinEffect(System.Numerics.Vector3 position)
     {
+        if (PravikGames.Framework.App.Motion.IsReduced)
+        {
+            return;
+        }
         winEffect ??= CreateWinEffect();
         // Forward turned up towards the camera above the board, so the burst flies at the player and falls back.
         GameObject burst = Host.Pool.Spawn(winEffect, position + new System.Numerics.Vector3(0f, 0.6f, 0f), Framefall.Engine.Mathematics.Euler.ToQuaternion(new System.Numerics.Vector3(-90f, 0f, 0f)));
