@@ -11,7 +11,8 @@ namespace Framefall.Engine.Desktop.Input;
 /// click) leaves no trace there. Raylib gives no way in, so the window's mouse-button callback slot is found in
 /// the native window and our callback chained in front of raylib's, which still runs first and keeps its own
 /// state. The slot is only used when the callbacks around it look exactly as expected; otherwise nothing is
-/// touched and the pointer falls back to raylib's state.
+/// touched and the pointer falls back to raylib's state. The window's layout is the same on Linux and Windows;
+/// only how an address is known to be raylib's differs (see <see cref="RaylibCodeRange"/>).
 /// </summary>
 internal static unsafe class MouseButtonHook
 {
@@ -36,14 +37,14 @@ internal static unsafe class MouseButtonHook
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibCallback;
 
     /// <summary>True while the callback is installed in the open window.</summary>
-    public static bool IsInstalled => hookedWindow != 0 && hookedWindow == (nint)Raylib.GetWindowHandle() && *hookedSlot == Ours;
+    public static bool IsInstalled => hookedWindow != 0 && hookedWindow == NativeWindow() && *hookedSlot == Ours;
 
     private static nint Ours => (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouseButton;
 
     /// <summary>Installs the callback in the open window (again after a new native window); false, with nothing touched, when the slot is not recognised.</summary>
     public static bool Install()
     {
-        nint window = (nint)Raylib.GetWindowHandle();
+        nint window = NativeWindow();
         if (window == 0)
         {
             return false;
@@ -104,9 +105,27 @@ internal static unsafe class MouseButtonHook
         Pending[pendingCount++] = new PointerButtonChange(action == 1, at);
     }
 
+    // Raylib hands out the window system's handle on Windows, where the library's own window record is kept as a
+    // property of that handle under the name "GLFW"; elsewhere the handle is the record.
+    private static nint NativeWindow()
+    {
+        nint handle = (nint)Raylib.GetWindowHandle();
+        if (!OperatingSystem.IsWindows() || handle == 0)
+        {
+            return handle;
+        }
+        fixed (char* name = "GLFW")
+        {
+            return GetPropW(handle, name);
+        }
+    }
+
+    [DllImport("user32.dll")]
+    private static extern nint GetPropW(nint window, char* name);
+
     private static nint* FindMouseButtonSlot(nint window)
     {
-        if (!OperatingSystem.IsLinux() || !TryRaylibBase(out nint raylibBase, out delegate* unmanaged[Cdecl]<nint, DlInfo*, int> dladdr))
+        if (!RaylibCodeRange.TryFind(out RaylibCodeRange raylib))
         {
             return null;
         }
@@ -114,7 +133,7 @@ internal static unsafe class MouseButtonHook
         for (int offset = 0; offset + Slots * sizeof(nint) <= ScanBytes; offset += sizeof(nint))
         {
             var slots = (nint*)((byte*)window + offset);
-            if (Matches(slots, raylibBase, dladdr))
+            if (Matches(slots, raylib))
             {
                 if (found is not null)
                 {
@@ -127,7 +146,7 @@ internal static unsafe class MouseButtonHook
         return found;
     }
 
-    private static bool Matches(nint* slots, nint raylibBase, delegate* unmanaged[Cdecl]<nint, DlInfo*, int> dladdr)
+    private static bool Matches(nint* slots, RaylibCodeRange raylib)
     {
         foreach (int i in NeverSet)
         {
@@ -138,45 +157,11 @@ internal static unsafe class MouseButtonHook
         }
         foreach (int i in SetByRaylib)
         {
-            DlInfo info;
-            if (slots[i] == 0 || dladdr(slots[i], &info) == 0 || info.FileBase != raylibBase)
+            if (!raylib.Contains(slots[i]))
             {
                 return false;
             }
         }
         return true;
-    }
-
-    // The load address of raylib's native library, and libc's dladdr to tell which library a code address is in.
-    private static bool TryRaylibBase(out nint raylibBase, out delegate* unmanaged[Cdecl]<nint, DlInfo*, int> dladdr)
-    {
-        raylibBase = 0;
-        dladdr = null;
-        if (!NativeLibrary.TryLoad("libc.so.6", out nint libc) || !NativeLibrary.TryGetExport(libc, "dladdr", out nint dladdrExport))
-        {
-            return false;
-        }
-        dladdr = (delegate* unmanaged[Cdecl]<nint, DlInfo*, int>)dladdrExport;
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out nint raylib)
-            || !NativeLibrary.TryGetExport(raylib, "InitWindow", out nint initWindow))
-        {
-            return false;
-        }
-        DlInfo info;
-        if (dladdr(initWindow, &info) == 0)
-        {
-            return false;
-        }
-        raylibBase = info.FileBase;
-        return raylibBase != 0;
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct DlInfo
-    {
-        public nint FileName;
-        public nint FileBase;
-        public nint SymbolName;
-        public nint SymbolAddress;
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Framefall.Engine.Desktop.Windowing;
 
 /// <summary>Finds out, before raylib is asked, whether a window can be opened here.</summary>
@@ -10,6 +12,10 @@ public static class DisplayCheck
     /// <summary>Null when a window can be opened; otherwise a one-line reason for the player.</summary>
     public static string? FindProblem()
     {
+        if (OperatingSystem.IsWindows())
+        {
+            return FindWindowsProblem(name => NativeLibrary.TryLoad(name, out _));
+        }
         if (!OperatingSystem.IsLinux())
         {
             return null;
@@ -23,6 +29,13 @@ public static class DisplayCheck
         usableDisplay = problem is null ? display : null;
         return problem;
     }
+
+    /// <summary>
+    /// The Windows rule: raylib's window draws through the system's OpenGL library, and without it raylib ends the
+    /// process inside its window call instead of failing it, so the library must load first.
+    /// </summary>
+    internal static string? FindWindowsProblem(Func<string, bool> libraryLoads) =>
+        libraryLoads("opengl32.dll") ? null : "no OpenGL: the system's OpenGL library (opengl32.dll) cannot be loaded (install or update the graphics driver)";
 
     /// <summary>
     /// The Linux rules: raylib's window is an X11 one, so it needs DISPLAY (a Wayland session provides it through

@@ -1,4 +1,5 @@
 using System.Text;
+using Framefall.Engine.Storage;
 
 namespace Framefall.Engine.Logging;
 
@@ -6,7 +7,8 @@ namespace Framefall.Engine.Logging;
 /// Appends lines to a log file, flushing each so nothing is lost when the process ends abruptly. The file is
 /// capped: a line that would take it past <see cref="MaxBytes"/> first moves it to the one previous file (the
 /// path with ".1" added, replacing an older one) and starts a new one, so the log never holds more than twice
-/// the cap on disk.
+/// the cap on disk. It is opened as every appended file is (<see cref="AppendedFile"/>): never through a link,
+/// never a FIFO or a device.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -27,7 +29,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         this.path = Path.GetFullPath(path);
         MaxBytes = maxBytes;
         Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
-        (stream, writer) = Open(FileMode.Append);
+        (stream, writer) = Open(RegularFile.OpenForAppending(this.path));
         if (stream.Length >= maxBytes)
         {
             Roll();
@@ -38,7 +40,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public long MaxBytes { get; }
 
     /// <summary>The previous file, which the current one becomes when it is full.</summary>
-    public string PreviousPath => path + ".1";
+    public string PreviousPath => AppendedFile.PreviousPath(path);
 
     /// <inheritdoc/>
     public void Write(LogType type, string message)
@@ -68,25 +70,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    private (FileStream Stream, StreamWriter Writer) Open(FileMode mode)
-    {
-        var file = new FileStream(path, mode, FileAccess.Write, FileShare.Read);
-        return (file, new StreamWriter(file, utf8) { AutoFlush = true });
-    }
+    private (FileStream Stream, StreamWriter Writer) Open(FileStream file) => (file, new StreamWriter(file, utf8) { AutoFlush = true });
 
     private void Roll()
     {
         writer.Dispose();
-        FileMode mode = FileMode.Append;
-        try
-        {
-            File.Move(path, PreviousPath, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The previous file cannot be replaced: start this one over rather than grow past the cap.
-            mode = FileMode.Create;
-        }
-        (stream, writer) = Open(mode);
+        (stream, writer) = Open(AppendedFile.Roll(path));
     }
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Framefall.Engine.Logging;
 using Framefall.Engine.Storage;
@@ -19,7 +18,7 @@ public sealed class LocalPublisherService : IPublisherService
     public const string RemoteValuesFileName = "remote-config.json";
 
     /// <summary>Larger remote value files are refused unread: the few values fit in far less.</summary>
-    public const int MaxRemoteValuesBytes = 64 * 1024;
+    public const long MaxRemoteValuesBytes = FileLimits.RemoteValues;
 
     private readonly UserFolders folders;
     private readonly Logger? log;
@@ -74,18 +73,12 @@ public sealed class LocalPublisherService : IPublisherService
             {
                 return new RemoteValues(null, path, "it is not a regular file");
             }
-            if (!File.Exists(path))
+            if (!Path.Exists(path) && RegularFile.SpecialKind(path) is null)
             {
                 return new RemoteValues(null, path);
             }
-            // Opened as a regular file only: a FIFO or device put there would block the start-up.
-            using FileStream stream = RegularFile.OpenRead(path);
-            if (stream.Length > MaxRemoteValuesBytes)
-            {
-                return new RemoteValues(null, path, $"it is larger than {MaxRemoteValuesBytes} bytes");
-            }
-            using var reader = new StreamReader(stream, Encoding.UTF8);
-            return new RemoteValues(reader.ReadToEnd(), path);
+            // Opened as a regular file only (a FIFO or device put there would block the start-up), valid UTF-8 only.
+            return new RemoteValues(RegularFile.ReadAllText(path, MaxRemoteValuesBytes), path);
         }
         catch (FileNotFoundException)
         {
@@ -112,8 +105,7 @@ public sealed class LocalPublisherService : IPublisherService
         line.WriteByte((byte)'\n');
         try
         {
-            using var file = new FileStream(AnalyticsPath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            file.Write(line.GetBuffer(), 0, (int)line.Length);
+            AppendedFile.Append(AnalyticsPath, line.GetBuffer().AsSpan(0, (int)line.Length));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

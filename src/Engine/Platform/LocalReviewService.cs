@@ -89,8 +89,7 @@ public sealed class LocalReviewService : IReviewService
         line.WriteByte((byte)'\n');
         try
         {
-            using var file = new FileStream(AnswersPath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            file.Write(line.GetBuffer(), 0, (int)line.Length);
+            AppendedFile.Append(AnswersPath, line.GetBuffer().AsSpan(0, (int)line.Length));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -89,9 +89,13 @@ public sealed class UserFolders
         }
     }
 
+    /// <summary>The layout of the system this process runs on.</summary>
+    public static FolderLayout CurrentLayout =>
+        OperatingSystem.IsWindows() ? FolderLayout.Windows : OperatingSystem.IsMacOS() ? FolderLayout.MacOS : FolderLayout.Xdg;
+
     /// <summary>
     /// Resolves the three folders. For each, the first that is given wins: the explicit argument (a command-line option),
-    /// the FRAMEFALL_* variable, the XDG base variable (absolute paths only), then the XDG default under the home folder.
+    /// the FRAMEFALL_* variable, then the system's own place (see <see cref="DefaultsFor"/>).
     /// A relative FRAMEFALL_* value is ignored with a line in <see cref="Warnings"/>, as a relative XDG value is:
     /// taken from the current folder it would move the save wherever the game happens to be started.
     /// </summary>
@@ -99,17 +103,55 @@ public sealed class UserFolders
     /// <param name="dataFolder">The data folder from the command line, or null.</param>
     /// <param name="environment">Reads an environment variable; the process environment when null.</param>
     /// <param name="stateFolder">The state folder from the command line, or null.</param>
-    public static UserFolders FromEnvironment(string? configFolder = null, string? dataFolder = null, Func<string, string?>? environment = null, string? stateFolder = null)
+    /// <param name="layout">The system's layout; the running system's when null.</param>
+    public static UserFolders FromEnvironment(string? configFolder = null, string? dataFolder = null, Func<string, string?>? environment = null, string? stateFolder = null, FolderLayout? layout = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
         var warnings = new List<string>();
-        string config = FirstGiven(configFolder, Absolute(environment, ConfigFolderVariable, warnings))
-            ?? Path.Combine(XdgBase(environment, "XDG_CONFIG_HOME", ".config"), ProductInfo.ProductName);
-        string data = FirstGiven(dataFolder, Absolute(environment, DataFolderVariable, warnings))
-            ?? Path.Combine(XdgBase(environment, "XDG_DATA_HOME", Path.Combine(".local", "share")), ProductInfo.ProductName);
-        string state = FirstGiven(stateFolder, Absolute(environment, StateFolderVariable, warnings))
-            ?? Path.Combine(XdgBase(environment, "XDG_STATE_HOME", Path.Combine(".local", "state")), ProductInfo.ProductName);
+        string? config = FirstGiven(configFolder, Absolute(environment, ConfigFolderVariable, warnings));
+        string? data = FirstGiven(dataFolder, Absolute(environment, DataFolderVariable, warnings));
+        string? state = FirstGiven(stateFolder, Absolute(environment, StateFolderVariable, warnings));
+        if (config is null || data is null || state is null)
+        {
+            // Only what is not given is looked up: a player who names every folder needs no home folder.
+            (string defaultConfig, string defaultData, string defaultState) = Defaults(layout ?? CurrentLayout, environment);
+            config ??= defaultConfig;
+            data ??= defaultData;
+            state ??= defaultState;
+        }
         return new UserFolders(config, data, state, warnings);
+    }
+
+    /// <summary>How the default config, data and state folders of <paramref name="layout"/> are found, in the words of that system, for the help text.</summary>
+    public static (string Config, string Data, string State) DefaultsFor(FolderLayout layout)
+    {
+        string name = ProductInfo.ProductName;
+        return layout switch
+        {
+            FolderLayout.Windows => ($@"%APPDATA%\{name}", $@"%LOCALAPPDATA%\{name}", $@"%LOCALAPPDATA%\{name}"),
+            FolderLayout.MacOS => ($"~/Library/Application Support/{name}", $"~/Library/Application Support/{name}", $"~/Library/Application Support/{name}"),
+            _ => ($"$XDG_CONFIG_HOME/{name}", $"$XDG_DATA_HOME/{name}", $"$XDG_STATE_HOME/{name}"),
+        };
+    }
+
+    private static (string Config, string Data, string State) Defaults(FolderLayout layout, Func<string, string?> environment)
+    {
+        string name = ProductInfo.ProductName;
+        switch (layout)
+        {
+            case FolderLayout.Windows:
+                // The variables Windows sets for every session; the folders they name when a session lacks them.
+                string local = Path.Combine(WindowsBase(environment, "LOCALAPPDATA", Path.Combine("AppData", "Local")), name);
+                string roaming = Path.Combine(WindowsBase(environment, "APPDATA", Path.Combine("AppData", "Roaming")), name);
+                return (roaming, local, local);
+            case FolderLayout.MacOS:
+                string support = Path.Combine(Home(environment, "HOME"), "Library", "Application Support", name);
+                return (support, support, support);
+            default:
+                return (Path.Combine(XdgBase(environment, "XDG_CONFIG_HOME", ".config"), name),
+                    Path.Combine(XdgBase(environment, "XDG_DATA_HOME", Path.Combine(".local", "share")), name),
+                    Path.Combine(XdgBase(environment, "XDG_STATE_HOME", Path.Combine(".local", "state")), name));
+        }
     }
 
     // Creating a folder below a file fails with "Could not find a part of the path"; name the file instead.
@@ -153,26 +195,28 @@ public sealed class UserFolders
         !string.IsNullOrWhiteSpace(option) ? option : !string.IsNullOrWhiteSpace(variable) ? variable : null;
 
     // The base directory rules say a relative XDG value is invalid and must be ignored.
-    private static string XdgBase(Func<string, string?> environment, string variable, string homeRelative)
+    private static string XdgBase(Func<string, string?> environment, string variable, string homeRelative) =>
+        AbsoluteValue(environment, variable) ?? Path.Combine(Home(environment, "HOME"), homeRelative);
+
+    private static string WindowsBase(Func<string, string?> environment, string variable, string profileRelative) =>
+        AbsoluteValue(environment, variable) ?? Path.Combine(Home(environment, "USERPROFILE"), profileRelative);
+
+    private static string? AbsoluteValue(Func<string, string?> environment, string variable)
     {
         string? value = environment(variable);
-        if (!string.IsNullOrEmpty(value) && Path.IsPathFullyQualified(value))
-        {
-            return value;
-        }
-        return Path.Combine(Home(environment), homeRelative);
+        return !string.IsNullOrEmpty(value) && Path.IsPathFullyQualified(value) ? value : null;
     }
 
-    private static string Home(Func<string, string?> environment)
+    private static string Home(Func<string, string?> environment, string variable)
     {
-        string? home = environment("HOME");
+        string? home = environment(variable);
         if (string.IsNullOrEmpty(home))
         {
             home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         }
         if (string.IsNullOrEmpty(home))
         {
-            throw new InvalidOperationException("No home folder is known; set HOME or pass the folders explicitly.");
+            throw new InvalidOperationException($"No home folder is known; set {variable} or pass the folders explicitly.");
         }
         return home;
     }

@@ -1,5 +1,6 @@
 using System.Collections.Frozen;
 using System.Globalization;
+using Framefall.Engine.Storage;
 
 namespace Framefall.CommandLine;
 
@@ -21,27 +22,36 @@ public static class CommandLineParser
     /// <summary>Frames run before the screenshot when --screenshot comes without --frames.</summary>
     public const int DefaultScreenshotFrames = 10;
 
-    /// <summary>The usage text printed by --help and after an error.</summary>
-    public const string Usage = """
-        Usage: Framefall [options]
+    /// <summary>The usage text printed by --help and after an error, with this system's default folders.</summary>
+    public static string Usage => UsageFor(UserFolders.CurrentLayout);
 
-        Options:
-          --data-dir DIR      keep the save and reports in DIR; one game at a time per folder
-                              (or set FRAMEFALL_DATA_DIR; default $XDG_DATA_HOME/Framefall)
-          --config-dir DIR    keep the preferences in DIR
-                              (or set FRAMEFALL_CONFIG_DIR; default $XDG_CONFIG_HOME/Framefall)
-          --state-dir DIR     keep the log in DIR
-                              (or set FRAMEFALL_STATE_DIR; default $XDG_STATE_HOME/Framefall)
-          --window WxH        open the window at W by H pixels (default 540x960)
-          --dev               development mode: F3 shows frame time, draw calls and game state
-          --screenshot FILE   after the last frame, write a PNG of the window to FILE and exit
-          --frames N          run N frames, then exit (default 10 with --screenshot)
-          --version           show the version and exit
-          -h, --help          show this help and exit
+    /// <summary>The usage text naming the default folders of <paramref name="layout"/>.</summary>
+    public static string UsageFor(FolderLayout layout)
+    {
+        (string config, string data, string state) = UserFolders.DefaultsFor(layout);
+        string relativeRule = layout == FolderLayout.Xdg
+            ? "FRAMEFALL_DATA_DIR, FRAMEFALL_CONFIG_DIR and FRAMEFALL_STATE_DIR must be absolute\npaths; a relative value is ignored with a warning, like a relative XDG_DATA_HOME,\nXDG_CONFIG_HOME or XDG_STATE_HOME."
+            : "FRAMEFALL_DATA_DIR, FRAMEFALL_CONFIG_DIR and FRAMEFALL_STATE_DIR must be absolute\npaths; a relative value is ignored with a warning.";
+        return $"""
+            Usage: Framefall [options]
 
-        FRAMEFALL_DATA_DIR and FRAMEFALL_CONFIG_DIR must be absolute paths; a relative
-        value is ignored with a warning, like a relative XDG_DATA_HOME or XDG_CONFIG_HOME.
-        """;
+            Options:
+              --data-dir DIR      keep the save and reports in DIR; one game at a time per folder
+                                  (or set FRAMEFALL_DATA_DIR; default {data})
+              --config-dir DIR    keep the preferences in DIR
+                                  (or set FRAMEFALL_CONFIG_DIR; default {config})
+              --state-dir DIR     keep the log in DIR
+                                  (or set FRAMEFALL_STATE_DIR; default {state})
+              --window WxH        open the window at W by H pixels (default 540x960)
+              --dev               development mode: F3 shows frame time, draw calls and game state
+              --screenshot FILE   after the last frame, write a PNG of the window to FILE and exit
+              --frames N          run N frames, then exit (default 10 with --screenshot)
+              --version           show the version and exit
+              -h, --help          show this help and exit
+
+            {relativeRule}
+            """;
+    }
 
     private static readonly FrozenSet<string> ValueOptions = FrozenSet.Create(StringComparer.Ordinal, ["--data-dir", "--config-dir", "--state-dir", "--window", "--screenshot", "--frames"]);
     private static readonly FrozenSet<string> FlagOptions = FrozenSet.Create(StringComparer.Ordinal, ["--dev", "--version", "--help", "-h"]);

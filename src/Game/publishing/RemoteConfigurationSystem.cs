@@ -20,6 +20,8 @@ public sealed class RemoteConfigurationSystem : BaseSystem<RemoteConfigurationSy
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        // A member given twice is a mistake in the file, not a choice of the last value.
+        AllowDuplicateProperties = false,
     };
 
     /// <summary>The level after which the store-review prompt is offered.</summary>

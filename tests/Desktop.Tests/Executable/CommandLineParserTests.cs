@@ -1,4 +1,5 @@
 using Framefall.CommandLine;
+using Framefall.Engine.Storage;
 
 namespace Framefall.Desktop.Tests.Executable;
 
@@ -35,6 +36,19 @@ public sealed class CommandLineParserTests
     {
         Assert.Equal(CommandLineParser.DefaultScreenshotFrames, Parse("--screenshot", "/tmp/a.png").Frames);
         Assert.Null(Parse("--frames", "7").ScreenshotPath);
+    }
+
+    [Theory]
+    [InlineData(FolderLayout.Xdg, "$XDG_DATA_HOME/Framefall", "$XDG_CONFIG_HOME/Framefall")]
+    [InlineData(FolderLayout.Windows, @"%LOCALAPPDATA%\Framefall", @"%APPDATA%\Framefall")]
+    [InlineData(FolderLayout.MacOS, "~/Library/Application Support/Framefall", "~/Library/Application Support/Framefall")]
+    public void HelpNamesTheDefaultFoldersOfTheSystem(FolderLayout layout, string data, string config)
+    {
+        string usage = CommandLineParser.UsageFor(layout);
+
+        Assert.Contains($"FRAMEFALL_DATA_DIR; default {data})", usage);
+        Assert.Contains($"FRAMEFALL_CONFIG_DIR; default {config})", usage);
+        Assert.Equal(layout == FolderLayout.Xdg, usage.Contains("XDG", StringComparison.Ordinal));
     }
 
     [Theory]

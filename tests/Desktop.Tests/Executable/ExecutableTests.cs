@@ -104,6 +104,35 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(after.ExitCode == 0, after.Errors);
     }
 
+    // A link or a FIFO in place of the lock file: one line naming it, exit 1, and what the link points at untouched.
+    [DisplayTheory]
+    [InlineData("link")]
+    [InlineData("fifo")]
+    public void ALockFileThatIsNoRegularFileEndsTheStartWithOneLineNamingIt(string kind)
+    {
+        string data = folder.File("data");
+        Directory.CreateDirectory(data);
+        string lockFile = Path.Combine(data, DataFolderLock.FileName);
+        string notes = folder.File("notes.txt");
+        File.WriteAllText(notes, "the player's own notes");
+        if (kind == "link")
+        {
+            File.CreateSymbolicLink(lockFile, notes);
+        }
+        else
+        {
+            Framefall.Engine.Testing.SpecialFiles.MakeFifo(lockFile);
+        }
+
+        FramefallProcess.Outcome run = Run("--frames", "1");
+
+        Assert.Equal(1, run.ExitCode);
+        string line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Framefall cannot start: ", line, StringComparison.Ordinal);
+        Assert.Contains(lockFile, line, StringComparison.Ordinal);
+        Assert.Equal("the player's own notes", File.ReadAllText(notes));
+    }
+
     [Theory]
     [InlineData("blocker", "The data folder {0} is a file, not a folder.")]
     [InlineData("blocker/save", "The data folder {0}/save cannot be made: {0} is a file, not a folder.")]

@@ -33,4 +33,28 @@ public sealed class DisplayCheckTests
         // The display itself is only asked about when one is named.
         Assert.Equal(string.IsNullOrWhiteSpace(display) ? null : display, probed);
     }
+
+    [Theory]
+    [InlineData(true, null)]
+    [InlineData(false, "opengl32.dll")]
+    public void WindowsNeedsItsOpenGlLibrary(bool loads, string? expected)
+    {
+        string? asked = null;
+
+        string? problem = DisplayCheck.FindWindowsProblem(name =>
+        {
+            asked = name;
+            return loads;
+        });
+
+        Assert.Equal("opengl32.dll", asked);
+        if (expected is null)
+        {
+            Assert.Null(problem);
+        }
+        else
+        {
+            Assert.Contains(expected, problem);
+        }
+    }
 }

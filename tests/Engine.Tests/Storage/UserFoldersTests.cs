@@ -66,6 +66,39 @@ public sealed class UserFoldersTests : IDisposable
         Assert.Equal(folder.File("opt-st"), fromOptions.StateFolder);
     }
 
+    [Theory]
+    // Windows: the save and log stay on this machine, the preferences roam with the account.
+    [InlineData(FolderLayout.Windows, "LOCALAPPDATA=local APPDATA=roaming", "roaming/Framefall", "local/Framefall", "local/Framefall")]
+    [InlineData(FolderLayout.Windows, "USERPROFILE=profile", "profile/AppData/Roaming/Framefall", "profile/AppData/Local/Framefall", "profile/AppData/Local/Framefall")]
+    // A relative base is no base; the XDG variables mean nothing there.
+    [InlineData(FolderLayout.Windows, "USERPROFILE=profile LOCALAPPDATA=~rel XDG_DATA_HOME=xdg", "profile/AppData/Roaming/Framefall", "profile/AppData/Local/Framefall", "profile/AppData/Local/Framefall")]
+    [InlineData(FolderLayout.MacOS, "XDG_DATA_HOME=xdg", "home/Library/Application Support/Framefall", "home/Library/Application Support/Framefall", "home/Library/Application Support/Framefall")]
+    [InlineData(FolderLayout.Xdg, "LOCALAPPDATA=local", "home/.config/Framefall", "home/.local/share/Framefall", "home/.local/state/Framefall")]
+    public void EachSystemKeepsTheFoldersWhereItsPlayersLook(FolderLayout layout, string variables, string config, string data, string state)
+    {
+        // Values without a leading ~ are folders under the test's folder; "~rel" stands for a relative value.
+        (string, string)[] table = [.. variables.Split(' ').Select(pair => pair.Split('=')).Select(pair =>
+            (pair[0], pair[1].StartsWith('~') ? pair[1][1..] : folder.File(pair[1])))];
+
+        UserFolders folders = UserFolders.FromEnvironment(environment: Environment(table), layout: layout);
+
+        Assert.Equal(folder.File(config), folders.ConfigFolder);
+        Assert.Equal(folder.File(data), folders.DataFolder);
+        Assert.Equal(folder.File(state), folders.StateFolder);
+    }
+
+    [Fact]
+    public void OwnVariablesMoveTheFoldersOnEverySystem()
+    {
+        foreach (FolderLayout layout in Enum.GetValues<FolderLayout>())
+        {
+            UserFolders folders = UserFolders.FromEnvironment(
+                environment: Environment((UserFolders.DataFolderVariable, folder.File("mine")), ("LOCALAPPDATA", folder.File("local"))), layout: layout);
+
+            Assert.Equal(folder.File("mine"), folders.DataFolder);
+        }
+    }
+
     [Fact]
     public void WithoutAStateFolderTheLogStaysInTheDataFolder()
     {

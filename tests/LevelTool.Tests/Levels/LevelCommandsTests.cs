@@ -20,7 +20,7 @@ public class LevelCommandsTests
 
         Assert.Equal(ExitCodes.Success, line.Run(fruit, TextWriter.Null, Console.Error));
         Assert.Equal(ExitCodes.Success, line.Run(["new", "b-sea", "--theme", "sea", "--grid", "3x3", "--difficulty", "8", "--seed", "3", "--content", content], TextWriter.Null, Console.Error));
-        Assert.Equal(ExitCodes.Success, line.Run(["from-picture", photo, "--grid", "2x2", "--id", "c-photo", "--difficulty", "2", "--content", content], TextWriter.Null, Console.Error));
+        Assert.Equal(ExitCodes.Success, line.Run(["from-picture", photo, "--grid", "2x2", "--id", "c-photo", "--difficulty", "2", "--seed", "5", "--content", content], TextWriter.Null, Console.Error));
 
         var list = LevelList.Read(Path.Combine(content, LevelList.ContentPath));
         Assert.Equal(["levels/a-fruit/Level.json", "levels/b-sea/Level.json", "levels/c-photo/Level.json"], list);

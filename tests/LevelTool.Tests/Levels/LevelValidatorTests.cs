@@ -62,6 +62,12 @@ public class LevelValidatorTests
         Assert.All(clean.Validate(LevelList.ContentPath), r => Assert.True(r.Passed, string.Join(Environment.NewLine, r.Problems)));
         Assert.Empty(clean.ListProblems);
 
+        var seed = LevelSolution.Read(Path.GetDirectoryName(fixture.File(Solution))!).Seed;
+        fixture.Edit("levels/03-pets/Level.solution.json", s => s["seed"] = seed);
+        var twins = new LevelValidator(fixture.Root);
+        twins.Validate(LevelList.ContentPath);
+        Assert.Contains(twins.ListProblems, p => p.Contains("levels 0 (02-fruit) and 1 (03-pets) share the seed", StringComparison.Ordinal));
+
         LevelList.Write(fixture.File(LevelList.ContentPath), [LevelFolderWriter.LevelPathOf("02-fruit"), LevelFolderWriter.LevelPathOf("02-fruit")]);
         var broken = new LevelValidator(fixture.Root);
         broken.Validate(LevelList.ContentPath);

@@ -14,7 +14,7 @@ namespace Framefall.LevelTool.Levels;
 /// templates, materials, picture), its arrangement makes a board that starts a level (no piece standing above an empty slot) and is not already won,
 /// its picture has the board's shape and passes the tell-apart check, and its stored solution replays with the
 /// game's rules to a win in exactly the stored number of moves. Boards up to <see cref="ResolveUpTo"/> pieces are
-/// solved again, so a stored count that is not the fewest is caught too.
+/// solved again, so a stored count that is not the fewest is caught too. No two levels may be alike (<see cref="LevelLikeness"/>).
 /// </summary>
 public sealed class LevelValidator(string contentRoot)
 {
@@ -27,7 +27,7 @@ public sealed class LevelValidator(string contentRoot)
     /// <summary>Boards of at most this many pieces are solved again.</summary>
     public int ResolveUpTo { get; init; } = 16;
 
-    /// <summary>Problems of the list itself (too short, a level named twice, an id used twice).</summary>
+    /// <summary>Problems of the list itself (too short, a level named twice, an id used twice, two levels alike).</summary>
     public List<string> ListProblems { get; } = [];
 
     /// <summary>Checks the list at content path <paramref name="listPath"/> and every level it names.</summary>
@@ -48,6 +48,7 @@ public sealed class LevelValidator(string contentRoot)
 
         foreach (var twice in reports.Where(r => !string.IsNullOrEmpty(r.Id)).GroupBy(r => r.Id, StringComparer.Ordinal).Where(g => g.Count() > 1))
             ListProblems.Add($"{listFile}: the id \"{twice.Key}\" is used by levels {string.Join(", ", twice.Select(r => r.Index))}");
+        ListProblems.AddRange(LevelLikeness.Problems(listFile, reports));
         return reports;
     }
 

@@ -16,12 +16,16 @@ public sealed class SaveFileWriter : IDisposable
     private bool writing;
     private bool stopped;
     private Thread? thread;
+    private volatile bool lastWriteFailed;
 
     /// <summary>Reports failed writes on <paramref name="log"/> (its sinks take lines from any thread).</summary>
     public SaveFileWriter(Logger log) => this.log = log;
 
     /// <summary>The number of snapshots written so far.</summary>
     public int Written { get; private set; }
+
+    /// <summary>True while the last snapshot the worker finished could not be written (a full disk, say); the next success clears it.</summary>
+    public bool LastWriteFailed => lastWriteFailed;
 
     /// <summary>
     /// Hands <paramref name="bytes"/> to the worker to write atomically to <paramref name="path"/>, then runs
@@ -115,9 +119,11 @@ public sealed class SaveFileWriter : IDisposable
         try
         {
             AtomicFile.WriteAllBytes(job.Path, job.Bytes);
+            lastWriteFailed = false;
         }
         catch (Exception exception)
         {
+            lastWriteFailed = true;
             log.Warning("Writing error: " + exception.Message);
         }
         try

@@ -29,9 +29,11 @@ public sealed class BootedGame : IDisposable
 
     private readonly TempFolder folder = new();
 
-    public BootedGame(string allLevelsPath = GameBoot.AllLevelsPath, string? contentRoot = null, Action<GameObject>? extend = null)
+    /// <summary>Boots the game; its folders go under <paramref name="root"/> when one is given (left in place at the end), else under a folder of its own.</summary>
+    public BootedGame(string allLevelsPath = GameBoot.AllLevelsPath, string? contentRoot = null, Action<GameObject>? extend = null, string? root = null)
     {
-        Test = new TestHost(folders: new UserFolders(Path.Combine(folder.Path, "config"), Path.Combine(folder.Path, "data")));
+        root ??= folder.Path;
+        Test = new TestHost(folders: new UserFolders(Path.Combine(root, "config"), Path.Combine(root, "data")));
         Host.Platform.SetScreenSize(ScreenWidth, ScreenHeight);
         AssetStore store = Host.AttachAssets(contentRoot ?? RepositoryPaths.Content);
         store.ReadInBackground = false;
