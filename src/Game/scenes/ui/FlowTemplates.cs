@@ -170,7 +170,8 @@ public static class FlowTemplates
         lane.Pivot = Centre;
         RectTransform pill = UiBuild.Fill("Toast Pill", lane.Transform);
         UiBuild.Panel(pill, Theme.Text, "pill");
-        CanvasGroup group = pill.GameObject.AddComponent<CanvasGroup>();
+        // The group sits over the pill and its shadow, so the shadow goes with the pill instead of lingering.
+        CanvasGroup group = lane.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         Text text = UiBuild.Label(UiBuild.Fill("Toast Text", pill.Transform, 20f), string.Empty, "body", Theme.OnAccent);
         ToastMessageWindow window = root.AddComponent<ToastMessageWindow>();

@@ -70,11 +70,11 @@ public sealed class FocusNavigator : Component
         {
             // A new window on top: a key player lands on its first control, a mouse player sees no ring.
             window = top;
-            Focused = top is not null and not IPlayOverlay ? FocusOrder.Of(top).FirstOrDefault() : null;
+            Focused = top is not null and not IPlayOverlay ? FocusOrder.Start(FocusOrder.Of(top)) : null;
         }
-        if (Focused is not null && (!Focused.IsAlive || !Focused.IsInteractable()))
+        if (Focused is not null && (!Focused.IsAlive || !Focused.IsActiveAndEnabled))
         {
-            Focused = window is not null and not IPlayOverlay ? FocusOrder.Of(window).FirstOrDefault() : null;
+            Focused = window is not null and not IPlayOverlay ? FocusOrder.Start(FocusOrder.Of(window)) : null;
         }
         if (Focused is not null && Focused.GetComponent<RectTransform>() is { } rect)
         {
@@ -123,7 +123,7 @@ public sealed class FocusNavigator : Component
             case InputAction.Confirm:
                 if (Focused is null)
                 {
-                    Focused = order.FirstOrDefault();
+                    Focused = FocusOrder.Start(order);
                 }
                 else
                 {
@@ -171,7 +171,7 @@ public sealed class FocusNavigator : Component
     {
         if (Focused is null)
         {
-            Focused = order.FirstOrDefault();
+            Focused = FocusOrder.Start(order);
             return;
         }
         if (Focused is Slider slider && direction is InputAction.Left or InputAction.Right)

@@ -18,7 +18,7 @@ public static class FocusOrder
     private const float BackgroundShare = 0.8f;
 
     /// <summary>
-    /// The interactable, visible controls of <paramref name="window"/> itself (not of windows inside it), in reading
+    /// The visible controls of <paramref name="window"/> itself (not of windows inside it), in reading
     /// order; a full-screen background button is left out.
     /// </summary>
     public static List<Selectable> Of(IWindow window)
@@ -31,7 +31,10 @@ public static class FocusOrder
         float screenArea = owner.Host.Platform.ScreenWidth * (float)owner.Host.Platform.ScreenHeight;
         foreach (Selectable control in owner.GetComponentsInChildren<Selectable>())
         {
-            if (!control.IsInteractable() || control is Slider { Draggable: false } || GroupState.Of(control.Transform).Alpha <= 0.01f
+            // A control switched off for a moment (a switch while its knob slides) keeps its place; a hidden or
+            // blocked group's controls have none.
+            GroupState group = GroupState.Of(control.Transform);
+            if (!control.IsActiveAndEnabled || !group.Interactable || group.Alpha <= 0.01f || control is Slider { Draggable: false }
                 || !ReferenceEquals(control.GetComponentInParent<IWindow>(), window)
                 || control.GetComponent<RectTransform>() is not { } rect)
             {
@@ -47,6 +50,9 @@ public static class FocusOrder
         found.Sort(static (a, b) => Compare(a.Rect, b.Rect));
         return [.. found.Select(f => f.Control)];
     }
+
+    /// <summary>Where a key player starts in <paramref name="order"/>: the control marked <see cref="FocusFirst"/>, else the first.</summary>
+    public static Selectable? Start(IReadOnlyList<Selectable> order) => order.FirstOrDefault(c => c.GetComponent<FocusFirst>() is not null) ?? order.FirstOrDefault();
 
     /// <summary>The control of <paramref name="order"/> nearest to <paramref name="from"/> in <paramref name="direction"/> (screen y up), or null when none lies that way.</summary>
     public static Selectable? Neighbour(IReadOnlyList<Selectable> order, Selectable from, InputAction direction)

@@ -143,7 +143,7 @@ public sealed class KeyboardPlayTests
     }
 
     [Fact]
-    public void TheSettingsSwitchesTakeTheFocusInOrderAndSpaceFlipsTheFocusedOne()
+    public void TheSettingsTakeTheFocusInReadingOrderFromTheSoundSwitchSpaceFlipsASwitchAndTheArrowsStepAVolume()
     {
         using var run = new FlowRun();
         run.Start();
@@ -155,23 +155,27 @@ public sealed class KeyboardPlayTests
         SettingsPopUp popup = Pravik.GetSystem<PopUpSystem>()!.Get<SettingsPopUp>()!;
         Assert.Same(popup, navigator.Window);
 
-        List<string> order = [.. FocusOrder.Of(popup).Select(c => c.GameObject.Name)];
-        Assert.Equal(order[0], navigator.Focused?.GameObject.Name);
-        var walked = new List<string> { navigator.Focused!.GameObject.Name };
-        for (int i = 1; i < order.Count; i++)
-        {
-            Press(run, Key.Down);
-            walked.Add(navigator.Focused!.GameObject.Name);
-        }
-        Assert.Equal(order, walked);
+        Assert.Equal(
+            ["Close", "Volume Slider", "Sound Switch", "Volume Slider", "Music Switch", "Vibration Switch", "Reduced Motion Switch", "Full Screen Switch",
+                "Text Size 100", "Text Size 125", "Text Size 150", "Previous Language", "Next Language", "Privacy"],
+            FocusOrder.Of(popup).Select(c => c.GameObject.Name));
+        Assert.Equal("Sound Switch", navigator.Focused?.GameObject.Name);
 
-        Assert.Equal(["Close", "Switch", "Switch", "Switch", "Privacy"], order);
-        Press(run, Key.Tab);
-        Press(run, Key.Tab);
-        Toggle toggle = Assert.IsAssignableFrom<Toggle>(navigator.Focused);
-        bool before = toggle.IsOn;
+        // Down walks the rows; Space flips the switch it lands on.
+        Press(run, Key.Down);
+        Toggle music = Assert.IsAssignableFrom<Toggle>(navigator.Focused);
+        Assert.Equal("Music Switch", music.GameObject.Name);
         Press(run, Key.Space);
-        Assert.NotEqual(before, toggle.IsOn);
+        Assert.False(music.IsOn);
+        Assert.False(Pravik.GetSystem<PravikGames.Audio.MusicSystem>()!.IsMusicEnabled);
+
+        // Left moves onto the music volume; there left and right step it by a tenth.
+        Press(run, Key.Left);
+        Slider volume = Assert.IsAssignableFrom<Slider>(navigator.Focused);
+        Press(run, Key.Left);
+        Press(run, Key.Left);
+        Assert.Equal(0.8f, PravikGames.Framework.App.PlayerSettings.Of(run.Host).MusicVolume, 3);
+        Assert.Equal(0.8f, volume.Value, 3);
     }
 
     private static void WalkTo(FlowRun run, BoardCursor cursor, Vector2Int cell)
