@@ -45,7 +45,7 @@ public class PuzzleMoveBenchmarks
     {
         test = new TestHost();
         test.Host.Platform.SetScreenSize(540, 960);
-        test.Host.Scenes.BuildList.Add(FrameworkScene.Path, _ => FrameworkScene.Build(new AppSettings()));
+        test.Host.Scenes.BuildList.Add(FrameworkScene.Path, _ => PravikGames.Scenes.GameBoot.BuildSystems(new AppSettings()));
         test.Host.Scenes.BuildList.Add(GameScene.Path, _ => scene = GameScene.Build());
         test.Host.Scenes.Load(FrameworkScene.Path);
         test.Host.Scenes.Load(GameScene.Path);

@@ -5,6 +5,7 @@ using PravikGames.Framework.App;
 using PravikGames.Scenes.Flow;
 using PravikGames.Windows;
 using PravikGames.Windows.MainUISystem;
+using PravikGames.Scenes;
 
 namespace Framefall.Game.Benchmarks;
 
@@ -27,7 +28,7 @@ public class WindowBenchmarks
     {
         test = new TestHost();
         test.Host.Platform.SetScreenSize(540, 960);
-        test.Host.Scenes.BuildList.Add(FrameworkScene.Path, _ => FlowScene.AddSystems(FrameworkScene.Build(new AppSettings())));
+        test.Host.Scenes.BuildList.Add(FrameworkScene.Path, _ => GameBoot.AddFlow(GameBoot.BuildSystems(new AppSettings())));
         test.Host.Scenes.Load(FrameworkScene.Path);
         windows = Pravik.GetSystem<WindowSystem>()!;
         play = windows.ForceGet<GamePlayWindow>(null)!;

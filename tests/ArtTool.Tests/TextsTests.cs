@@ -46,7 +46,7 @@ public sealed class TextsTests
     public void EveryCharacterIsInTheAtlasesAndInBothFonts()
     {
         var atlas = Codepoints.Latin1.ToHashSet();
-        Theme theme = Theme.Load(Repo.Paths.Theme);
+        PravikGames.UI.Look.Files.ThemeFile theme = Theme.Load(Repo.Paths.Theme);
         TrueTypeMetrics display = TrueTypeMetrics.Load(Repo.Paths.ContentPath(theme.Fonts["display"]));
         TrueTypeMetrics body = TrueTypeMetrics.Load(Repo.Paths.ContentPath(theme.Fonts["body"]));
 

@@ -1,10 +1,11 @@
+using PravikGames.UI.Look.Files;
 using SkiaSharp;
 
 namespace Framefall.ArtTool.Tests;
 
 public sealed class ThemeTests
 {
-    private static readonly Theme Theme = Theme.Load(Repo.Paths.Theme);
+    private static readonly ThemeFile Theme = ArtTool.Theme.Load(Repo.Paths.Theme);
 
     [Theory]
     [InlineData("#000000", "#FFFFFF", 21.0)]
@@ -69,8 +70,8 @@ public sealed class ThemeTests
         Assert.All(steps, s => Assert.True(File.Exists(Repo.Paths.ContentPath(Theme.FontFile(s))), s));
         Assert.True(File.Exists(Repo.Paths.ContentPath(Theme.Fonts["fallback"])));
 
-        float appear = Theme.Motion["appearSeconds"].GetSingle();
-        float disappear = Theme.Motion["disappearSeconds"].GetSingle();
+        float appear = Theme.Motion.AppearSeconds;
+        float disappear = Theme.Motion.DisappearSeconds;
         Assert.InRange(appear, 0.25f, 0.4f);
         Assert.InRange(disappear, 0.05f, appear - 0.05f);
         Assert.True(Theme.CornerRadius > 0 && Theme.Shadow.Blur > 0);

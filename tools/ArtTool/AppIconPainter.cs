@@ -11,7 +11,7 @@ internal static class AppIconPainter
     // Everything is laid out on a 1024 unit square and scaled to the size asked for.
     private const float Unit = 1024f;
 
-    public static SKBitmap Paint(Theme theme, int size)
+    public static SKBitmap Paint(ThemeFile theme, int size)
     {
         var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
         bitmap.Erase(SKColors.Transparent);

@@ -12,7 +12,7 @@ internal static class ArtBuild
 
     public static void Run(ArtPaths paths)
     {
-        Theme theme = Theme.Load(paths.Theme);
+        ThemeFile theme = Theme.Load(paths.Theme);
         foreach (IconSpec icon in ArtCatalog.Icons)
         {
             using SKBitmap bitmap = Icon(paths, icon);
@@ -56,7 +56,7 @@ internal static class ArtBuild
     }
 
     /// <summary>The contrast of every declared text pairing, as the README lists them.</summary>
-    public static IEnumerable<string> ContrastTable(Theme theme) =>
+    public static IEnumerable<string> ContrastTable(ThemeFile theme) =>
         theme.ContrastPairs.Select(p => $"| {p.Text} | {p.On} | {RgbaColor.Contrast(theme.Color(p.Text), theme.Color(p.On)):0.00} : 1 |");
 
     public static SKBitmap Icon(ArtPaths paths, IconSpec icon)
@@ -71,19 +71,13 @@ internal static class ArtBuild
 
     private static string SpriteSheetJson(ArtPaths paths, IReadOnlyList<PanelSprite> sprites)
     {
-        var doc = new Dictionary<string, object>
-        {
-            ["texelsPerReferencePixel"] = PanelPainter.Scale,
-            ["sprites"] = sprites.ToDictionary(s => s.Name, s => (object)new Dictionary<string, object>
-            {
-                ["file"] = Path.GetRelativePath(Path.Combine(paths.Root, "content"), Path.Combine(s.Name == "ring" ? Path.Combine(paths.Ui, "tutorial") : paths.Panels, s.Name + ".png")).Replace('\\', '/'),
-                ["width"] = s.Bitmap.Width,
-                ["height"] = s.Bitmap.Height,
-                ["border"] = new { left = s.Border.Left, right = s.Border.Right, top = s.Border.Top, bottom = s.Border.Bottom },
-                ["padding"] = s.Padding,
-                ["stretches"] = s.Stretches,
-            }),
-        };
-        return JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true }) + "\n";
+        var sheet = new PanelsFile(PanelPainter.Scale, sprites.ToDictionary(s => s.Name, s => new PanelEntry(
+            Path.GetRelativePath(Path.Combine(paths.Root, "content"), Path.Combine(s.Name == "ring" ? Path.Combine(paths.Ui, "tutorial") : paths.Panels, s.Name + ".png")).Replace('\\', '/'),
+            s.Bitmap.Width,
+            s.Bitmap.Height,
+            s.Border,
+            s.Padding,
+            s.Stretches)));
+        return JsonSerializer.Serialize(sheet, new JsonSerializerOptions { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase }) + "\n";
     }
 }

@@ -3,13 +3,13 @@ using SkiaSharp;
 namespace Framefall.ArtTool;
 
 /// <summary>Drawing helpers for the preview: tinted nine-slice sprites, icons and theme text, in sheet pixels.</summary>
-internal sealed class KitCanvas(SKCanvas canvas, Theme theme, ArtPaths paths) : IDisposable
+internal sealed class KitCanvas(SKCanvas canvas, ThemeFile theme, ArtPaths paths) : IDisposable
 {
     private readonly Dictionary<string, SKImage> images = [];
     private readonly Dictionary<string, SKTypeface> faces = [];
 
     public SKCanvas Canvas => canvas;
-    public Theme Theme => theme;
+    public ThemeFile Theme => theme;
 
     public SKColor Color(string role) => theme.Color(role).ToSk();
 

@@ -14,7 +14,7 @@ internal static class PanelPainter
     // Pressed buttons tint their face; the lip below is a fixed share darker so any tint gets its own edge.
     private static readonly SKColor Lip = new(196, 196, 204);
 
-    public static IReadOnlyList<PanelSprite> Paint(Theme theme)
+    public static IReadOnlyList<PanelSprite> Paint(ThemeFile theme)
     {
         int r = (int)(theme.CornerRadius * Scale);
         int blur = (int)(theme.Shadow.Blur * Scale);

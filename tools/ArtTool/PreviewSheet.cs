@@ -14,12 +14,12 @@ internal static class PreviewSheet
 
     public static void Write(ArtPaths paths, string file)
     {
-        Theme theme = Theme.Load(paths.Theme);
+        ThemeFile theme = Theme.Load(paths.Theme);
         using SKBitmap sheet = Paint(paths, theme);
         PngFile.Write(sheet, file);
     }
 
-    public static SKBitmap Paint(ArtPaths paths, Theme theme)
+    public static SKBitmap Paint(ArtPaths paths, ThemeFile theme)
     {
         var bitmap = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);

@@ -32,17 +32,6 @@ public sealed class VibrationSystem : BaseSystem<VibrationSystem>, IFailureHapti
     {
         base.Initialize();
         isSupported = IsHapticsSupported();
-        // The board's wrong-placement feedback plays its failure pattern through this system.
-        FeedbackHaptics.Current = this;
-    }
-
-    public override void DeInitialize()
-    {
-        if (ReferenceEquals(FeedbackHaptics.Current, this))
-        {
-            FeedbackHaptics.Current = null;
-        }
-        base.DeInitialize();
     }
 
     public override void SetDefaults()

@@ -1,19 +1,15 @@
 using Framefall.Engine;
 using Framefall.Engine.Scenes;
-using PravikGames.Audio;
-using PravikGames.Currency;
-using PravikGames.Feedback;
 using PravikGames.Framework.App;
 using PravikGames.Framework.Save;
 using PravikGames.Framework.Score;
 using PravikGames.Framework.Time;
-using PravikGames.Popups;
 
 namespace PravikGames.Framework;
 
 /// <summary>
-/// A first scene with only the framework: one object carrying the registry and the framework's systems.
-/// Tests load it; the game's own first scene adds the rest of the systems.
+/// A first scene with only the framework: one object carrying the registry and the framework's own systems (app,
+/// save, time scale, score). Tests of the framework load it; the game's composition root adds the rest.
 /// </summary>
 public static class FrameworkScene
 {
@@ -37,12 +33,6 @@ public static class FrameworkScene
         systems.AddComponent<SaveSystem>();
         systems.AddComponent<TimeScaleSystem>();
         systems.AddComponent<ScoreSystem>();
-        systems.AddComponent<SoundSystem>();
-        systems.AddComponent<MusicSystem>();
-        systems.AddComponent<VibrationSystem>();
-        systems.AddComponent<PopUpSystem>();
-        systems.AddComponent<FeedbackSystem>();
-        EconomySystems.AddTo(systems);
         return systems;
     }
 }

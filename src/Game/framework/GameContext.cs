@@ -19,6 +19,9 @@ public sealed class GameContext
     /// <summary>The registered system of each type, keyed by the system's own class.</summary>
     internal Dictionary<Type, object> Systems { get; } = [];
 
+    /// <summary>The run's ports, keyed by the interface each answers (see <see cref="Ports"/>).</summary>
+    internal Dictionary<Type, object> Ports { get; } = [];
+
     /// <summary>Every object the save system has read or written, each once.</summary>
     internal List<ISavable> Savables { get; } = [];
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Framefall.Engine.Rendering;
+using PravikGames.Levels.Solving;
 
 namespace PravikGames.Levels;
 
@@ -13,6 +14,12 @@ public class LevelData : BaseLevel
     public PuzzleTemplateData puzzleTemplateData = new();
     public PuzzleWalkableAreaContentData[] puzzleWalkableAreaContentDatas = [];
     public Vector3 cameraPosition;
+
+    /// <summary>The moves that solve the level from its start, as the level tool stored them beside it; empty when none are.</summary>
+    public SolverMove[] storedSolution = [];
+
+    /// <summary>Whether <see cref="storedSolution"/> is a proven shortest solution.</summary>
+    public bool storedSolutionIsShortest;
 
     public Material? FrameMaterial => frameMaterial;
 

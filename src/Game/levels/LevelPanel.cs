@@ -1,8 +1,8 @@
-using System.Globalization;
 using Framefall.Engine;
 using Framefall.Engine.UI.Graphics;
 using PravikGames.Framework;
 using PravikGames.Framework.Events;
+using PravikGames.UI.Look;
 
 namespace PravikGames.Levels;
 
@@ -24,7 +24,7 @@ public class LevelPanel : Component
     {
         if (levelText != null)
         {
-            levelText.Value = "Level " + levelSystem.HighestLevelNumber.ToString(CultureInfo.InvariantCulture);
+            levelText.Value = Texts.Format("level.number", levelSystem.HighestLevelNumber);
         }
     }
 }

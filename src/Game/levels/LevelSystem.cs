@@ -59,22 +59,11 @@ public class LevelSystem : BaseSystem<LevelSystem>, ILevelSystem, ILevelLoadRequ
     {
         base.Initialize();
         Subscribe<GameWonEvent>(OnGameWon);
-        // The interface's restart and next buttons, and the publisher's level number, come here.
-        LevelRequests.Handler = this;
-        LevelProgress.Source = this;
     }
 
     public override void DeInitialize()
     {
         StopAllRoutines();
-        if (ReferenceEquals(LevelRequests.Handler, this))
-        {
-            LevelRequests.Handler = null;
-        }
-        if (ReferenceEquals(LevelProgress.Source, this))
-        {
-            LevelProgress.Source = null;
-        }
         base.DeInitialize();
     }
 

@@ -3,6 +3,7 @@ using Framefall.Engine.Platform;
 using PravikGames.Framework;
 using PravikGames.Framework.Events;
 using PravikGames.UI;
+using PravikGames.UI.Look;
 
 namespace PravikGames.Publishing;
 
@@ -13,7 +14,7 @@ namespace PravikGames.Publishing;
 /// </summary>
 public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
 {
-    public const string AdNotReadyMessage = "Ad is not ready!";
+    public const string AdNotReadyKey = "toast.adNotReady";
 
     [Serialized] public bool editorAdIsReady = true;
 
@@ -36,7 +37,7 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
         EventManager.Send(SetGameOpenLoadingPercentageEvent.Create(40));
         _ = remoteConfigurationSystem;
         EventManager.Send(SetGameOpenLoadingPercentageEvent.Create(60));
-        highestLevelNumber = LevelProgress.HighestLevelNumber;
+        highestLevelNumber = LevelNumber.Highest;
         Subscribe<LevelLoadedEvent>(OnLevelLoaded);
         Subscribe<GamePlayingEvent>(OnGamePlaying);
         Subscribe<GameWonEvent>(OnGameWon);
@@ -48,9 +49,9 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
     }
 
     /// <summary>Shows the toast "Ad is not ready!".</summary>
-    public void ShowAdIsNotReadyToastMessage() => ToastRequests.Show(AdNotReadyMessage);
+    public void ShowAdIsNotReadyToastMessage() => Toasts.Show(Texts.Get(AdNotReadyKey));
 
-    private void OnLevelLoaded(LevelLoadedEvent loaded) => highestLevelNumber = LevelProgress.HighestLevelNumber;
+    private void OnLevelLoaded(LevelLoadedEvent loaded) => highestLevelNumber = LevelNumber.Highest;
 
     private void OnGamePlaying(GamePlayingEvent playing) => Publisher.ReportLevelStarted(highestLevelNumber);
 

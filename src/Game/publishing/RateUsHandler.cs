@@ -30,7 +30,7 @@ public class RateUsHandler : Component
     public void RequestRateUsPanel()
     {
         int promptLevel = remoteConfigurationSystem.RateUsLevel + 1;
-        if (LevelProgress.HighestLevelNumber != promptLevel || Save.Get(OfferedLevelKey, 0) == promptLevel)
+        if (LevelNumber.Highest != promptLevel || Save.Get(OfferedLevelKey, 0) == promptLevel)
         {
             return;
         }

@@ -72,15 +72,15 @@ public sealed class RatingPopup : IRatingPrompt
             return;
         }
         int? given = count is int c ? Math.Clamp(c, 1, 5) : null;
-        EconomyLook look = EconomyLook.Current;
+        UiKit kit = UiKit.Current;
         for (int i = 0; i < stars.Count; i++)
         {
             bool lit = given is int g && i < g;
-            stars[i].Sprite = look.Sprite(lit ? "ui/icons/star.png" : "ui/icons/star-outline.png");
+            stars[i].Sprite = kit.Picture(lit ? "ui/icons/star.png" : "ui/icons/star-outline.png");
         }
         if (given is not null && title is not null)
         {
-            title.Value = look.Text("rateUs.thanks");
+            title.Value = Texts.Get("rateUs.thanks");
         }
         callback(new ReviewAnswer(given));
         Close();
@@ -109,7 +109,8 @@ public sealed class RatingPopup : IRatingPrompt
 
     private void Build()
     {
-        EconomyLook look = EconomyLook.Current;
+        UiTheme theme = UiTheme.Current;
+        UiKit kit = UiKit.Current;
         root = new GameObject("Rating question");
         Canvas canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
@@ -121,24 +122,24 @@ public sealed class RatingPopup : IRatingPrompt
         RectTransform dimRect = RectTransform.Create("Dim", canvasTransform);
         dimRect.FillParent();
         Image dim = dimRect.GameObject.AddComponent<Image>();
-        dim.Color = look.Color("overlay");
+        dim.Color = theme.Color("overlay");
 
         var center = new Vector2(0.5f, 0.5f);
         RectTransform shadow = SlicedPanel.Build("Shadow", canvasTransform, center, new Vector2(0f, -12f), new Vector2(860f + 64f, 720f + 64f), "shadow", ShadowColor);
-        RectTransform panel = SlicedPanel.Build("Panel", canvasTransform, center, Vector2.Zero, new Vector2(860f, 720f), "panel", look.Color("surface"));
+        RectTransform panel = SlicedPanel.Build("Panel", canvasTransform, center, Vector2.Zero, new Vector2(860f, 720f), "panel", theme.Color("surface"));
         Transform panelTransform = panel.Transform;
 
         var top = new Vector2(0.5f, 1f);
-        title = UiBuild.Label("Title", panelTransform, top, new Vector2(0f, -110f), new Vector2(780f, 100f), look.Text("rateUs.title"), 68f, "text");
-        Text body = UiBuild.Label("Body", panelTransform, top, new Vector2(0f, -225f), new Vector2(780f, 110f), look.Text("rateUs.body"), 40f, "mutedText");
+        title = UiBuild.CentredLabel("Title", panelTransform, top, new Vector2(0f, -110f), new Vector2(780f, 100f), Texts.Get("rateUs.title"), 68f, "text");
+        Text body = UiBuild.CentredLabel("Body", panelTransform, top, new Vector2(0f, -225f), new Vector2(780f, 110f), Texts.Get("rateUs.body"), 40f, "mutedText");
         body.WordWrap = true;
 
         for (int i = 0; i < 5; i++)
         {
             int count = i + 1;
-            Image star = UiBuild.Place<Image>($"Star {count}", panelTransform, center, new Vector2((i - 2) * 150f, -20f), new Vector2(128f, 128f));
-            star.Sprite = look.Sprite("ui/icons/star-outline.png");
-            star.Color = look.Color("coin");
+            Image star = UiBuild.PlaceCentred<Image>($"Star {count}", panelTransform, center, new Vector2((i - 2) * 150f, -20f), new Vector2(128f, 128f));
+            star.Sprite = kit.Picture("ui/icons/star-outline.png");
+            star.Color = theme.Color("coin");
             star.PreserveAspect = true;
             Button button = star.GameObject.AddComponent<Button>();
             button.TargetGraphic = star;
@@ -151,11 +152,11 @@ public sealed class RatingPopup : IRatingPrompt
         }
 
         var bottom = new Vector2(0.5f, 0f);
-        RectTransform notNow = SlicedPanel.Build("Not now", panelTransform, bottom, new Vector2(0f, 120f), new Vector2(420f, 130f), "pill", look.Color("background"));
+        RectTransform notNow = SlicedPanel.Build("Not now", panelTransform, bottom, new Vector2(0f, 120f), new Vector2(420f, 130f), "pill", theme.Color("background"));
         notNow.GameObject.AddComponent<NonDrawingGraphic>();
         NotNowButton = notNow.GameObject.AddComponent<Button>();
         NotNowButton.OnClick.AddListener(() => Answer(null));
-        UiBuild.Label("Label", notNow.Transform, center, new Vector2(0f, 6f), new Vector2(400f, 110f), look.Text("rateUs.notNow"), 56f, "accent");
+        UiBuild.CentredLabel("Label", notNow.Transform, center, new Vector2(0f, 6f), new Vector2(400f, 110f), Texts.Get("rateUs.notNow"), 56f, "accent");
 
         group.FadeTo(1f, PravikGames.Framework.App.Motion.Seconds(0.33f)).WithEase(Ease.OutCubic);
         panel.Transform.LocalScale = new Vector3(0.85f);

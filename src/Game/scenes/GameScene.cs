@@ -24,7 +24,7 @@ namespace PravikGames.Scenes;
 public static class GameScene
 {
     public const string Path = "scenes/Game";
-    public const int UILayer = 5;
+    public const int UILayer = PravikGames.UI.Look.UiBuild.Layer;
 
     /// <summary>Where the main camera starts until a level moves it: above the middle of a small board.</summary>
     public static readonly Vector3 DefaultCameraPosition = new(0f, 10f, 0f);

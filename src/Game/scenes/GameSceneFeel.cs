@@ -7,6 +7,7 @@ using PravikGames.Framework;
 using PravikGames.Gameplay.Handlers;
 using PravikGames.Gameplay.Managers;
 using PravikGames.Popups;
+using PravikGames.Scenes.UI;
 using Color = Framefall.Engine.Mathematics.Color;
 
 namespace PravikGames.Scenes;
@@ -36,14 +37,13 @@ public static class GameSceneFeel
     {
         AudioContent? audio = AudioContent.Load(EngineHost.Current);
         ConfigureSystems(audio);
-        var look = PopUpLook.Load(EngineHost.Current);
         if (Pravik.GetSystem<PopUpSystem>() is { } popUps)
         {
-            PopUpTemplates.AddTo(popUps, look);
+            PopUpTemplates.AddTo(popUps);
         }
         if (Pravik.GetSystem<FeedbackSystem>() is { } feedback)
         {
-            FeedbackTemplates.AddTo(feedback, look, EngineHost.Current);
+            FeedbackTemplates.AddTo(feedback, EngineHost.Current);
         }
         PuzzleSoundManager sound = BuildSoundManager(managers, audio);
         PuzzleVibrationManager vibration = new GameObject("Puzzle Vibration Manager", managers).AddComponent<PuzzleVibrationManager>();

@@ -22,6 +22,7 @@ using PravikGames.Publishing;
 using PravikGames.Scenes;
 using PravikGames.UI.Hint;
 using PravikGames.Utilities.Flows.Currency;
+using PravikGames.Scenes.UI;
 
 namespace Framefall.Desktop.Tests.Economy;
 
@@ -147,7 +148,7 @@ public sealed class EconomyScreenTests : HostTest
     {
         LevelControllerTypes.Register(typeof(PlayTestLevelController));
         Engine.Assets.ReadInBackground = false;
-        Engine.Scenes.BuildList.Add(FrameworkScene.Path, _ => FrameworkScene.Build(new AppSettings()));
+        Engine.Scenes.BuildList.Add(FrameworkScene.Path, _ => PravikGames.Scenes.GameBoot.BuildSystems(new AppSettings()));
         Engine.Scenes.Load(FrameworkScene.Path);
         GameSceneObjects scene = null!;
         Engine.Scenes.BuildList.Add("scenes/EconomyBoard", _ => scene = GameScene.Build());

@@ -31,7 +31,7 @@ internal sealed class FeelHost : IDisposable
             LogSinks = [Lines],
         });
         Engine.Assets.ReadInBackground = false;
-        Engine.Scenes.BuildList.Add(FrameworkScene.Path, _ => FrameworkScene.Build(new AppSettings()));
+        Engine.Scenes.BuildList.Add(FrameworkScene.Path, _ => PravikGames.Scenes.GameBoot.BuildSystems(new AppSettings()));
         Engine.Scenes.Load(FrameworkScene.Path);
         Frames(1);
     }

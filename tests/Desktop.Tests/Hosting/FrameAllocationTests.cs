@@ -148,7 +148,7 @@ public sealed class FrameAllocationTests : HostTest
     private (PuzzlePieceController Mover, Camera Camera, PuzzleSwipeManager Swipes) BuildBoard()
     {
         GameSceneObjects scene = null!;
-        Engine.Scenes.BuildList.Add(FrameworkScene.Path, _ => FrameworkScene.Build(new AppSettings()));
+        Engine.Scenes.BuildList.Add(FrameworkScene.Path, _ => PravikGames.Scenes.GameBoot.BuildSystems(new AppSettings()));
         Engine.Scenes.BuildList.Add(GameScene.Path, _ => scene = GameScene.Build());
         Engine.Scenes.Load(FrameworkScene.Path);
         Engine.Scenes.Load(GameScene.Path);

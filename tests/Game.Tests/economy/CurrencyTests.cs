@@ -8,6 +8,7 @@ using PravikGames.Audio;
 using PravikGames.Currency;
 using PravikGames.Framework;
 using PravikGames.Framework.Events;
+using PravikGames.Scenes.UI;
 
 namespace Framefall.Game.Tests.Economy;
 

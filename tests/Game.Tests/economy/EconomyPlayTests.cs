@@ -16,6 +16,7 @@ using PravikGames.Gameplay.Pieces;
 using PravikGames.Levels.Solving;
 using PravikGames.Publishing;
 using PravikGames.UI.Hint;
+using PravikGames.Scenes.UI;
 
 namespace Framefall.Game.Tests.Economy;
 
@@ -35,7 +36,7 @@ public sealed class EconomyPlayTests
             board.Host.Publisher = publisher;
             // The board loaded as level 1 of a new save; the stub stands for the level system from here on.
             var level = new Publishing.LevelNumberStub { HighestLevelNumber = 1 };
-            LevelProgress.Source = level;
+            Ports.Register<ILevelProgress>(level);
             Assert.Equal(1, Pravik.GetSystem<FrameworkSystem>()!.HighestLevelNumber);
             (HintButton button, CurrencyData coin) = HintTests.AddInterface(board);
             LevelRewardSystem rewards = Pravik.GetSystem<LevelRewardSystem>()!;
@@ -50,6 +51,7 @@ public sealed class EconomyPlayTests
                 if (coin.Currency >= rewards.Table.HintPrice)
                 {
                     button._HintButton();
+                    board.Step();
                     move = button.LastHint!.Value;
                     hints++;
                 }

@@ -24,7 +24,7 @@ public sealed class GameRun : IDisposable
         Settings = new AppSettings { SaveFormat = format };
         Host.Scenes.BuildList.Add(FrameworkScene.Path, _ =>
         {
-            Systems = FrameworkScene.Build(Settings);
+            Systems = PravikGames.Scenes.GameBoot.BuildSystems(Settings);
             extend?.Invoke(Systems);
         });
     }

@@ -38,6 +38,12 @@ public sealed class ShippedLevelsTests
         Assert.All(all.Levels, level => Assert.Equal(typeof(DefaultLevelController), Assert.IsType<LevelData>(level).LevelControllerType));
         Assert.Equal(all.Levels.Count, all.Levels.Select(l => l.ID).Distinct().Count());
         Assert.Equal(new Vector2Int(2, 2), ((LevelData)all.Levels[1]).PuzzleTemplateData.Dimensions);
+        // The hint answers from each level's stored solution: it is read, and it solves the start by the rules.
+        Assert.All(all.Levels.Cast<LevelData>(), level =>
+        {
+            Assert.True(level.storedSolutionIsShortest, level.ID);
+            Assert.True(new SolutionPlan().Learn(BoardState.FromLevel(level), level.storedSolution, shortest: true), level.ID);
+        });
     }
 
     [Theory]
@@ -53,6 +59,7 @@ public sealed class ShippedLevelsTests
         var pieces = board.Pieces.ToDictionary(p => p.TargetCoordinate);
         List<SolverMove> moves = StoredMoves(id);
         Assert.NotEmpty(moves);
+        Assert.Equal(moves, board.Level.storedSolution);
 
         foreach (SolverMove move in moves)
         {

@@ -48,7 +48,7 @@ public sealed class FrameworkSystemTests
         // development run, editor says ready: the editor callback, a ready answer, no toast
         { true, true, "editor", true, [] },
         // development run, editor says not ready: the toast and a "not ready"
-        { true, false, "editor", false, [FrameworkSystem.AdNotReadyMessage] },
+        { true, false, "editor", false, ["Ad is not ready!"] },
         // a player's run: the publisher answers; on the desktop nothing is ever ready, and the failure callback ends the request
         { false, true, "failed", false, [] },
         { false, false, "failed", false, [] },
@@ -69,7 +69,7 @@ public sealed class FrameworkSystemTests
 
         Assert.Equal([rewarded], calls);
         Assert.Equal(ready, answer);
-        Assert.Equal(toasts, ToastRequests.Shown);
+        Assert.Equal(toasts, Toasts.Shown);
         Assert.Equal(development ? [] : ["rewarded", "interstitial"], run.Publisher.Reports);
     }
 }

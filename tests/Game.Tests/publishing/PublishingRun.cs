@@ -2,6 +2,7 @@ using Framefall.Engine.Platform;
 using Framefall.Engine.Testing;
 using Framefall.Game.Tests.Framework;
 using PravikGames.Publishing;
+using PravikGames.Framework;
 
 namespace Framefall.Game.Tests.Publishing;
 
@@ -20,7 +21,7 @@ public sealed class PublishingRun : IDisposable
         {
             Run.Host.Publisher = publisher(this);
         }
-        LevelProgress.Source = Level;
+        Ports.Register<ILevelProgress>(Level);
         Run.Start();
     }
 

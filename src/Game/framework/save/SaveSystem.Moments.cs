@@ -89,7 +89,7 @@ public sealed partial class SaveSystem
         if (failing && !writeFailureShown)
         {
             writeFailureShown = true;
-            ToastRequests.Show(Texts.Get(WriteFailedTextKey));
+            Toasts.Show(Texts.Get(WriteFailedTextKey));
         }
         else if (!failing)
         {

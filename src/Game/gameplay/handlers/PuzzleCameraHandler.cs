@@ -1,5 +1,6 @@
 using System.Numerics;
 using Framefall.Engine;
+using Framefall.Engine.Mathematics;
 using Framefall.Engine.Rendering;
 using Framefall.Engine.Tweening;
 using Framefall.Engine.UI.Layout;
@@ -17,6 +18,12 @@ namespace PravikGames.Gameplay.Handlers;
 public sealed class PuzzleCameraHandler : Component
 {
     public const float MoveSeconds = 0.5f;
+
+    /// <summary>
+    /// How far the camera leans back from looking straight down: enough that a standing piece shows its near
+    /// side and sits visibly above the seated ones, little enough that the picture still reads flat.
+    /// </summary>
+    public const float TiltDegrees = 20f;
 
     /// <summary>Canvas units kept clear above the board for the top bar, at the reference resolution.</summary>
     public const float TopClearUnits = 250f;
@@ -44,8 +51,17 @@ public sealed class PuzzleCameraHandler : Component
     private float bottomUnits = BottomClearUnits;
     private float topUnits = TopClearUnits;
     private bool boardArrived;
+    private bool won;
 
     [Serialized] public Transform? cameraTransform;
+
+    /// <summary>The camera's rotation over a board in play: looking down, leaned back by <see cref="TiltDegrees"/>.</summary>
+    public static Quaternion BoardRotation => Euler.ToQuaternion(new Vector3(90f - TiltDegrees, 0f, 0f));
+
+    /// <summary>The camera's rotation over a won board: straight down, so the finished picture reads flat.</summary>
+    public static Quaternion WonRotation => Euler.ToQuaternion(new Vector3(90f, 0f, 0f));
+
+    private Quaternion FramedRotation => won ? WonRotation : BoardRotation;
 
     /// <summary>Where the camera goes for the current board and window.</summary>
     public Vector3 FramedPosition => hasBoard ? Frame(Host.Platform.ScreenWidth, Host.Platform.ScreenHeight) : levelPosition;
@@ -65,7 +81,7 @@ public sealed class PuzzleCameraHandler : Component
         if (hasBoard && cameraTransform && screen != framedFor && move is not { IsActive: true })
         {
             framedFor = screen;
-            cameraTransform!.Position = FramedPosition;
+            cameraTransform!.SetPositionAndRotation(FramedPosition, FramedRotation);
         }
     }
 
@@ -76,6 +92,7 @@ public sealed class PuzzleCameraHandler : Component
             return;
         }
         levelPosition = level.CameraPosition;
+        won = false;
         bottomUnits = BottomClearUnits;
         topUnits = TopClearUnits;
         levelArrived = true;
@@ -91,8 +108,22 @@ public sealed class PuzzleCameraHandler : Component
         }
         bottomUnits = WonBottomClearUnits;
         topUnits = WonTopClearUnits;
+        won = true;
         Host.Tweens.Kill(cameraTransform!);
         move = cameraTransform!.MoveTo(FramedPosition, MoveSeconds).WithEase(Ease.InOutSine);
+        TurnTo(cameraTransform!, WonRotation);
+    }
+
+    // The turn runs beside the move, over the same time.
+    private void TurnTo(Transform camera, Quaternion rotation)
+    {
+        Quaternion from = camera.Rotation;
+        float turned = 0f;
+        Host.Tweens.To(() => turned, t =>
+        {
+            turned = t;
+            camera.Rotation = Quaternion.Slerp(from, rotation, t);
+        }, 1f, MoveSeconds).WithTarget(camera);
     }
 
     // The level and its grids arrive in either order within one dispatch; the move starts once both are here.
@@ -107,6 +138,7 @@ public sealed class PuzzleCameraHandler : Component
         framedFor = (Host.Platform.ScreenWidth, Host.Platform.ScreenHeight);
         Host.Tweens.Kill(cameraTransform!);
         move = cameraTransform!.MoveTo(FramedPosition, MoveSeconds);
+        TurnTo(cameraTransform!, BoardRotation);
     }
 
     private void OnGridCreated(PuzzleGridCreationCompletedEvent gridEvent)
@@ -145,7 +177,7 @@ public sealed class PuzzleCameraHandler : Component
         return scaler?.ScaleFactorFor(screenWidth, screenHeight) ?? MathF.Sqrt(screenWidth / 1080f * (screenHeight / 1920f));
     }
 
-    // A camera looking straight down: screen right is world x, screen up is world z.
+    // Screen right is world x and screen up world z; a tilted camera stands back along its own view.
     private Vector3 Frame(int screenWidth, int screenHeight)
     {
         Camera? camera = cameraTransform ? cameraTransform!.GetComponent<Camera>() : null;
@@ -167,6 +199,8 @@ public sealed class PuzzleCameraHandler : Component
         float centreX = (boardMin.X + boardMax.X) / 2f;
         float centreZ = (boardMin.Z + boardMax.Z) / 2f + shift;
         float top = boardMax.Y;
-        return new Vector3(centreX, top + distance, centreZ);
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, FramedRotation);
+        // The distance was found along the vertical; along the tilted view the same height is kept.
+        return new Vector3(centreX, top, centreZ) - forward * (distance / -forward.Y);
     }
 }

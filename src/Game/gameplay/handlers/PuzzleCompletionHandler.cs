@@ -26,7 +26,7 @@ public sealed class PuzzleCompletionHandler : Component
     public void OnPuzzleCompleted()
     {
         gameStateSystem?.WinGame();
-        if (WinEffects.Current is { } effects && currentPuzzleGrid is { Columns: > 0, Rows: > 0 } grid)
+        if (Ports.Get<IWinEffects>() is { } effects && currentPuzzleGrid is { Columns: > 0, Rows: > 0 } grid)
         {
             Vector3 first = grid.GetPositionOfCell(new(0, 0));
             Vector3 last = grid.GetPositionOfCell(new(grid.Columns - 1, grid.Rows - 1));

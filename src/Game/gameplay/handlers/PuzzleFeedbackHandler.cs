@@ -4,6 +4,7 @@ using System.Numerics;
 using Framefall.Engine;
 using Framefall.Engine.Routines;
 using Framefall.Engine.Tweening;
+using PravikGames.Framework;
 using PravikGames.Framework.Events;
 using PravikGames.Gameplay.Pieces;
 
@@ -25,7 +26,7 @@ public sealed class PuzzleFeedbackHandler : Component
 
     public IFailureHaptics? _vibrationSystem;
 
-    public IFailureHaptics? vibrationSystem => _vibrationSystem ?? FeedbackHaptics.Current;
+    public IFailureHaptics? vibrationSystem => _vibrationSystem ?? Ports.Get<IFailureHaptics>();
 
     protected override void OnCreate()
     {

@@ -35,7 +35,7 @@ public sealed class PuzzleRefusalToasts : Component
     {
         if (told.Add(refused.Refusal))
         {
-            ToastRequests.Show(Texts.Get(KeyOf(refused.Refusal)));
+            Toasts.Show(Texts.Get(KeyOf(refused.Refusal)));
         }
     }
 }

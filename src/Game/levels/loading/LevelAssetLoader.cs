@@ -5,6 +5,8 @@ using Framefall.Engine.Mathematics;
 using Framefall.Engine.Rendering;
 using static PravikGames.Levels.Loading.LevelFileChecks;
 using PravikGames.Gameplay.Pieces;
+using PravikGames.Gameplay.Swipe;
+using PravikGames.Levels.Solving;
 using PravikGames.Levels.Spawning;
 using PravikGames.Scenes;
 
@@ -145,7 +147,43 @@ public sealed class LevelAssetLoader
         };
         ContentEntryFile[] entries = Require(file.puzzleWalkableAreaContentDatas, path, "puzzleWalkableAreaContentDatas");
         level.puzzleWalkableAreaContentDatas = ReadArrangement(entries, level.puzzleTemplateData, path);
+        ReadStoredSolution(level, path);
         return level;
+    }
+
+    // The hint answers from the stored solution while the board follows it. It only saves a search, so a level
+    // without one, or with one that cannot be read, plays the same and its hint searches.
+    private void ReadStoredSolution(LevelData level, string path)
+    {
+        string sidecar = path[..(path.LastIndexOf('/') + 1)] + LevelSolutionFile.FileName;
+        if (!File.Exists(Path.Combine(store.ContentRoot, sidecar)))
+        {
+            return;
+        }
+        LevelSolutionFile file;
+        try
+        {
+            file = store.Load<LevelSolutionFile>(sidecar);
+        }
+        catch (AssetLoadException exception)
+        {
+            (log ?? Log.Current).Warning($"{sidecar}: {exception.Message} The hint will search instead.");
+            return;
+        }
+        store.Release(file);
+        var moves = new List<SolverMove>();
+        foreach (StoredMoveFile? move in file.solution ?? [])
+        {
+            if (move?.piece is not Vector2Int piece || move.from is not Vector2Int from
+                || !Enum.TryParse(move.direction, ignoreCase: true, out SwipeDirection direction))
+            {
+                (log ?? Log.Current).Warning($"{sidecar}: a move of the solution is incomplete. The hint will search instead.");
+                return;
+            }
+            moves.Add(new SolverMove(piece, from, direction));
+        }
+        level.storedSolution = [.. moves];
+        level.storedSolutionIsShortest = file.status == nameof(SolverStatus.Optimal);
     }
 
     private PuzzleTemplateData ReadTemplate(string path, string fromFile, string fromField)

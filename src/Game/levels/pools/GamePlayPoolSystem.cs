@@ -52,21 +52,6 @@ public class GamePlayPoolSystem : BaseSystem<GamePlayPoolSystem>, IWinEffects
         Host.Pool.Despawn(burst, 2.5f);
     }
 
-    public override void Initialize()
-    {
-        base.Initialize();
-        WinEffects.Current = this;
-    }
-
-    public override void DeInitialize()
-    {
-        if (ReferenceEquals(WinEffects.Current, this))
-        {
-            WinEffects.Current = null;
-        }
-        base.DeInitialize();
-    }
-
     private static GameObject CreateWinEffect()
     {
         GameObject template = GameObject.CreateTemplate("Win Effect");

@@ -53,7 +53,7 @@ internal sealed class BoardSearch
         }
     }
 
-    public Outcome Run(long maxStates, Stopwatch? clock, TimeSpan? maxTime)
+    public Outcome Run(long maxStates, Stopwatch? clock, TimeSpan? maxTime, CancellationToken cancel = default)
     {
         LowerBound = nodes[0].Bound;
         int expanded = 0;
@@ -76,8 +76,9 @@ internal sealed class BoardSearch
                 LowerBound = Math.Max(LowerBound, node.Moves + node.Bound);
             }
             Expand(id, node);
-            // The clock is read now and then: reading it costs more than a board.
-            if (nodes.Count >= maxStates || (++expanded % 256 == 0 && clock is not null && clock.Elapsed >= maxTime))
+            // The clock and the cancel flag are read now and then: reading the clock costs more than a board.
+            if (nodes.Count >= maxStates
+                || (expanded++ % 256 == 0 && ((clock is not null && clock.Elapsed >= maxTime) || cancel.IsCancellationRequested)))
             {
                 return Outcome.OutOfBudget;
             }

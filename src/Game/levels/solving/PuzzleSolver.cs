@@ -21,7 +21,10 @@ public static class PuzzleSolver
     public static SolverResult Solve(BoardState start) => Solve(start, SolverBudget.Default);
 
     /// <summary>The fewest moves that solve <paramref name="start"/>, as far as <paramref name="budget"/> allows.</summary>
-    public static SolverResult Solve(BoardState start, SolverBudget budget)
+    public static SolverResult Solve(BoardState start, SolverBudget budget) => Solve(start, budget, CancellationToken.None);
+
+    /// <summary>As <see cref="Solve(BoardState, SolverBudget)"/>; a cancelled search ends soon with <see cref="SolverStatus.OutOfBudget"/>.</summary>
+    public static SolverResult Solve(BoardState start, SolverBudget budget, CancellationToken cancel)
     {
         if (start.IsSolved)
         {
@@ -31,7 +34,7 @@ public static class PuzzleSolver
         long proofStates = Math.Max(1, (long)(budget.MaxStates * ProofShare));
         TimeSpan? proofTime = budget.MaxTime * ProofShare;
         var proof = new BoardSearch(start, weightTenths: 10);
-        BoardSearch.Outcome exact = proof.Run(proofStates, clock, proofTime);
+        BoardSearch.Outcome exact = proof.Run(proofStates, clock, proofTime, cancel);
         if (exact != BoardSearch.Outcome.OutOfBudget)
         {
             return exact == BoardSearch.Outcome.Found
@@ -41,7 +44,9 @@ public static class PuzzleSolver
         int lowerBound = proof.LowerBound;
         long spent = proof.StatesKept;
         var bounded = new BoardSearch(start, BoundedWeightTenths);
-        BoardSearch.Outcome some = bounded.Run(Math.Max(1, budget.MaxStates - spent), clock, budget.MaxTime);
+        BoardSearch.Outcome some = cancel.IsCancellationRequested
+            ? BoardSearch.Outcome.OutOfBudget
+            : bounded.Run(Math.Max(1, budget.MaxStates - spent), clock, budget.MaxTime, cancel);
         long kept = spent + bounded.StatesKept;
         return some switch
         {

@@ -24,7 +24,7 @@ public static class TileShadow
     private const float Lift = 0.004f;
 
     // Away from the game's light, which falls from the lower left of the screen.
-    private static readonly Vector2 Offset = new(0.045f, 0.055f);
+    private static readonly Vector2 Offset = new(0.08f, 0.1f);
 
     /// <summary>The shadow's material: black, blended by the texture's alpha.</summary>
     public static Material CreateMaterial() => new("Tile shadow")

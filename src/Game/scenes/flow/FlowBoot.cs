@@ -24,15 +24,17 @@ public static class FlowBoot
     {
         host.Scenes.BuildList.Add(FirstScenePath, _ =>
         {
-            GameObject systems = FrameworkScene.Build(settings);
-            FlowScene.AddSystems(systems, useHistoryForInitialState);
+            GameObject systems = GameBoot.BuildSystems(settings);
+            GameBoot.AddFlow(systems, useHistoryForInitialState);
             StandInLevelLoop loop = new GameObject("Level Loop").AddComponent<StandInLevelLoop>();
+            Ports.Register<PravikGames.UI.ILevelLoadRequests>(loop);
+            Ports.Register<PravikGames.Gameplay.Handlers.IWinEffects>(loop);
             if (levelListPath is not null)
             {
                 loop.levelListPath = levelListPath;
             }
-            FlowScene.BuildOpeningLoading();
+            UI.OpeningLoadingTemplate.Build();
         });
-        host.Scenes.BuildList.Add(GameScene.Path, _ => GameplayHandlers.AddTo(GameScene.Build()));
+        host.Scenes.BuildList.Add(GameScene.Path, _ => GameBoot.AddGameplayHandlers(GameScene.Build()));
     }
 }

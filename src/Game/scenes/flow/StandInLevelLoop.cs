@@ -94,22 +94,12 @@ public sealed class StandInLevelLoop : Component, ILevelLoadRequests, ILoadingAp
 
     protected override void OnCreate()
     {
-        LevelRequests.Handler = this;
-        WinEffects.Current = this;
         subscriptions.Add<GameWonEvent>(Host, _ => levelIndex++);
     }
 
     protected override void OnDestroyed()
     {
         subscriptions.Clear();
-        if (ReferenceEquals(LevelRequests.Handler, this))
-        {
-            LevelRequests.Handler = null;
-        }
-        if (ReferenceEquals(WinEffects.Current, this))
-        {
-            WinEffects.Current = null;
-        }
     }
 
     // The scene system asks for the first level at the end of its first frame; one frame here does the same.

@@ -1,5 +1,6 @@
 using Framefall.Engine;
 using Framefall.Engine.UI.Graphics;
+using PravikGames.Framework;
 using PravikGames.UI.Look;
 
 namespace PravikGames.UI.Extras;
@@ -11,7 +12,7 @@ public sealed class LevelNumberLabel : Component
 
     protected override void OnActivate()
     {
-        if (text && LevelRequests.Handler is { } levels)
+        if (text && Ports.Get<ILevelLoadRequests>() is { } levels)
         {
             text!.Value = Texts.Format("level.number", levels.LevelNumber);
         }

@@ -1,4 +1,5 @@
 using Framefall.Engine;
+using PravikGames.Framework;
 
 namespace PravikGames.UI.Extras;
 
@@ -14,7 +15,7 @@ public sealed class RestartButton : Component
             return;
         }
         canRestart = false;
-        LevelRequests.RestartLevel();
+        Ports.Ask<ILevelLoadRequests>("a restart")?.RestartLevel();
     }
 
     protected override void OnActivate() => canRestart = true;

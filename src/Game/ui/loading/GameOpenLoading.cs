@@ -34,7 +34,7 @@ public sealed class GameOpenLoading : Component
         currentPercentage = (int)MathF.Round(value * 100f, MidpointRounding.ToEven);
         if (percentageText)
         {
-            percentageText!.Value = currentPercentage.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+            percentageText!.Value = Texts.Format("loading.percent", currentPercentage);
         }
     }
 

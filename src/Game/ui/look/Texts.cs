@@ -1,64 +1,37 @@
-using System.Globalization;
-using System.Text.Json;
 using Framefall.Engine;
-using Framefall.Engine.Assets;
+using PravikGames.Framework;
 
 namespace PravikGames.UI.Look;
 
-/// <summary>The texts a player reads, by key, from texts/en.json; a missing key shows the key itself, so the gap is visible.</summary>
-public sealed class Texts
+/// <summary>
+/// The texts a player reads, by key, from the run's active <see cref="TextStore"/> (a port): the English texts
+/// (texts/en.json), read on first use, until <see cref="Use"/> registers another store in their place.
+/// </summary>
+public static class Texts
 {
     public const string Path = "texts/en.json";
 
-    private readonly Dictionary<string, string> entries;
+    /// <summary>The active store of the current run.</summary>
+    public static TextStore Current
+    {
+        get
+        {
+            if (Ports.Get<TextStore>() is { } active)
+            {
+                return active;
+            }
+            TextStore english = TextStore.Load(EngineHost.Current, Path);
+            Ports.Register(english);
+            return english;
+        }
+    }
 
-    private Texts(Dictionary<string, string> entries) => this.entries = entries;
+    /// <summary>Makes <paramref name="store"/> the one every later look-up of this run reads (a language switch).</summary>
+    public static void Use(TextStore store) => Ports.Register(store);
 
-    /// <summary>The texts of the current run, read on first use.</summary>
-    public static Texts Current => EngineHost.Current.GetContext<Holder>().Get(EngineHost.Current);
-
-    /// <summary>The text under <paramref name="key"/> in the current run.</summary>
+    /// <summary>The text under <paramref name="key"/> in the active store.</summary>
     public static string Get(string key) => Current.Lookup(key);
 
-    /// <summary>The text under <paramref name="key"/> with its {0} filled in.</summary>
-    public static string Format(string key, object argument) => string.Format(CultureInfo.InvariantCulture, Current.Lookup(key), argument);
-
-    public string Lookup(string key) => entries.TryGetValue(key, out string? value) ? value : key;
-
-    /// <summary>Reads a texts file; anything but an object of strings gives no texts, with a warning.</summary>
-    public static Texts Parse(string json)
-    {
-        try
-        {
-            Dictionary<string, string>? read = JsonSerializer.Deserialize<Dictionary<string, string>>(json);
-            return new Texts(read ?? []);
-        }
-        catch (JsonException e)
-        {
-            Log.Warning($"The texts could not be read ({e.Message}); keys are shown instead.");
-            return new Texts([]);
-        }
-    }
-
-    private sealed class Holder
-    {
-        private Texts? texts;
-
-        public Texts Get(EngineHost host)
-        {
-            if (texts is null)
-            {
-                try
-                {
-                    texts = Parse(File.ReadAllText(ContentPath.Resolve(host.Assets.ContentRoot, Path)));
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException or AssetLoadException)
-                {
-                    Log.Warning($"The texts could not be read ({e.Message}); keys are shown instead.");
-                    texts = new Texts([]);
-                }
-            }
-            return texts;
-        }
-    }
+    /// <summary>The text under <paramref name="key"/> with its {0}, {1}, … filled in.</summary>
+    public static string Format(string key, params object[] arguments) => Current.Format(key, arguments);
 }

@@ -1,14 +1,15 @@
 using System.Numerics;
-using System.Text.Json;
 using Framefall.Engine;
 using Framefall.Engine.Assets;
 using Framefall.Engine.Rendering;
+using PravikGames.UI.Look.Files;
 
 namespace PravikGames.UI.Look;
 
 /// <summary>
-/// The interface art of one run: the white panel sprites with their nine-slice borders (ui/panels/Panels.json),
-/// the icons and the tutorial pictures, each loaded once. Sprites are drawn at half their texel size.
+/// The interface art of one run: the white panel sprites with their nine-slice borders (ui/panels/Panels.json,
+/// read through the asset store), the icons and the tutorial pictures, each loaded once. Sprites are drawn at
+/// half their texel size.
 /// </summary>
 public sealed class UiKit
 {
@@ -19,43 +20,54 @@ public sealed class UiKit
 
     private readonly EngineHost host;
     private readonly Dictionary<string, Sprite?> sprites = new(StringComparer.Ordinal);
-    private Dictionary<string, (string File, Vector4 Border)>? panels;
+    private PanelsFile? panels;
 
     private UiKit(EngineHost host) => this.host = host;
 
     /// <summary>The kit of the current run.</summary>
     public static UiKit Current => EngineHost.Current.GetContext<Holder>().Get(EngineHost.Current);
 
+    /// <summary>Canvas units per sprite texel, as the panels file gives it.</summary>
+    public float UnitsPerTexel => 1f / Panels.TexelsPerReferencePixel;
+
     /// <summary>A panel sprite by its name in Panels.json (panel, shadow, pill, button, button-round, progress-track, ...), with its borders.</summary>
     public Sprite? Panel(string name)
     {
-        Dictionary<string, (string File, Vector4 Border)> table = panels ??= ReadPanels();
-        if (!table.TryGetValue(name, out var entry))
+        if (!TryPanel(name, out PanelEntry? entry))
         {
             Log.Warning($"The interface kit has no panel sprite '{name}'.");
             return null;
         }
-        Sprite? sprite = Load(entry.File);
-        if (sprite is not null && sprite.Border != entry.Border)
+        Sprite? sprite = Picture(entry.File);
+        var border = new Vector4(entry.Border.Left, entry.Border.Bottom, entry.Border.Right, entry.Border.Top);
+        if (sprite is not null && sprite.Border != border)
         {
-            sprite.Border = entry.Border;
+            sprite.Border = border;
         }
         return sprite;
     }
 
+    /// <summary>The panels file's entry of a sprite: its picture, size, borders and padding in texels.</summary>
+    public bool TryPanel(string name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out PanelEntry? entry)
+        => Panels.Sprites.TryGetValue(name, out entry);
+
+    /// <summary>The padding around a panel sprite's shape, in reference units.</summary>
+    public float Padding(string name) => TryPanel(name, out PanelEntry? entry) ? entry.Padding * UnitsPerTexel : 0f;
+
     /// <summary>An icon by name (ui/icons/{name}.png): a white glyph to tint.</summary>
-    public Sprite? Icon(string name) => Load($"ui/icons/{name}.png");
+    public Sprite? Icon(string name) => Picture($"ui/icons/{name}.png");
 
     /// <summary>The pointing hand of the tutorials.</summary>
-    public Sprite? Hand => Load("ui/tutorial/hand.png");
+    public Sprite? Hand => Picture("ui/tutorial/hand.png");
 
     /// <summary>The game's icon, for the loading screens.</summary>
-    public Sprite? AppIcon => Load("ui/icon.png");
+    public Sprite? AppIcon => Picture("ui/icon.png");
 
     /// <summary>The soft ring that marks where to touch.</summary>
-    public Sprite? Ring => Load("ui/tutorial/ring.png");
+    public Sprite? Ring => Picture("ui/tutorial/ring.png");
 
-    private Sprite? Load(string path)
+    /// <summary>A picture under content/ as a sprite, loaded once; null, with a warning, when it cannot be read.</summary>
+    public Sprite? Picture(string path)
     {
         if (sprites.TryGetValue(path, out Sprite? known))
         {
@@ -74,25 +86,19 @@ public sealed class UiKit
         return sprite;
     }
 
-    private Dictionary<string, (string File, Vector4 Border)> ReadPanels()
+    private PanelsFile Panels => panels ??= ReadPanels();
+
+    private PanelsFile ReadPanels()
     {
-        var table = new Dictionary<string, (string, Vector4)>(StringComparer.Ordinal);
         try
         {
-            using JsonDocument document = JsonDocument.Parse(File.ReadAllText(ContentPath.Resolve(host.Assets.ContentRoot, PanelsPath)));
-            foreach (JsonProperty sprite in document.RootElement.GetProperty("sprites").EnumerateObject())
-            {
-                JsonElement border = sprite.Value.GetProperty("border");
-                table[sprite.Name] = (sprite.Value.GetProperty("file").GetString() ?? string.Empty, new Vector4(
-                    border.GetProperty("left").GetSingle(), border.GetProperty("bottom").GetSingle(),
-                    border.GetProperty("right").GetSingle(), border.GetProperty("top").GetSingle()));
-            }
+            return host.Assets.Load<PanelsFile>(PanelsPath);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or AssetLoadException or JsonException or KeyNotFoundException or InvalidOperationException)
+        catch (AssetLoadException e)
         {
             Log.Warning($"The panel sprites could not be read ({e.Message}); panels are drawn as plain rectangles.");
+            return new PanelsFile(1f / BorderScale, []);
         }
-        return table;
     }
 
     private sealed class Holder

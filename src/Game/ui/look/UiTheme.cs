@@ -1,25 +1,63 @@
-using System.Text.Json;
 using Framefall.Engine;
 using Framefall.Engine.Assets;
 using Framefall.Engine.Mathematics;
 using Framefall.Engine.Tweening;
+using PravikGames.UI.Look.Files;
 
 namespace PravikGames.UI.Look;
 
 /// <summary>
 /// The interface's palette, corner radius, shadow, fonts, type scale and motion, read once per run from
-/// ui/Theme.json. Colours are roles; nothing in the interface names a colour of its own.
+/// ui/Theme.json through the asset store. Colours are roles; nothing in the interface names a colour of its own.
 /// </summary>
 public sealed class UiTheme
 {
     public const string Path = "ui/Theme.json";
 
-    private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, (float Size, string Font)> type = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> fonts = new(StringComparer.Ordinal);
+    /// <summary>The size a missing step of the type scale is set at: the body text's.</summary>
+    public const float FallbackSize = 44f;
 
-    private UiTheme()
+    /// <summary>The colour a missing role is drawn in: magenta, so a gap shows at once.</summary>
+    public static readonly Color FallbackColor = new(1f, 0f, 1f);
+
+    private const string FallbackFont = "fonts/DejaVuSans.ttf";
+
+    private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
+    private readonly ThemeFile? file;
+    private readonly MissingLook missing = new();
+
+    private UiTheme(ThemeFile? file)
     {
+        this.file = file;
+        if (file is null)
+        {
+            return;
+        }
+        foreach ((string role, string hex) in file.Colors)
+        {
+            if (Framefall.Engine.Mathematics.Color.TryParseHex(hex, out Color parsed))
+            {
+                colors[role] = parsed;
+            }
+            else
+            {
+                Log.Warning($"The theme's colour '{role}' is not a #RRGGBB or #RRGGBBAA colour: {hex}");
+            }
+        }
+        CornerRadius = file.CornerRadius;
+        ShadowOffset = new(file.Shadow.Offset.X, file.Shadow.Offset.Y);
+        if (Framefall.Engine.Mathematics.Color.TryParseHex(file.Shadow.Color, out Color shadow))
+        {
+            ShadowColor = shadow;
+        }
+        ThemeMotion motion = file.Motion;
+        AppearSeconds = motion.AppearSeconds;
+        AppearEase = ParseEase(motion.AppearEase, AppearEase);
+        AppearFromScale = motion.AppearFromScale;
+        DisappearSeconds = motion.DisappearSeconds;
+        DisappearEase = ParseEase(motion.DisappearEase, DisappearEase);
+        PressSeconds = motion.PressSeconds;
+        PressScale = motion.PressScale;
     }
 
     /// <summary>The theme of the current run, read on first use.</summary>
@@ -51,86 +89,54 @@ public sealed class UiTheme
 
     public Color Overlay => Color("overlay");
 
-    public Color ShadowColor { get; private set; } = new(0f, 0f, 0f, 0.2f);
+    public Color ShadowColor { get; } = new(0f, 0f, 0f, 0.2f);
 
-    public System.Numerics.Vector2 ShadowOffset { get; private set; } = new(0f, -12f);
+    public System.Numerics.Vector2 ShadowOffset { get; } = new(0f, -12f);
 
-    public float CornerRadius { get; private set; } = 48f;
+    public float CornerRadius { get; } = 48f;
 
-    public float AppearSeconds { get; private set; } = 0.33f;
+    public float AppearSeconds { get; } = 0.33f;
 
-    public Ease AppearEase { get; private set; } = Ease.OutCubic;
+    public Ease AppearEase { get; } = Ease.OutCubic;
 
-    public float AppearFromScale { get; private set; } = 0.85f;
+    public float AppearFromScale { get; } = 0.85f;
 
-    public float DisappearSeconds { get; private set; } = 0.2f;
+    public float DisappearSeconds { get; } = 0.2f;
 
-    public Ease DisappearEase { get; private set; } = Ease.InQuad;
+    public Ease DisappearEase { get; } = Ease.InQuad;
 
-    public float PressSeconds { get; private set; } = 0.08f;
+    public float PressSeconds { get; } = 0.08f;
 
-    public float PressScale { get; private set; } = 0.94f;
+    public float PressScale { get; } = 0.94f;
 
     /// <summary>A colour role when the theme has it.</summary>
     public bool TryColor(string role, out Color color) => colors.TryGetValue(role, out color);
 
-    /// <summary>A colour role; magenta for a role the theme lacks, so a gap shows at once.</summary>
-    public Color Color(string role) => colors.TryGetValue(role, out Color color) ? color : new Color(1f, 0f, 1f);
+    /// <summary>A colour role; <see cref="FallbackColor"/>, with a warning, for a role the theme lacks.</summary>
+    public Color Color(string role)
+        => colors.TryGetValue(role, out Color color) ? color : missing.StandIn("colour", role, FallbackColor, "magenta");
 
     /// <summary>The size of a step of the type scale (title, heading, button, body, caption) at the reference resolution.</summary>
-    public float Size(string step) => type.TryGetValue(step, out var entry) ? entry.Size : 44f;
+    public float Size(string step)
+        => file?.Type.TryGetValue(step, out TypeStyle? style) == true ? style.Size : missing.StandIn("size", step, FallbackSize, "the body size");
 
     /// <summary>The font and size of every step of the type scale at the reference resolution, each pair once.</summary>
-    public (string FontPath, float Size)[] TypeSizes() => [.. type.Keys.Select(step => (FontPath(step), Size(step))).Distinct()];
+    public (string FontPath, float Size)[] TypeSizes() => [.. (file?.Type.Keys ?? Enumerable.Empty<string>()).Select(step => (FontPath(step), Size(step))).Distinct()];
 
-    /// <summary>The content path of the font a step of the type scale is set in.</summary>
+    /// <summary>The content path of the font a step of the type scale is set in; the theme's fallback font for an unknown step.</summary>
     public string FontPath(string step)
-        => type.TryGetValue(step, out var entry) && fonts.TryGetValue(entry.Font, out string? path) ? path : fonts.GetValueOrDefault("fallback", "fonts/DejaVuSans.ttf");
+        => file is not null && file.Type.TryGetValue(step, out TypeStyle? style) && file.Fonts.TryGetValue(style.Font, out string? path)
+            ? path
+            : file?.Fonts.GetValueOrDefault("fallback") ?? FallbackFont;
 
-    /// <summary>Reads a theme file's text; a broken file gives the built-in defaults with a warning.</summary>
-    public static UiTheme Parse(string json)
+    private static Ease ParseEase(string name, Ease current)
     {
-        var theme = new UiTheme();
-        try
+        if (Enum.TryParse(name, out Ease ease) && Enum.IsDefined(ease))
         {
-            using JsonDocument document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            JsonElement root = document.RootElement;
-            foreach (JsonProperty color in root.GetProperty("colors").EnumerateObject())
-            {
-                if (Framefall.Engine.Mathematics.Color.TryParseHex(color.Value.GetString(), out Color parsed))
-                {
-                    theme.colors[color.Name] = parsed;
-                }
-            }
-            foreach (JsonProperty font in root.GetProperty("fonts").EnumerateObject())
-            {
-                theme.fonts[font.Name] = font.Value.GetString() ?? string.Empty;
-            }
-            foreach (JsonProperty step in root.GetProperty("type").EnumerateObject())
-            {
-                theme.type[step.Name] = (step.Value.GetProperty("size").GetSingle(), step.Value.GetProperty("font").GetString() ?? "body");
-            }
-            theme.CornerRadius = root.GetProperty("cornerRadius").GetSingle();
-            JsonElement shadow = root.GetProperty("shadow");
-            theme.ShadowOffset = new(shadow.GetProperty("offset").GetProperty("x").GetSingle(), shadow.GetProperty("offset").GetProperty("y").GetSingle());
-            if (Framefall.Engine.Mathematics.Color.TryParseHex(shadow.GetProperty("color").GetString(), out Color shadowColor))
-            {
-                theme.ShadowColor = shadowColor;
-            }
-            JsonElement motion = root.GetProperty("motion");
-            theme.AppearSeconds = motion.GetProperty("appearSeconds").GetSingle();
-            theme.AppearEase = Enum.Parse<Ease>(motion.GetProperty("appearEase").GetString()!);
-            theme.AppearFromScale = motion.GetProperty("appearFromScale").GetSingle();
-            theme.DisappearSeconds = motion.GetProperty("disappearSeconds").GetSingle();
-            theme.DisappearEase = Enum.Parse<Ease>(motion.GetProperty("disappearEase").GetString()!);
-            theme.PressSeconds = motion.GetProperty("pressSeconds").GetSingle();
-            theme.PressScale = motion.GetProperty("pressScale").GetSingle();
+            return ease;
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or ArgumentException or FormatException)
-        {
-            Log.Warning($"The theme could not be read ({e.Message}); built-in defaults are used where it failed.");
-        }
-        return theme;
+        Log.Warning($"The theme's ease '{name}' is not one the engine knows; {current} is used.");
+        return current;
     }
 
     private sealed class Holder
@@ -141,17 +147,16 @@ public sealed class UiTheme
         {
             if (theme is null)
             {
-                string json;
+                ThemeFile? file = null;
                 try
                 {
-                    json = File.ReadAllText(ContentPath.Resolve(host.Assets.ContentRoot, Path));
+                    file = host.Assets.Load<ThemeFile>(Path);
                 }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException or AssetLoadException)
+                catch (AssetLoadException e)
                 {
                     Log.Warning($"The theme could not be read ({e.Message}); built-in defaults are used.");
-                    json = "{}";
                 }
-                theme = Parse(json);
+                theme = new UiTheme(file);
             }
             return theme;
         }

@@ -12,12 +12,8 @@ namespace PravikGames.SafeAreaContents;
 /// </summary>
 public sealed class SafeArea : Component
 {
-    /// <summary>The device a development run simulates; per run, since it is a developer's switch.</summary>
-    public static SimDevice Sim
-    {
-        get => EngineHost.Current.GetContext<SimSetting>().Device;
-        set => EngineHost.Current.GetContext<SimSetting>().Device = value;
-    }
+    /// <summary>The device a development run simulates on this panel (none: the real safe area).</summary>
+    [Serialized] public SimDevice Sim;
 
     // Normalised safe areas, portrait then landscape, for the development simulation only.
     [Serialized] public Rect[] NSA_iPhoneX = [new(0f, 102f / 2436f, 1f, 2202f / 2436f), new(132f / 2436f, 63f / 1125f, 2172f / 2436f, 1062f / 1125f)];
@@ -104,9 +100,4 @@ public sealed class SafeArea : Component
     }
 
     protected override void OnUpdate() => Refresh();
-
-    private sealed class SimSetting
-    {
-        public SimDevice Device { get; set; }
-    }
 }

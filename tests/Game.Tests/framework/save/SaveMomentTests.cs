@@ -116,7 +116,7 @@ public sealed class SaveMomentTests : IDisposable
             game.StepFrames(3);
             Assert.Equal(index + 1, game.LevelSystem.CurrentLevelNumber);
             Assert.Equal(index, SavedOnDisk.LevelIndex(saveFile));
-            Assert.Single(ToastRequests.Shown, t => t == "Can't save — the disk is full");
+            Assert.Single(Toasts.Shown, t => t == "Can't save — the disk is full");
 
             disk.Free();
             game.Host.SetPaused(true); // closing the window pauses first

@@ -5,6 +5,7 @@ using PravikGames.Framework;
 using PravikGames.Framework.States;
 using PravikGames.Scenes.Flow;
 using PravikGames.Windows;
+using PravikGames.Scenes;
 
 namespace Framefall.Game.Tests.Framework.States;
 
@@ -15,7 +16,7 @@ public sealed class StateRun : IDisposable
     {
         Run = new GameRun(root, extend: systems =>
         {
-            FlowScene.AddSystems(systems, useHistory);
+            GameBoot.AddFlow(systems, useHistory);
             configure?.Invoke(systems.GetComponent<GameStateSystem>()!);
         });
         AssetStore store = Run.Host.AttachAssets(RepositoryPaths.Content);

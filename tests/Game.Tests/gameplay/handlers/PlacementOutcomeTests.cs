@@ -7,6 +7,7 @@ using PravikGames.Framework.States;
 using PravikGames.Gameplay.Handlers;
 using PravikGames.Gameplay.Input;
 using PravikGames.Gameplay.Pieces;
+using PravikGames.Framework;
 
 namespace Framefall.Game.Tests.Gameplay.Handlers;
 
@@ -24,7 +25,7 @@ public sealed class PlacementOutcomeTests : IDisposable
         run.StepUntil(() => PravikGames.Framework.Pravik.GetSystem<InputSystem>()!.IsEnabled, what: "the open gate");
         // The camera's half-second move onto the board ends first.
         run.StepFrames(40);
-        FeedbackHaptics.Current = haptics;
+        Ports.Register<IFailureHaptics>(haptics);
         events = new EventLog(run.Host);
     }
 

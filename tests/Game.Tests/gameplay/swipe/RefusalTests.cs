@@ -78,7 +78,7 @@ public sealed class RefusalTests : IDisposable
         Assert.Contains((release, clip), started);
         string text = Texts.Get(PuzzleRefusalToasts.KeyOf(refusal));
         Assert.DoesNotContain(text, PuzzleRefusalToasts.KeyOf(refusal), StringComparison.Ordinal);
-        Assert.Equal(1, ToastRequests.Shown.Count(t => t == text));
+        Assert.Equal(1, Toasts.Shown.Count(t => t == text));
 
         // Again: moved and heard again, but explained only once a run; the piece comes back to rest.
         board.StepFrames(30);
@@ -86,7 +86,7 @@ public sealed class RefusalTests : IDisposable
         Assert.Equal(meshScale, mesh.LocalScale);
         release = Act(piece, offset);
         Assert.Contains((release, clip), started);
-        Assert.Equal(1, ToastRequests.Shown.Count(t => t == text));
+        Assert.Equal(1, Toasts.Shown.Count(t => t == text));
         board.StepFrames(30);
         Assert.Equal(board0, Snapshot());
         Assert.Equal(meshAt, mesh.LocalPosition);

@@ -66,11 +66,11 @@ public sealed class GameLoopTests
         using var game = new BootedGame();
         game.StepUntilLoaded(1);
 
-        Assert.Same(game.LevelSystem, PravikGames.UI.LevelRequests.Handler);
-        Assert.Same(game.LevelSystem, PravikGames.Publishing.LevelProgress.Source);
-        Assert.Same(Pravik.GetSystem<PravikGames.Levels.Pools.GamePlayPoolSystem>(), PravikGames.Gameplay.Handlers.WinEffects.Current);
-        Assert.Equal(game.LevelSystem.HighestLevelNumber, PravikGames.Publishing.LevelProgress.HighestLevelNumber);
-        Assert.Equal(game.LevelSystem.HighestLevelNumber, PravikGames.UI.LevelRequests.Handler!.LevelNumber);
+        Assert.Same(game.LevelSystem, Ports.Get<PravikGames.UI.ILevelLoadRequests>());
+        Assert.Same(game.LevelSystem, Ports.Get<PravikGames.Publishing.ILevelProgress>());
+        Assert.Same(Pravik.GetSystem<PravikGames.Levels.Pools.GamePlayPoolSystem>(), Ports.Get<PravikGames.Gameplay.Handlers.IWinEffects>());
+        Assert.Equal(game.LevelSystem.HighestLevelNumber, PravikGames.Publishing.LevelNumber.Highest);
+        Assert.Equal(game.LevelSystem.HighestLevelNumber, Ports.Get<PravikGames.UI.ILevelLoadRequests>()!.LevelNumber);
         Assert.IsType<PravikGames.Framework.States.GameReadyState>(Pravik.GetSystem<PravikGames.Framework.States.GameStateSystem>()!.CurrentGameState);
         Assert.Empty(game.Errors);
     }

@@ -129,6 +129,31 @@ public sealed class BoardRulesAgainstTheGameTests
         }
     }
 
+    [Fact]
+    public void APieceFallingBackIntoItsOwnSlotIsFittedOnTheModelAndTheRealBoardAlike()
+    {
+        using var board = new PlayBoard(TestContent.Level);
+        board.OpenGate();
+        Dictionary<Vector2Int, PuzzlePieceController> pieces = board.Pieces.ToDictionary(p => p.TargetCoordinate);
+        // Every piece home but c, which stands above its own empty slot: a tap picks it up, a press elsewhere lets it fall.
+        BoardState model = BoardState.Parse(".* .* .*\n.* .* c.");
+        Arrange(board.PuzzleGrid, board.WalkableGrid, pieces, model);
+        var c = new Vector2Int(2, 0);
+
+        foreach (Vector2Int pressed in new[] { c, new Vector2Int(0, 0) })
+        {
+            model = BoardRules.Apply(model, pressed, SwipeDirection.NONE).State;
+            Vector2 at = board.ScreenPointOf(pieces[pressed]);
+            board.Press(at);
+            board.Release(at);
+            board.StepUntil(() => board.Scene.SwipeManager.MovingPuzzleControllers.Count == 0);
+        }
+
+        Assert.True(model.IsSolved, model.ToString());
+        Assert.True(pieces[c].IsFittedAlready);
+        Assert.Equal(model, BoardState.FromGrids(board.PuzzleGrid, board.WalkableGrid, null));
+    }
+
     // The pieces on the cells the board names, as the initial-position handler sets a level up.
     private static void Arrange(PuzzleGrid puzzle, PuzzleGrid walkable, Dictionary<Vector2Int, PuzzlePieceController> pieces, BoardState board)
     {

@@ -7,6 +7,7 @@ using Framefall.Game.Tests.Framework;
 using PravikGames.SafeAreaContents;
 using PravikGames.UI;
 using PravikGames.UI.Extras;
+using PravikGames.Framework;
 
 namespace Framefall.Game.Tests.UI.Extras;
 
@@ -50,7 +51,7 @@ public sealed class SmallControlsTests : IDisposable
     public void TwoTapsRestartOnceUntilTheButtonIsShownAgain()
     {
         var levels = new CountingLevels();
-        LevelRequests.Handler = levels;
+        Ports.Register<ILevelLoadRequests>(levels);
         var owner = new GameObject("Restart");
         RestartButton restart = owner.AddComponent<RestartButton>();
 

@@ -6,6 +6,7 @@ using Framefall.Game.Tests.Framework.States;
 using PravikGames.UI;
 using PravikGames.Windows;
 using PravikGames.Windows.MainUISystem;
+using PravikGames.Framework;
 
 namespace Framefall.Game.Tests.UI.Windows;
 
@@ -20,7 +21,7 @@ public sealed class MainWindowsTests : IDisposable
         run = new StateRun(folder.Path);
         run.Start();
         run.Step();
-        LevelRequests.Handler = levels;
+        Ports.Register<ILevelLoadRequests>(levels);
     }
 
     public void Dispose()
@@ -91,7 +92,7 @@ public sealed class MainWindowsTests : IDisposable
     public void ASecondToastStartsTheFadeAndTheSlideOver()
     {
         // Code without a window asks for a toast; the toast window is made and shown for it.
-        ToastRequests.Show("Ad is not ready!");
+        Toasts.Show("Ad is not ready!");
         run.Step();
         ToastMessageWindow toast = run.Windows.Get<ToastMessageWindow>()!;
         Assert.Equal("Ad is not ready!", toast.toastText!.Value);

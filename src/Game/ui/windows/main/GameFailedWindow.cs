@@ -1,3 +1,4 @@
+using PravikGames.Framework;
 using PravikGames.UI;
 
 namespace PravikGames.Windows.MainUISystem;
@@ -9,6 +10,6 @@ public class GameFailedWindow : BaseWindow
     public void _RetryButton()
     {
         SetActiveBlocker(true);
-        LevelRequests.ConfigureAndLoadLevel();
+        Ports.Ask<ILevelLoadRequests>("a level load")?.ConfigureAndLoadLevel();
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Framefall.Engine;
 using Framefall.Engine.Effects;
 using Framefall.Engine.Routines;
+using PravikGames.Framework;
 using PravikGames.Framework.Events;
 using PravikGames.UI;
 
@@ -25,7 +26,7 @@ public class GameWonWindow : BaseWindow
             return;
         }
         SetActiveBlocker(true);
-        LevelRequests.ConfigureAndLoadLevel();
+        Ports.Ask<ILevelLoadRequests>("a level load")?.ConfigureAndLoadLevel();
         // Asked once the next level is on its way; the handler offers the prompt only at its configured level.
         EventManager.Send(RequestRateUsEvent.Create());
     }

@@ -3,44 +3,19 @@ using Framefall.Engine;
 using Framefall.Engine.UI.Controls;
 using Framefall.Engine.UI.Graphics;
 using Framefall.Engine.UI.Layout;
-using PravikGames.Framework.States;
-using PravikGames.Scenes.UI;
-using PravikGames.Tutorials;
 using PravikGames.UI;
-using PravikGames.UI.Extras;
 using PravikGames.UI.Look;
-using PravikGames.Windows;
-using UiBuild = PravikGames.Scenes.UI.UiBuild;
 
-namespace PravikGames.Scenes.Flow;
+namespace PravikGames.Scenes.UI;
 
-/// <summary>What the game flow adds to the first scene: the state machine with its six states, the window and tutorial systems with their templates, the keys' focus ring and board cursor mark, and the opening loading screen.</summary>
-public static class FlowScene
+/// <summary>The opening loading screen the first frame shows: the game's name, a progress bar and its percentage.</summary>
+public static class OpeningLoadingTemplate
 {
     /// <summary>Sits above everything until the game scene has loaded.</summary>
     public const int OpeningOrder = 200;
 
-    /// <summary>Adds the flow's systems to the first scene's systems object.</summary>
-    public static void AddSystems(GameObject systems, bool useHistoryForInitialState = false)
-    {
-        GameStateSystem states = systems.AddComponent<GameStateSystem>();
-        states.gameStates = CreateStates();
-        states.useHistoryForInitialState = useHistoryForInitialState;
-        systems.Host.Platform.DevelopmentStatus = new GameStateStatus(states);
-        systems.AddComponent<WindowSystem>().windowTemplates = FlowTemplates.CreateWindowTemplates();
-        systems.AddComponent<TutorialSystem>().handTutorialTemplates = FlowTemplates.CreateTutorialTemplates();
-        systems.AddComponent<FocusNavigator>();
-        systems.AddComponent<BoardCursorMark>();
-        systems.AddComponent<PravikGames.Framework.App.PlayerSettingsApplier>();
-        ToastRequests.Presenter = new PravikGames.Windows.MainUISystem.WindowToastPresenter();
-    }
-
-    /// <summary>One asset of each state class.</summary>
-    public static List<BaseGameState> CreateStates() =>
-        [new GameInitialState(), new GameReadyState(), new GamePlayingState(), new GamePausedState(), new GameWonState(), new GameFailedState()];
-
     /// <summary>The opening loading screen: the game's name, a progress bar and its percentage, on the theme's background.</summary>
-    public static GameOpenLoading BuildOpeningLoading()
+    public static GameOpenLoading Build()
     {
         UiTheme theme = UiTheme.Current;
         GameObject root = UiBuild.Canvas(new GameObject("Game Open Loading"), OpeningOrder);
@@ -60,7 +35,7 @@ public static class FlowScene
         UiBuild.Panel(fill, theme.Accent, "progress-fill", shadow: false);
         Slider slider = track.GameObject.AddComponent<Slider>();
         slider.FillRect = fill;
-        Text percent = UiBuild.Label(UiBuild.Place("Percentage", root.Transform, centre, new Vector2(0f, -320f), new Vector2(400f, 70f)), "0%", "body", theme.MutedText);
+        Text percent = UiBuild.Label(UiBuild.Place("Percentage", root.Transform, centre, new Vector2(0f, -320f), new Vector2(400f, 70f)), Texts.Format("loading.percent", 0), "body", theme.MutedText);
         GameOpenLoading loading = root.AddComponent<GameOpenLoading>();
         loading.slider = slider;
         loading.percentageText = percent;

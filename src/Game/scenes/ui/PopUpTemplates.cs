@@ -8,8 +8,11 @@ using PravikGames.Audio;
 using PravikGames.Framework;
 using PravikGames.UI.Extras;
 using Color = Framefall.Engine.Mathematics.Color;
+using PravikGames.Popups;
 
-namespace PravikGames.Popups;
+using PravikGames.UI.Look;
+
+namespace PravikGames.Scenes.UI;
 
 /// <summary>
 /// The popup templates, laid out on the 1080 × 1920 reference: a dimmed full-screen background that closes the
@@ -18,6 +21,10 @@ namespace PravikGames.Popups;
 /// </summary>
 public static class PopUpTemplates
 {
+    private static UiTheme Theme => UiTheme.Current;
+
+    private static UiKit Kit => UiKit.Current;
+
     public const float PanelWidth = 840f;
     public const float SettingsPanelHeight = 1200f;
     private const float FirstRowFromTop = 230f;
@@ -28,72 +35,72 @@ public static class PopUpTemplates
     private const float RowHeight = 112f;
 
     /// <summary>Adds the settings and privacy templates to <paramref name="system"/> unless it has templates already.</summary>
-    public static void AddTo(PopUpSystem system, PopUpLook look)
+    public static void AddTo(PopUpSystem system)
     {
         if (system.popupTemplates.Count > 0)
         {
             return;
         }
-        system.popupTemplates.Add(CreateSettings(look));
-        system.popupTemplates.Add(CreatePrivacy(look));
+        system.popupTemplates.Add(CreateSettings());
+        system.popupTemplates.Add(CreatePrivacy());
     }
 
-    public static SettingsPopUp CreateSettings(PopUpLook look)
+    public static SettingsPopUp CreateSettings()
     {
-        GameObject root = Root("SettingsPopUp", look);
-        RectTransform panel = Panel(root.Transform, look, SettingsPanelHeight);
+        GameObject root = Root("SettingsPopUp");
+        RectTransform panel = Panel(root.Transform, SettingsPanelHeight);
         float top = SettingsPanelHeight / 2f;
-        Text title = Label(panel.Transform, look, look.Text("settings.title"), "heading", "text", new Vector2(0f, top - 100f), new Vector2(560f, 100f), TextAlignment.Center);
+        Text title = Label(panel.Transform, Texts.Get("settings.title"), "heading", "text", new Vector2(0f, top - 100f), new Vector2(560f, 100f), TextAlignment.Center);
         title.GameObject.Name = "Title";
-        CloseButton(panel.Transform, look, new Vector2((PanelWidth / 2f) - 80f, top - 80f));
+        CloseButton(panel.Transform, new Vector2((PanelWidth / 2f) - 80f, top - 80f));
 
         SettingsPopUp popUp = root.AddComponent<SettingsPopUp>();
         PlayerSettingsRows rows = root.AddComponent<PlayerSettingsRows>();
         var placed = new List<RectTransform>();
         RectTransform Next(string name)
         {
-            RectTransform row = Row(panel.Transform, look, name, new Vector2(0f, top - FirstRowFromTop - (placed.Count * RowStep)));
+            RectTransform row = Row(panel.Transform, name, new Vector2(0f, top - FirstRowFromTop - (placed.Count * RowStep)));
             placed.Add(row);
             return row;
         }
 
         RectTransform sound = Next("Sound Row");
-        popUp.soundToggle = SwitchWithIcon(sound, look, "settings.sound", "sound");
+        popUp.soundToggle = SwitchWithIcon(sound, "settings.sound", "sound");
         popUp.soundToggle.GameObject.AddComponent<FocusFirst>();
-        (rows.soundVolume, rows.soundPercent) = VolumeSlider(sound, look);
+        (rows.soundVolume, rows.soundPercent) = VolumeSlider(sound);
         RectTransform music = Next("Music Row");
-        popUp.musicToggle = SwitchWithIcon(music, look, "settings.music", "music");
-        (rows.musicVolume, rows.musicPercent) = VolumeSlider(music, look);
+        popUp.musicToggle = SwitchWithIcon(music, "settings.music", "music");
+        (rows.musicVolume, rows.musicPercent) = VolumeSlider(music);
         RectTransform vibration = Next("Vibration Row");
-        popUp.vibrationToggle = SwitchWithIcon(vibration, look, "settings.vibration", "vibration");
-        rows.vibrationNote = Label(vibration.Transform, look, look.Text("settings.noVibration"), "caption", "mutedText", new Vector2(LabelLeft + 90f + 220f, -28f), new Vector2(440f, 44f), TextAlignment.MiddleLeft);
+        popUp.vibrationToggle = SwitchWithIcon(vibration, "settings.vibration", "vibration");
+        rows.vibrationNote = Label(vibration.Transform, Texts.Get("settings.noVibration"), "caption", "mutedText", new Vector2(LabelLeft + 90f + 220f, -28f), new Vector2(440f, 44f), TextAlignment.MiddleLeft);
         rows.vibrationNote.GameObject.Name = "Vibration Note";
         vibration.Transform.Find("Label")!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(LabelLeft + 90f + 100f, 18f);
         RectTransform motion = Next("Reduced Motion Row");
-        RowLabel(motion, look, "settings.reducedMotion", 520f);
-        rows.reducedMotionToggle = Switch(motion, look, "Reduced Motion Switch");
+        RowLabel(motion, "settings.reducedMotion", 520f);
+        rows.reducedMotionToggle = Switch(motion, "Reduced Motion Switch");
         RectTransform screen = Next("Full Screen Row");
-        RowLabel(screen, look, "settings.fullScreen", 520f);
-        rows.fullScreenToggle = Switch(screen, look, "Full Screen Switch");
+        RowLabel(screen, "settings.fullScreen", 520f);
+        rows.fullScreenToggle = Switch(screen, "Full Screen Switch");
         RectTransform size = Next("Text Size Row");
-        RowLabel(size, look, "settings.textSize", 300f);
+        RowLabel(size, "settings.textSize", 300f);
         for (int i = 0; i < PravikGames.Framework.App.PlayerSettings.TextSizes.Length; i++)
         {
             int percent = PravikGames.Framework.App.PlayerSettings.TextSizes[i];
-            rows.textSizeButtons.Add(ChipButton(size, look, $"Text Size {percent}", $"{percent}%", new Vector2(40f + (i * 112f), 0f), new Vector2(104f, 76f)));
+            rows.textSizeButtons.Add(ChipButton(size, $"Text Size {percent}", $"{percent}%", new Vector2(40f + (i * 112f), 0f), new Vector2(104f, 76f)));
         }
         RectTransform language = Next("Language Row");
-        RowLabel(language, look, "settings.language", 300f);
-        rows.previousLanguage = ChipButton(language, look, "Previous Language", null, new Vector2(40f, 0f), new Vector2(76f, 76f), "back");
-        rows.languageName = Label(language.Transform, look, look.Text("language.name"), "body", "text", new Vector2(172f, 0f), new Vector2(176f, 76f), TextAlignment.Center);
+        RowLabel(language, "settings.language", 300f);
+        rows.previousLanguage = ChipButton(language, "Previous Language", null, new Vector2(40f, 0f), new Vector2(76f, 76f), "back");
+        rows.languageName = Label(language.Transform, Texts.Get("language.name"), "body", "text", new Vector2(172f, 0f), new Vector2(176f, 76f), TextAlignment.Center);
         rows.languageName.GameObject.Name = "Language Name";
-        rows.nextLanguage = ChipButton(language, look, "Next Language", null, new Vector2(304f, 0f), new Vector2(76f, 76f), "next");
-        rows.selectedFace = look.Color("accent");
-        rows.selectedInk = look.Color("onAccent");
-        rows.idleFace = look.Color("raisedSurface");
-        rows.idleInk = look.Color("accent");
+        rows.nextLanguage = ChipButton(language, "Next Language", null, new Vector2(304f, 0f), new Vector2(76f, 76f), "next");
+        rows.selectedFace = Theme.Color("accent");
+        rows.selectedInk = Theme.Color("onAccent");
+        rows.idleFace = Theme.Color("raisedSurface");
+        rows.idleInk = Theme.Color("accent");
 
-        popUp.privacyPolicyButton = PillButton(panel.Transform, look, look.Text("settings.privacy"), "privacy", "raisedSurface", "accent",
+        popUp.privacyPolicyButton = PillButton(panel.Transform, Texts.Get("settings.privacy"), "privacy", "raisedSurface", "accent",
             new Vector2(0f, -top + 90f), new Vector2(440f, 110f));
         SettingsLayout layout = root.AddComponent<SettingsLayout>();
         layout.panel = panel;
@@ -105,31 +112,31 @@ public static class PopUpTemplates
         return popUp;
     }
 
-    public static PrivacyPopUp CreatePrivacy(PopUpLook look)
+    public static PrivacyPopUp CreatePrivacy()
     {
-        GameObject root = Root("PrivacyPopUp", look);
-        RectTransform panel = Panel(root.Transform, look, PrivacyPanelHeight);
+        GameObject root = Root("PrivacyPopUp");
+        RectTransform panel = Panel(root.Transform, PrivacyPanelHeight);
         float top = PrivacyPanelHeight / 2f;
-        Icon(panel.Transform, look.Icon("privacy"), look.Color("accent"), new Vector2(0f, top - 90f), 96f);
-        Label(panel.Transform, look, look.Text("privacy.title"), "heading", "text", new Vector2(0f, top - 190f), new Vector2(600f, 90f), TextAlignment.Center);
+        Icon(panel.Transform, Kit.Icon("privacy"), Theme.Color("accent"), new Vector2(0f, top - 90f), 96f);
+        Label(panel.Transform, Texts.Get("privacy.title"), "heading", "text", new Vector2(0f, top - 190f), new Vector2(600f, 90f), TextAlignment.Center);
         // Eight lines of body text fit the box; it starts under the title and ends well above the button.
-        Text body = Label(panel.Transform, look, look.Text("privacy.body"), "body", "mutedText", new Vector2(0f, top - 250f - 240f), new Vector2(700f, 480f), TextAlignment.TopCenter);
+        Text body = Label(panel.Transform, Texts.Get("privacy.body"), "body", "mutedText", new Vector2(0f, top - 250f - 240f), new Vector2(700f, 480f), TextAlignment.TopCenter);
         body.WordWrap = true;
         PrivacyPopUp popUp = root.AddComponent<PrivacyPopUp>();
-        popUp.closeButton = PillButton(panel.Transform, look, look.Text("privacy.close"), null, "onAccent", "accent",
+        popUp.closeButton = PillButton(panel.Transform, Texts.Get("privacy.close"), null, "onAccent", "accent",
             new Vector2(0f, -top + 100f), new Vector2(420f, 120f));
         return popUp;
     }
 
     // The popup's own object: the dim over the whole safe area, with the background button first of all buttons.
-    private static GameObject Root(string name, PopUpLook look)
+    private static GameObject Root(string name)
     {
         GameObject root = GameObject.CreateTemplate(name);
         RectTransform rect = root.AddComponent<RectTransform>();
         rect.FillParent();
         root.AddComponent<CanvasGroup>();
         Image dim = root.AddComponent<Image>();
-        dim.Color = look.Color("overlay");
+        dim.Color = Theme.Color("overlay");
         Button background = root.AddComponent<Button>();
         background.TargetGraphic = dim;
         background.PressedColor = Color.White;
@@ -139,44 +146,44 @@ public static class PopUpTemplates
 
     // The contents: the popup's first child, scaled in on appearing. It holds the shadow and, over it, the panel
     // face, which carries everything else and catches taps so they never reach the background behind it.
-    private static RectTransform Panel(Transform root, PopUpLook look, float height)
+    private static RectTransform Panel(Transform root, float height)
     {
         RectTransform contents = Rect("Contents", root, Vector2.Zero, new Vector2(PanelWidth, height));
-        float pad = look.Padding("shadow");
-        RectTransform shadow = Rect("Shadow", contents.Transform, look.ShadowOffset, new Vector2(PanelWidth + (2f * pad), height + (2f * pad)));
-        Sliced(shadow.GameObject, look, "shadow", look.Color("shadow")).RaycastTarget = false;
+        float pad = Kit.Padding("shadow");
+        RectTransform shadow = Rect("Shadow", contents.Transform, Theme.ShadowOffset, new Vector2(PanelWidth + (2f * pad), height + (2f * pad)));
+        Sliced(shadow.GameObject, "shadow", Theme.ShadowColor).RaycastTarget = false;
         RectTransform face = Rect("Panel", contents.Transform, Vector2.Zero, new Vector2(PanelWidth, height));
-        Sliced(face.GameObject, look, "panel", look.Color("surface"));
+        Sliced(face.GameObject, "panel", Theme.Color("surface"));
         return face;
     }
 
     // A row of the settings: a soft pill across the panel that holds one setting.
-    private static RectTransform Row(Transform panel, PopUpLook look, string name, Vector2 at)
+    private static RectTransform Row(Transform panel, string name, Vector2 at)
     {
         RectTransform row = Rect(name, panel, at, new Vector2(RowWidth, RowHeight));
-        Sliced(row.GameObject, look, "pill", look.Color("background")).RaycastTarget = false;
+        Sliced(row.GameObject, "pill", Theme.Color("background")).RaycastTarget = false;
         return row;
     }
 
     // The row's name at its left; rows with an icon start it after the icon.
-    private static Text RowLabel(RectTransform row, PopUpLook look, string key, float width, bool afterIcon = false)
+    private static Text RowLabel(RectTransform row, string key, float width, bool afterIcon = false)
     {
         float left = afterIcon ? LabelLeft + 90f : LabelLeft;
-        Text label = Label(row.Transform, look, look.Text(key), "body", "text", new Vector2(left + (width / 2f), 0f), new Vector2(width, 80f), TextAlignment.MiddleLeft);
+        Text label = Label(row.Transform, Texts.Get(key), "body", "text", new Vector2(left + (width / 2f), 0f), new Vector2(width, 80f), TextAlignment.MiddleLeft);
         label.GameObject.Name = "Label";
         return label;
     }
 
     // An on/off row's icon, name and switch; the icon follows the switch (struck through when off).
-    private static Toggle SwitchWithIcon(RectTransform row, PopUpLook look, string label, string icon)
+    private static Toggle SwitchWithIcon(RectTransform row, string label, string icon)
     {
-        Image iconImage = Icon(row.Transform, look.Icon(icon + "-on"), look.Color("accent"), new Vector2(LabelLeft + 36f, 0f), 68f);
-        RowLabel(row, look, label, 190f, afterIcon: true);
-        Toggle toggle = Switch(row, look, char.ToUpperInvariant(icon[0]) + icon[1..] + " Switch");
+        Image iconImage = Icon(row.Transform, Kit.Icon(icon + "-on"), Theme.Color("accent"), new Vector2(LabelLeft + 36f, 0f), 68f);
+        RowLabel(row, label, 190f, afterIcon: true);
+        Toggle toggle = Switch(row, char.ToUpperInvariant(icon[0]) + icon[1..] + " Switch");
         SwitchIcon switchIcon = iconImage.GameObject.AddComponent<SwitchIcon>();
         switchIcon.image = iconImage;
-        switchIcon.onSprite = look.Icon(icon + "-on");
-        switchIcon.offSprite = look.Icon(icon + "-off");
+        switchIcon.onSprite = Kit.Icon(icon + "-on");
+        switchIcon.offSprite = Kit.Icon(icon + "-off");
         ToggleHandler handler = toggle.GameObject.AddComponent<ToggleHandler>();
         handler.OnToggleIsOnAction.AddPersistentListener(switchIcon.ShowOn);
         handler.OnToggleIsOffAction.AddPersistentListener(switchIcon.ShowOff);
@@ -184,22 +191,22 @@ public static class PopUpTemplates
     }
 
     // The track is the switch: a tap flips it; its knob slides and can be dragged.
-    private static Toggle Switch(RectTransform row, PopUpLook look, string name)
+    private static Toggle Switch(RectTransform row, string name)
     {
         RectTransform track = Rect(name, row.Transform, new Vector2((RowWidth / 2f) - 100f, 0f), new Vector2(148f, 88f));
-        Image trackImage = Sliced(track.GameObject, look, "switch-track", look.Color("accent"));
+        Image trackImage = Sliced(track.GameObject, "switch-track", Theme.Color("accent"));
         Toggle toggle = track.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = trackImage;
         toggle.PressedColor = new Color(0.9f, 0.9f, 0.9f);
         RectTransform knob = Rect("Knob", track.Transform, Vector2.Zero, new Vector2(86f, 86f));
         Image knobImage = knob.GameObject.AddComponent<Image>();
-        knobImage.Sprite = look.Panel("switch-knob");
-        knobImage.Color = look.Color("raisedSurface");
+        knobImage.Sprite = Kit.Panel("switch-knob");
+        knobImage.Color = Theme.Color("raisedSurface");
         ToggleController slider = track.GameObject.AddComponent<ToggleController>();
-        slider.toggleOnBGImage = look.Panel("switch-track");
-        slider.toggleOffBGImage = look.Panel("switch-track");
-        slider.onColor = look.Color("accent");
-        slider.offColor = look.Color("mutedText");
+        slider.toggleOnBGImage = Kit.Panel("switch-track");
+        slider.toggleOffBGImage = Kit.Panel("switch-track");
+        slider.onColor = Theme.Color("accent");
+        slider.offColor = Theme.Color("mutedText");
         slider.toggleBgImage = trackImage;
         slider.toggle = track;
         slider.handle = knob;
@@ -211,25 +218,25 @@ public static class PopUpTemplates
 
     // A volume bar between the name and the switch: a press or a drag sets it, its fill and knob show it, a
     // percentage beside it says it.
-    private static (Slider Slider, Text Percent) VolumeSlider(RectTransform row, PopUpLook look)
+    private static (Slider Slider, Text Percent) VolumeSlider(RectTransform row)
     {
         RectTransform hit = Rect("Volume Slider", row.Transform, new Vector2(14f, 0f), new Vector2(180f, 64f));
         Image catcher = hit.GameObject.AddComponent<Image>();
         catcher.Color = new Color(1f, 1f, 1f, 0f);
         RectTransform track = Rect("Track", hit.Transform, Vector2.Zero, new Vector2(180f, 20f));
-        Sliced(track.GameObject, look, "progress-track", look.Color("mutedText").WithAlpha(0.35f)).RaycastTarget = false;
+        Sliced(track.GameObject, "progress-track", Theme.Color("mutedText").WithAlpha(0.35f)).RaycastTarget = false;
         RectTransform fill = RectTransform.Create("Fill", track.Transform);
         fill.SetAnchors(Vector2.Zero, new Vector2(1f, 1f));
         fill.Pivot = new Vector2(0f, 0.5f);
         fill.SizeDelta = Vector2.Zero;
-        Sliced(fill.GameObject, look, "progress-fill", look.Color("accent")).RaycastTarget = false;
+        Sliced(fill.GameObject, "progress-fill", Theme.Color("accent")).RaycastTarget = false;
         RectTransform knob = RectTransform.Create("Knob", fill.Transform);
         knob.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
         knob.SizeDelta = new Vector2(48f, 48f);
         knob.AnchoredPosition = Vector2.Zero;
         Image knobImage = knob.GameObject.AddComponent<Image>();
-        knobImage.Sprite = look.Panel("switch-knob");
-        knobImage.Color = look.Color("raisedSurface");
+        knobImage.Sprite = Kit.Panel("switch-knob");
+        knobImage.Color = Theme.Color("raisedSurface");
         knobImage.RaycastTarget = false;
         Slider slider = hit.GameObject.AddComponent<Slider>();
         slider.FillRect = fill;
@@ -237,16 +244,16 @@ public static class PopUpTemplates
         slider.TargetGraphic = catcher;
         slider.PressedColor = Color.White;
         slider.DisabledColor = Color.White;
-        Text percent = Label(row.Transform, look, "100%", "caption", "mutedText", new Vector2(164f, 0f), new Vector2(84f, 60f), TextAlignment.MiddleRight);
+        Text percent = Label(row.Transform, "100%", "caption", "mutedText", new Vector2(164f, 0f), new Vector2(84f, 60f), TextAlignment.MiddleRight);
         percent.GameObject.Name = "Percent";
         return (slider, percent);
     }
 
     // A small rounded button holding a short text: a text size to pick, a step through the languages.
-    private static Button ChipButton(RectTransform row, PopUpLook look, string name, string? text, Vector2 at, Vector2 size, string? icon = null)
+    private static Button ChipButton(RectTransform row, string name, string? text, Vector2 at, Vector2 size, string? icon = null)
     {
         RectTransform rect = Rect(name, row.Transform, at, size);
-        Image face = Sliced(rect.GameObject, look, "button", look.Color("raisedSurface"));
+        Image face = Sliced(rect.GameObject, "button", Theme.Color("raisedSurface"));
         Button button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.PressedColor = new Color(0.88f, 0.88f, 0.88f);
@@ -254,43 +261,43 @@ public static class PopUpTemplates
         ClickSound(rect.GameObject);
         if (icon is not null)
         {
-            Icon(rect.Transform, look.Icon(icon), look.Color("accent"), new Vector2(0f, 2f), size.Y * 0.55f);
+            Icon(rect.Transform, Kit.Icon(icon), Theme.Color("accent"), new Vector2(0f, 2f), size.Y * 0.55f);
         }
         if (text is not null)
         {
-            Label(rect.Transform, look, text, "caption", "accent", new Vector2(0f, 3f), size, TextAlignment.Center).Color = look.Color("accent");
+            Label(rect.Transform, text, "caption", "accent", new Vector2(0f, 3f), size, TextAlignment.Center).Color = Theme.Color("accent");
         }
         return button;
     }
 
-    private static Button PillButton(Transform parent, PopUpLook look, string text, string? icon, string textRole, string faceRole, Vector2 at, Vector2 size)
+    private static Button PillButton(Transform parent, string text, string? icon, string textRole, string faceRole, Vector2 at, Vector2 size)
     {
         RectTransform rect = Rect(text, parent, at, size);
-        Image face = Sliced(rect.GameObject, look, "button", look.Color(faceRole));
+        Image face = Sliced(rect.GameObject, "button", Theme.Color(faceRole));
         Button button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.PressedColor = new Color(0.88f, 0.88f, 0.88f);
         button.HighlightedColor = new Color(0.97f, 0.97f, 0.97f);
         ClickSound(rect.GameObject);
-        Color ink = faceRole == "accent" ? look.Color("onAccent") : look.Color("accent");
+        Color ink = faceRole == "accent" ? Theme.Color("onAccent") : Theme.Color("accent");
         if (icon is null)
         {
-            Label(rect.Transform, look, text, "button", textRole, new Vector2(0f, 6f), size, TextAlignment.Center).Color = ink;
+            Label(rect.Transform, text, "button", textRole, new Vector2(0f, 6f), size, TextAlignment.Center).Color = ink;
             return button;
         }
-        Icon(rect.Transform, look.Icon(icon), ink, new Vector2((-size.X / 2f) + 80f, 6f), 64f);
-        Label(rect.Transform, look, text, "button", textRole, new Vector2(40f, 6f), new Vector2(size.X - 140f, size.Y), TextAlignment.Center).Color = ink;
+        Icon(rect.Transform, Kit.Icon(icon), ink, new Vector2((-size.X / 2f) + 80f, 6f), 64f);
+        Label(rect.Transform, text, "button", textRole, new Vector2(40f, 6f), new Vector2(size.X - 140f, size.Y), TextAlignment.Center).Color = ink;
         return button;
     }
 
-    private static void CloseButton(Transform panel, PopUpLook look, Vector2 at)
+    private static void CloseButton(Transform panel, Vector2 at)
     {
         RectTransform rect = Rect("Close", panel, at, new Vector2(100f, 100f));
-        Image face = Sliced(rect.GameObject, look, "button-round", look.Color("background"));
+        Image face = Sliced(rect.GameObject, "button-round", Theme.Color("background"));
         Button button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.PressedColor = new Color(0.88f, 0.88f, 0.88f);
-        Icon(rect.Transform, look.Icon("close"), look.Color("mutedText"), new Vector2(0f, 3f), 52f);
+        Icon(rect.Transform, Kit.Icon("close"), Theme.Color("mutedText"), new Vector2(0f, 3f), 52f);
         ClickSound(rect.GameObject);
         button.OnClick.AddPersistentListener(rect.GameObject.AddComponent<PopUpCloser>().Close);
     }
@@ -304,17 +311,17 @@ public static class PopUpTemplates
         }
     }
 
-    private static Text Label(Transform parent, PopUpLook look, string value, string typeRole, string colorRole, Vector2 at, Vector2 size, TextAlignment alignment)
+    private static Text Label(Transform parent, string value, string typeRole, string colorRole, Vector2 at, Vector2 size, TextAlignment alignment)
     {
         RectTransform rect = Rect("Label", parent, at, size);
         Text text = rect.GameObject.AddComponent<Text>();
         text.Value = value;
-        text.FontSize = look.Size(typeRole);
-        text.Color = look.Color(colorRole);
+        text.FontSize = Theme.Size(typeRole);
+        text.Color = Theme.Color(colorRole);
         text.Alignment = alignment;
         text.WordWrap = false;
         text.RaycastTarget = false;
-        if (look.FontPath(typeRole) is { } font)
+        if (Theme.FontPath(typeRole) is { } font)
         {
             text.Font = EngineHost.Current.Ui.FontAt(font);
         }
@@ -332,12 +339,12 @@ public static class PopUpTemplates
         return image;
     }
 
-    private static Image Sliced(GameObject owner, PopUpLook look, string sprite, Color color)
+    private static Image Sliced(GameObject owner, string sprite, Color color)
     {
         Image image = owner.AddComponent<Image>();
-        image.Sprite = look.Panel(sprite);
+        image.Sprite = Kit.Panel(sprite);
         image.Type = ImageType.Sliced;
-        image.BorderScale = 1f / look.TexelsPerUnit;
+        image.BorderScale = Kit.UnitsPerTexel;
         image.Color = color;
         return image;
     }

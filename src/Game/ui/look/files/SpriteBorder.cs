@@ -1,4 +1,4 @@
-namespace Framefall.ArtTool;
+namespace PravikGames.UI.Look.Files;
 
 /// <summary>Nine-slice borders in texels: the corners keep their size, the edges stretch one way, the centre both.</summary>
-internal sealed record SpriteBorder(int Left, int Right, int Top, int Bottom);
+public sealed record SpriteBorder(int Left, int Right, int Top, int Bottom);

@@ -5,8 +5,11 @@ using Framefall.Engine.Rendering;
 using Framefall.Engine.UI.Graphics;
 using Framefall.Engine.UI.Layout;
 using PravikGames.Popups;
+using PravikGames.Feedback;
 
-namespace PravikGames.Feedback;
+using PravikGames.UI.Look;
+
+namespace PravikGames.Scenes.UI;
 
 /// <summary>
 /// The feedback templates: a word in the display font and an emoji picture, each on a content object that the
@@ -14,6 +17,8 @@ namespace PravikGames.Feedback;
 /// </summary>
 public static class FeedbackTemplates
 {
+    private static UiTheme Theme => UiTheme.Current;
+
     /// <summary>Which emoji picture (content/ui/emoji) shows each type; the types not listed show none.</summary>
     public static readonly ImmutableArray<(EmojiType Type, string Picture)> Emoji =
     [
@@ -32,24 +37,24 @@ public static class FeedbackTemplates
     ];
 
     /// <summary>Adds the text and emoji templates to <paramref name="system"/> unless it has templates already.</summary>
-    public static void AddTo(FeedbackSystem system, PopUpLook look, EngineHost host)
+    public static void AddTo(FeedbackSystem system, EngineHost host)
     {
         if (system.feedbackTemplates.Count > 0)
         {
             return;
         }
-        system.feedbackTemplates.Add(CreateText(look));
+        system.feedbackTemplates.Add(CreateText());
         system.feedbackTemplates.Add(CreateEmoji(LoadEmoji(host)));
     }
 
-    public static TextFeedback CreateText(PopUpLook look)
+    public static TextFeedback CreateText()
     {
         (GameObject root, RectTransform content) = Root("TextFeedback", new Vector2(600f, 160f));
         Text text = content.GameObject.AddComponent<Text>();
-        text.FontSize = look.Size("title");
+        text.FontSize = Theme.Size("title");
         text.WordWrap = false;
         text.RaycastTarget = false;
-        if (look.FontPath("title") is { } font)
+        if (Theme.FontPath("title") is { } font)
         {
             text.Font = EngineHost.Current.Ui.FontAt(font);
         }

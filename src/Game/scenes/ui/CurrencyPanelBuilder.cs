@@ -3,8 +3,9 @@ using Framefall.Engine;
 using Framefall.Engine.UI.Graphics;
 using Framefall.Engine.UI.Layout;
 using PravikGames.UI.Look;
+using PravikGames.Currency;
 
-namespace PravikGames.Currency;
+namespace PravikGames.Scenes.UI;
 
 /// <summary>Builds the coin counter: a raised pill with the currency's icon on the left and the balance in the display colour.</summary>
 public static class CurrencyPanelBuilder
@@ -14,7 +15,8 @@ public static class CurrencyPanelBuilder
     /// <summary>A panel for <paramref name="currency"/> under <paramref name="parent"/>, centred at <paramref name="position"/> from <paramref name="anchor"/>; built inactive when asked, so its first activation reads the balance.</summary>
     public static CurrencyPanelHandler Build(Transform parent, CurrencyData? currency, Vector2 anchor, Vector2 position)
     {
-        EconomyLook look = EconomyLook.Current;
+        UiTheme theme = UiTheme.Current;
+        UiKit kit = UiKit.Current;
         RectTransform rect = RectTransform.Create("Currency panel", parent);
         rect.SetAnchors(anchor, anchor);
         rect.SizeDelta = Size;
@@ -24,14 +26,14 @@ public static class CurrencyPanelBuilder
         panelObject.SetActive(false);
 
         SlicedPanel.Build("Shadow", rect.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -8f), Size + new Vector2(64f, 64f), "shadow", new Framefall.Engine.Mathematics.Color(0.29f, 0.18f, 0.1f, 0.22f));
-        SlicedPanel.Build("Pill", rect.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Size, "pill", look.Color("raisedSurface"));
+        SlicedPanel.Build("Pill", rect.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Size, "pill", theme.Color("raisedSurface"));
 
-        Image icon = UiBuild.Place<Image>("Icon", rect.Transform, new Vector2(0f, 0.5f), new Vector2(66f, 0f), new Vector2(104f, 104f));
-        icon.Sprite = look.Sprite("ui/coin.png");
+        Image icon = UiBuild.PlaceCentred<Image>("Icon", rect.Transform, new Vector2(0f, 0.5f), new Vector2(66f, 0f), new Vector2(104f, 104f));
+        icon.Sprite = kit.Picture("ui/coin.png");
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         // The number is centred in the room right of the coin, so short and long balances both sit well.
-        Text amount = UiBuild.Label("Amount", rect.Transform, new Vector2(0f, 0.5f), new Vector2(118f + (Size.X - 118f - 24f) / 2f, 4f), new Vector2(Size.X - 118f - 24f, 100f), "0", 60f, "text");
+        Text amount = UiBuild.CentredLabel("Amount", rect.Transform, new Vector2(0f, 0.5f), new Vector2(118f + (Size.X - 118f - 24f) / 2f, 4f), new Vector2(Size.X - 118f - 24f, 100f), "0", 60f, "text");
         amount.WordWrap = false;
 
         CurrencyPanelHandler panel = panelObject.AddComponent<CurrencyPanelHandler>();

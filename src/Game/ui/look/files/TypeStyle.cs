@@ -1,4 +1,4 @@
-namespace Framefall.ArtTool;
+namespace PravikGames.UI.Look.Files;
 
 /// <summary>One step of the type scale: a size in reference pixels and a font role.</summary>
-internal sealed record TypeStyle(float Size, string Font);
+public sealed record TypeStyle(float Size, string Font);

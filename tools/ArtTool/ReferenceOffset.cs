@@ -1,4 +1,0 @@
-namespace Framefall.ArtTool;
-
-/// <summary>An offset in reference pixels.</summary>
-internal sealed record ReferenceOffset(float X, float Y);
