@@ -53,13 +53,14 @@ public class CurrencyPanelHandler : Component
         {
             return;
         }
-        currencyText.Value = Format(currencyData, currency, NumberFormatInfo.CurrentInfo);
+        INumberFormat? language = PravikGames.Framework.Ports.Get<INumberFormat>();
+        currencyText.Value = Format(currencyData, currency, language?.Numbers ?? NumberFormatInfo.InvariantInfo, language);
     }
 
     /// <summary>The text a panel shows for <paramref name="currency"/> of <paramref name="data"/>.</summary>
-    public static string Format(CurrencyData data, double currency, NumberFormatInfo format)
+    public static string Format(CurrencyData data, double currency, NumberFormatInfo format, INumberFormat? language = null)
     {
-        string text = data.WillAbbrivate ? currency.AbbrivateNum(format)
+        string text = data.WillAbbrivate ? currency.AbbrivateNum(format, language)
             : data.WillFormat ? currency.ToString("N0", format)
             : currency.ToString("#", format);
         if (string.IsNullOrWhiteSpace(text))

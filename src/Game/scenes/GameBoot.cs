@@ -141,6 +141,8 @@ public static class GameBoot
         systems.AddComponent<BoardCursorMark>();
         systems.AddComponent<PravikGames.Framework.App.PlayerSettingsApplier>();
         Ports.Register<IToastPresenter>(new WindowToastPresenter());
+        // The language is chosen before the first window is built, and writes the amounts.
+        Ports.Register<PravikGames.Currency.INumberFormat>(PravikGames.UI.Languages.Languages.Of(systems.Host));
     }
 
     /// <summary>One asset of each state class.</summary>

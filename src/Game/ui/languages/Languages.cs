@@ -1,7 +1,9 @@
 using System.Globalization;
 using Framefall.Engine;
 using Framefall.Engine.Assets;
+using PravikGames.Framework;
 using PravikGames.Framework.App;
+using PravikGames.UI.Look;
 
 namespace PravikGames.UI.Languages;
 
@@ -13,16 +15,15 @@ namespace PravikGames.UI.Languages;
 /// written with the active language's separators and abbreviations. A text set from one language's store shows in
 /// the language chosen since, through the UI's localizer.
 /// </summary>
-public sealed class Languages
+public sealed class Languages : PravikGames.Currency.INumberFormat
 {
     public const string Folder = "texts";
     public const string English = "en";
 
     private readonly EngineHost host;
-    private readonly Dictionary<string, IReadOnlyDictionary<string, string>> stores = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TextStore> stores = new(StringComparer.Ordinal);
     // Every text handed out, by the string itself, to its key: a text keeps following its key when the language changes.
     private readonly Dictionary<string, string> keysOfTexts = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<string> warned = new(StringComparer.Ordinal);
     private readonly IReadOnlyDictionary<string, string> english;
 
     private Languages(EngineHost host)
@@ -31,8 +32,7 @@ public sealed class Languages
         Codes = FindCodes(host);
         english = Read(English) ?? new Dictionary<string, string>();
         Active = English;
-        ActiveTexts = english;
-        Numbers = NumberFormatInfo.InvariantInfo;
+        ActiveStore = new TextStore(english);
     }
 
     /// <summary>Raised after the active language changed.</summary>
@@ -44,11 +44,11 @@ public sealed class Languages
     /// <summary>The code of the active language.</summary>
     public string Active { get; private set; }
 
-    /// <summary>The active language's texts, English where it has none.</summary>
-    public IReadOnlyDictionary<string, string> ActiveTexts { get; private set; }
+    /// <summary>The active language's store of texts, English where it has none; registered as the run's text store.</summary>
+    public TextStore ActiveStore { get; private set; }
 
     /// <summary>How the active language writes numbers.</summary>
-    public NumberFormatInfo Numbers { get; private set; }
+    public NumberFormatInfo Numbers => ActiveStore.Numbers;
 
     /// <summary>The languages of <paramref name="host"/>'s run, made on first use with the saved or the system's language active.</summary>
     public static Languages Of(EngineHost host) => host.GetContext<Holder>().Get(host);
@@ -60,24 +60,13 @@ public sealed class Languages
     public static string Percent(int value) => Current().Format("format.percent", value);
 
     /// <summary>The text under <paramref name="key"/> in the active language.</summary>
-    public string Get(string key)
-    {
-        if (ActiveTexts.TryGetValue(key, out string? text))
-        {
-            return text;
-        }
-        if (warned.Add(key))
-        {
-            Log.Warning($"No language has a text for '{key}'; the key is shown.");
-        }
-        return key;
-    }
+    public string Get(string key) => ActiveStore.Lookup(key);
 
     /// <summary>The text under <paramref name="key"/> with its {0}, {1}, … filled in, numbers written the active language's way.</summary>
-    public string Format(string key, params object[] arguments) => string.Format(Numbers, Get(key), arguments);
+    public string Format(string key, params object[] arguments) => ActiveStore.Format(key, arguments);
 
     /// <summary>The name of the language <paramref name="code"/> in that language itself (Deutsch, Français).</summary>
-    public string NameOf(string code) => Store(code).TryGetValue("language.name", out string? name) ? name : code;
+    public string NameOf(string code) => Store(code).TryLookup("language.name", out string name) ? name : code;
 
     /// <summary>Makes <paramref name="code"/> the active language and keeps the choice; an unknown code changes nothing.</summary>
     public void Choose(string code)
@@ -93,22 +82,26 @@ public sealed class Languages
 
     /// <summary>What a text shows now: a text handed out by any language's store shows the active language's text for its key.</summary>
     public string Localize(string value) =>
-        value.Length > 0 && keysOfTexts.TryGetValue(value, out string? key) && ActiveTexts.TryGetValue(key, out string? shown) ? shown : value;
+        value.Length > 0 && keysOfTexts.TryGetValue(value, out string? key) && ActiveStore.TryLookup(key, out string shown) ? shown : value;
 
-    /// <summary>The coin abbreviations of the active language for thousands, millions and billions.</summary>
-    public IReadOnlyList<string> CoinSuffixes => [Get("format.thousands"), Get("format.millions"), Get("format.billions")];
+    /// <inheritdoc/>
+    public string? Abbreviation(int power)
+    {
+        string? key = power switch { 1 => "format.thousands", 2 => "format.millions", 3 => "format.billions", _ => null };
+        return key is not null && ActiveStore.TryLookup(key, out string word) ? word : null;
+    }
 
     private void Activate(string code)
     {
         Active = code;
-        ActiveTexts = Store(code);
-        Numbers = NumbersOf(ActiveTexts);
+        ActiveStore = Store(code);
+        Ports.Register(ActiveStore);
     }
 
     // A language's texts over the English ones, so a text it lacks is the English one (with a warning naming it).
-    private IReadOnlyDictionary<string, string> Store(string code)
+    private TextStore Store(string code)
     {
-        if (stores.TryGetValue(code, out IReadOnlyDictionary<string, string>? known))
+        if (stores.TryGetValue(code, out TextStore? known))
         {
             return known;
         }
@@ -132,8 +125,9 @@ public sealed class Languages
         {
             keysOfTexts.TryAdd(text, key);
         }
-        stores[code] = merged;
-        return merged;
+        var store = new TextStore(merged, NumbersOf(merged));
+        stores[code] = store;
+        return store;
     }
 
     private Dictionary<string, string>? Read(string code)
