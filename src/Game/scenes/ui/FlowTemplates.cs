@@ -166,7 +166,7 @@ public static class FlowTemplates
     public static ToastMessageWindow Toast()
     {
         GameObject root = Root("Toast Message Window", ToastOrder);
-        RectTransform lane = UiBuild.Place("Toast Lane", root.Transform, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(760f, 120f));
+        RectTransform lane = UiBuild.Place("Toast Lane", root.Transform, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(760f, 150f));
         lane.Pivot = Centre;
         RectTransform pill = UiBuild.Fill("Toast Pill", lane.Transform);
         UiBuild.Panel(pill, Theme.Text, "pill");
@@ -331,9 +331,10 @@ public static class FlowTemplates
     private static (RectTransform Pill, Text Text) Instruction(Transform parent, string value)
     {
         // Above the coin and hint row, so the three share the room under the board.
-        RectTransform pill = UiBuild.Place("Instruction", parent, Bottom, new Vector2(0f, 274f), new Vector2(820f, 124f));
+        // Two lines of body text fit it, for the languages that need them.
+        RectTransform pill = UiBuild.Place("Instruction", parent, Bottom, new Vector2(0f, 274f), new Vector2(820f, 150f));
         UiBuild.Panel(pill, Theme.RaisedSurface, "pill");
-        Text text = UiBuild.Label(UiBuild.Fill("Instruction Text", pill.Transform, 24f), value, "body", Theme.Text);
+        Text text = UiBuild.Label(UiBuild.Fill("Instruction Text", pill.Transform, 20f), value, "body", Theme.Text);
         return (pill, text);
     }
 

@@ -30,7 +30,7 @@ public static class PopUpTemplates
     private const float FirstRowFromTop = 230f;
     private const float RowStep = 124f;
     private const float LabelLeft = -350f;
-    public const float PrivacyPanelHeight = 960f;
+    public const float PrivacyPanelHeight = 1020f;
     private const float RowWidth = 760f;
     private const float RowHeight = 112f;
 
@@ -72,7 +72,7 @@ public static class PopUpTemplates
         popUp.musicToggle = SwitchWithIcon(music, "settings.music", "music");
         (rows.musicVolume, rows.musicPercent) = VolumeSlider(music);
         RectTransform vibration = Next("Vibration Row");
-        popUp.vibrationToggle = SwitchWithIcon(vibration, "settings.vibration", "vibration");
+        popUp.vibrationToggle = SwitchWithIcon(vibration, "settings.vibration", "vibration", 300f);
         rows.vibrationNote = Label(vibration.Transform, Texts.Get("settings.noVibration"), "caption", "mutedText", new Vector2(LabelLeft + 90f + 220f, -28f), new Vector2(440f, 44f), TextAlignment.MiddleLeft);
         rows.vibrationNote.GameObject.Name = "Vibration Note";
         vibration.Transform.Find("Label")!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(LabelLeft + 90f + 100f, 18f);
@@ -83,25 +83,25 @@ public static class PopUpTemplates
         RowLabel(screen, "settings.fullScreen", 520f);
         rows.fullScreenToggle = Switch(screen, "Full Screen Switch");
         RectTransform size = Next("Text Size Row");
-        RowLabel(size, "settings.textSize", 300f);
+        RowLabel(size, "settings.textSize", 410f);
         for (int i = 0; i < PravikGames.Framework.App.PlayerSettings.TextSizes.Length; i++)
         {
             int percent = PravikGames.Framework.App.PlayerSettings.TextSizes[i];
-            rows.textSizeButtons.Add(ChipButton(size, $"Text Size {percent}", $"{percent}%", new Vector2(40f + (i * 112f), 0f), new Vector2(104f, 76f)));
+            rows.textSizeButtons.Add(ChipButton(size, $"Text Size {percent}", $"{percent}%", new Vector2(120f + (i * 100f), 0f), new Vector2(94f, 76f)));
         }
         RectTransform language = Next("Language Row");
         RowLabel(language, "settings.language", 300f);
-        rows.previousLanguage = ChipButton(language, "Previous Language", null, new Vector2(40f, 0f), new Vector2(76f, 76f), "back");
-        rows.languageName = Label(language.Transform, Texts.Get("language.name"), "body", "text", new Vector2(172f, 0f), new Vector2(176f, 76f), TextAlignment.Center);
+        rows.previousLanguage = ChipButton(language, "Previous Language", null, new Vector2(-8f, 0f), new Vector2(76f, 76f), "back");
+        rows.languageName = Label(language.Transform, Texts.Get("language.name"), "body", "text", new Vector2(160f, 0f), new Vector2(250f, 76f), TextAlignment.Center);
         rows.languageName.GameObject.Name = "Language Name";
-        rows.nextLanguage = ChipButton(language, "Next Language", null, new Vector2(304f, 0f), new Vector2(76f, 76f), "next");
+        rows.nextLanguage = ChipButton(language, "Next Language", null, new Vector2(328f, 0f), new Vector2(76f, 76f), "next");
         rows.selectedFace = Theme.Color("accent");
         rows.selectedInk = Theme.Color("onAccent");
         rows.idleFace = Theme.Color("raisedSurface");
         rows.idleInk = Theme.Color("accent");
 
         popUp.privacyPolicyButton = PillButton(panel.Transform, Texts.Get("settings.privacy"), "privacy", "raisedSurface", "accent",
-            new Vector2(0f, -top + 90f), new Vector2(440f, 110f));
+            new Vector2(0f, -top + 90f), new Vector2(560f, 110f));
         SettingsLayout layout = root.AddComponent<SettingsLayout>();
         layout.panel = panel;
         layout.rows = placed;
@@ -119,8 +119,8 @@ public static class PopUpTemplates
         float top = PrivacyPanelHeight / 2f;
         Icon(panel.Transform, Kit.Icon("privacy"), Theme.Color("accent"), new Vector2(0f, top - 90f), 96f);
         Label(panel.Transform, Texts.Get("privacy.title"), "heading", "text", new Vector2(0f, top - 190f), new Vector2(600f, 90f), TextAlignment.Center);
-        // Eight lines of body text fit the box; it starts under the title and ends well above the button.
-        Text body = Label(panel.Transform, Texts.Get("privacy.body"), "body", "mutedText", new Vector2(0f, top - 250f - 240f), new Vector2(700f, 480f), TextAlignment.TopCenter);
+        // Nine lines of body text fit the box; it starts under the title and ends well above the button.
+        Text body = Label(panel.Transform, Texts.Get("privacy.body"), "body", "mutedText", new Vector2(0f, top - 250f - 280f), new Vector2(720f, 560f), TextAlignment.TopCenter);
         body.WordWrap = true;
         PrivacyPopUp popUp = root.AddComponent<PrivacyPopUp>();
         popUp.closeButton = PillButton(panel.Transform, Texts.Get("privacy.close"), null, "onAccent", "accent",
@@ -175,10 +175,10 @@ public static class PopUpTemplates
     }
 
     // An on/off row's icon, name and switch; the icon follows the switch (struck through when off).
-    private static Toggle SwitchWithIcon(RectTransform row, string label, string icon)
+    private static Toggle SwitchWithIcon(RectTransform row, string label, string icon, float labelWidth = 190f)
     {
         Image iconImage = Icon(row.Transform, Kit.Icon(icon + "-on"), Theme.Color("accent"), new Vector2(LabelLeft + 36f, 0f), 68f);
-        RowLabel(row, label, 190f, afterIcon: true);
+        RowLabel(row, label, labelWidth, afterIcon: true);
         Toggle toggle = Switch(row, char.ToUpperInvariant(icon[0]) + icon[1..] + " Switch");
         SwitchIcon switchIcon = iconImage.GameObject.AddComponent<SwitchIcon>();
         switchIcon.image = iconImage;
@@ -220,10 +220,10 @@ public static class PopUpTemplates
     // percentage beside it says it.
     private static (Slider Slider, Text Percent) VolumeSlider(RectTransform row)
     {
-        RectTransform hit = Rect("Volume Slider", row.Transform, new Vector2(14f, 0f), new Vector2(180f, 64f));
+        RectTransform hit = Rect("Volume Slider", row.Transform, new Vector2(2f, 0f), new Vector2(176f, 64f));
         Image catcher = hit.GameObject.AddComponent<Image>();
         catcher.Color = new Color(1f, 1f, 1f, 0f);
-        RectTransform track = Rect("Track", hit.Transform, Vector2.Zero, new Vector2(180f, 20f));
+        RectTransform track = Rect("Track", hit.Transform, Vector2.Zero, new Vector2(176f, 20f));
         Sliced(track.GameObject, "progress-track", Theme.Color("mutedText").WithAlpha(0.35f)).RaycastTarget = false;
         RectTransform fill = RectTransform.Create("Fill", track.Transform);
         fill.SetAnchors(Vector2.Zero, new Vector2(1f, 1f));
@@ -244,7 +244,7 @@ public static class PopUpTemplates
         slider.TargetGraphic = catcher;
         slider.PressedColor = Color.White;
         slider.DisabledColor = Color.White;
-        Text percent = Label(row.Transform, "100%", "caption", "mutedText", new Vector2(164f, 0f), new Vector2(84f, 60f), TextAlignment.MiddleRight);
+        Text percent = Label(row.Transform, "100%", "caption", "mutedText", new Vector2(150f, 0f), new Vector2(100f, 60f), TextAlignment.MiddleRight);
         percent.GameObject.Name = "Percent";
         return (slider, percent);
     }
