@@ -139,6 +139,7 @@ public static class GameBoot
         systems.AddComponent<TutorialSystem>().handTutorialTemplates = FlowTemplates.CreateTutorialTemplates();
         systems.AddComponent<FocusNavigator>();
         systems.AddComponent<BoardCursorMark>();
+        systems.AddComponent<PravikGames.Feedback.VerdictBadges>();
         systems.AddComponent<PravikGames.Framework.App.PlayerSettingsApplier>();
         Ports.Register<IToastPresenter>(new WindowToastPresenter());
         // The language is chosen before the first window is built, and writes the amounts.
