@@ -14,8 +14,9 @@ namespace Framefall.Game.Benchmarks;
 
 /// <summary>
 /// Boots the game headless and loads level after level through the whole load sequence, cycling through the
-/// shipped list. After a full collection at level 10 and at the last level it reports managed memory, the live
-/// engine objects and the registered event handlers; it also reports the time of each load of the largest board.
+/// shipped list. After full collections it reports managed memory, the live engine objects and the registered
+/// event handlers at every level of the first pass through the list and at levels 100, 1,000 and the last, then
+/// the change from level 1 and from level 10 to the last; it also reports the time of each load of the largest board.
 /// Run: <c>dotnet run -c Release --project bench/Game.Benchmarks -- soak [levels]</c>.
 /// </summary>
 public static class LevelSoak
@@ -40,6 +41,8 @@ public static class LevelSoak
             int largest = LargestBoard(list);
             var largestLoads = new List<double>();
             var frames = new List<int>();
+            Snapshot atOne = Snapshot.Take(host);
+            output.WriteLine(FormattableString.Invariant($"Level {1,5}: {atOne}"));
             Snapshot? atTen = null;
             Snapshot? atEnd = null;
             for (int level = 2; level <= levels; level++)
@@ -55,21 +58,23 @@ public static class LevelSoak
                     largestLoads.Add(watch.Elapsed.TotalMilliseconds);
                     frames.Add(stepped);
                 }
-                if (level == 10)
+                // Every level of the first pass (each shipped level once), then the round figures and the last.
+                if (level <= list.Count || level is 100 or 1000 || level == levels)
                 {
-                    atTen = Snapshot.Take(host);
+                    Snapshot now = Snapshot.Take(host);
+                    output.WriteLine(FormattableString.Invariant($"Level {level,5}: {now}"));
+                    atTen = level == 10 ? now : atTen;
+                    atEnd = level == levels ? now : atEnd;
                 }
             }
-            atEnd = Snapshot.Take(host);
+            atEnd ??= atOne;
 
             LevelData big = (LevelData)list[largest];
             output.WriteLine(FormattableString.Invariant($"Levels loaded: {levels} (cycling through {list.Count} levels)."));
-            output.WriteLine(FormattableString.Invariant($"At level 10:    {atTen}"));
-            output.WriteLine(FormattableString.Invariant($"At level {levels}: {atEnd}"));
+            output.WriteLine(Change("level 1", atOne, atEnd.Value));
             if (atTen is { } ten)
             {
-                double growth = (atEnd.Value.ManagedBytes - ten.ManagedBytes) * 100.0 / ten.ManagedBytes;
-                output.WriteLine(FormattableString.Invariant($"Managed memory change: {growth:+0.0;-0.0}%; objects equal: {ten.Objects == atEnd.Value.Objects}; handlers equal: {ten.Handlers == atEnd.Value.Handlers}."));
+                output.WriteLine(Change("level 10", ten, atEnd.Value));
             }
             largestLoads.Sort();
             output.WriteLine(FormattableString.Invariant(
@@ -87,6 +92,9 @@ public static class LevelSoak
             }
         }
     }
+
+    private static string Change(string from, Snapshot start, Snapshot end) => FormattableString.Invariant(
+        $"From {from} to the last: managed memory {(end.ManagedBytes - start.ManagedBytes) * 100.0 / start.ManagedBytes:+0.0;-0.0}%, live engine objects {end.Objects - start.Objects:+0;-0;0}, event handlers {end.Handlers - start.Handlers:+0;-0;0}.");
 
     private static int LargestBoard(List<BaseLevel> list)
     {

@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using Framefall.Engine.Testing;
 using PravikGames.Framework;
 using PravikGames.Framework.App;
-using PravikGames.Scenes.Flow;
 using PravikGames.Windows;
 using PravikGames.Windows.MainUISystem;
 using PravikGames.Scenes;

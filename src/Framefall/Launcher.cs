@@ -1,10 +1,8 @@
 using Framefall.CommandLine;
-using Framefall.Demo;
 using Framefall.Engine;
 using Framefall.Engine.Desktop.Hosting;
 using Framefall.Engine.Desktop.Windowing;
 using Framefall.Engine.Storage;
-using PravikGames.Scenes.Flow;
 
 namespace Framefall;
 
@@ -86,7 +84,10 @@ public static class Launcher
             AtomicFile.RemoveStaleTemporaryFiles(folders.ConfigFolder);
             // As early as the folders are settled: the more of the last start's methods are compiled while the
             // window opens, the fewer wait for the main thread after it.
-            StartupProfile.Begin(folders.StateFolder);
+            if (StartupProfile.Begin(folders.StateFolder) is string profileWarning)
+            {
+                errors.WriteLine($"Framefall: {profileWarning}");
+            }
             if (startSignals.Requested)
             {
                 return StoppedDuringStart(errors);
@@ -136,11 +137,4 @@ public static class Launcher
 
     /// <summary>Registers the game's scenes and loads the first one.</summary>
     public static void Start(EngineHost engine) => PravikGames.Scenes.GameBoot.Start(engine);
-
-    /// <summary>Registers the engine demo's scene and loads it (the backend's own checks use it).</summary>
-    public static void StartDemo(DesktopHost host)
-    {
-        DemoScene.Register(host.Engine.Scenes);
-        host.Engine.Scenes.Load(DemoScene.Path);
-    }
 }

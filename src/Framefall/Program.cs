@@ -8,6 +8,21 @@ public static class Program
     /// <summary>Exit codes: 0 done, 1 cannot run here, 2 bad command line.</summary>
     public static int Main(string[] args)
     {
+        if (!OperatingSystem.IsWindows() || WindowsConsole.Attach())
+        {
+            return Run(args, Console.Error);
+        }
+        var unread = new StringWriter();
+        int code = Run(args, unread);
+        if (code != Launcher.Success && unread.GetStringBuilder().Length > 0)
+        {
+            WindowsConsole.Show(unread.ToString().Trim());
+        }
+        return code;
+    }
+
+    private static int Run(string[] args, TextWriter errors)
+    {
         ParseOutcome outcome = CommandLineParser.Parse(args);
         if (outcome.HelpRequested)
         {
@@ -21,11 +36,11 @@ public static class Program
         }
         if (outcome.Error is not null)
         {
-            Console.Error.WriteLine($"Framefall: {outcome.Error}.");
-            Console.Error.WriteLine();
-            Console.Error.WriteLine(CommandLineParser.Usage);
+            errors.WriteLine($"Framefall: {outcome.Error}.");
+            errors.WriteLine();
+            errors.WriteLine(CommandLineParser.Usage);
             return Launcher.UsageError;
         }
-        return Launcher.Run(outcome.Options!, Console.Error);
+        return Launcher.Run(outcome.Options!, errors);
     }
 }

@@ -35,8 +35,8 @@ public sealed class TextsTests
     {
         Assert.All(Texts, pair =>
         {
-            // A stray brace would throw when the game formats the text; one argument fills every placeholder used.
-            string formatted = string.Format(CultureInfo.InvariantCulture, pair.Value, 7);
+            // A stray brace would throw when the game formats the text; four arguments fill every placeholder used.
+            string formatted = string.Format(CultureInfo.InvariantCulture, pair.Value, 7, 8, 9, 10);
             Assert.DoesNotContain('{', formatted);
             Assert.DoesNotContain('}', formatted);
         });

@@ -9,7 +9,8 @@ namespace Framefall.SaveKillHelper;
 /// <summary>
 /// Boots the save system on the given folders, says what it found, then saves a growing counter (file, backup
 /// and preferences, as a pause does) until it is killed. The kill test reads its lines: "start N" or
-/// "start first-run", then "saved N" after each complete save.
+/// "start first-run", then "saved N" after each complete save. Given "wins" first, it plays the whole game instead
+/// (<see cref="WinLoop"/>).
 /// </summary>
 public static class Program
 {
@@ -18,9 +19,13 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length == 4 && args[0] == "wins")
+        {
+            return WinLoop.Run(args[1], args[2], args[3]);
+        }
         if (args.Length != 3)
         {
-            Console.Error.WriteLine("usage: Framefall.SaveKillHelper CONFIG_DIR DATA_DIR JSON|Binary");
+            Console.Error.WriteLine("usage: Framefall.SaveKillHelper CONFIG_DIR DATA_DIR JSON|Binary | wins CONFIG_DIR DATA_DIR CONTENT_DIR");
             return 2;
         }
         var folders = new UserFolders(args[0], args[1]);

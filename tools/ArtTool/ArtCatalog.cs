@@ -31,6 +31,14 @@ internal static class ArtCatalog
         new("badge-wrong", "x-circle-fill.svg"),
         new("home", "house-fill.svg"),
         new("menu", "list-bold.svg"),
+        new("undo", "arrow-u-up-left-bold.svg"),
+        new("album", "book-open-fill.svg"),
+        new("lock", "lock-fill.svg"),
+        new("quit", "sign-out-bold.svg"),
+        new("clock", "clock-fill.svg"),
+        new("moves", "footprints-fill.svg"),
+        new("confetti", "confetti-fill.svg"),
+        new("trophy", "trophy-fill.svg"),
     ];
 
     /// <summary>Praise pictures for feedback popups, in full colour.</summary>

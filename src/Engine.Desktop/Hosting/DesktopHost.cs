@@ -28,15 +28,16 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopInput input;
     private readonly FrameTimer timer;
     private readonly EngineGpuAssets gpu;
-    private readonly FileLogSink logFile;
+    private readonly FileLogSink? logFile;
     private readonly ShutdownSignals? signals;
     private readonly bool development;
     private readonly HostFonts hostFonts;
     private readonly string iconPath;
     private FontAtlases? fonts;
     private bool closed;
+    private bool frameBegun;
 
-    private DesktopHost(DesktopHostOptions options, IClock clock, DesktopWindow window, EngineHost engine, FileLogSink logFile, DesktopAudioDevice audioDevice, HostFonts fonts)
+    private DesktopHost(DesktopHostOptions options, IClock clock, DesktopWindow window, EngineHost engine, FileLogSink? logFile, DesktopAudioDevice audioDevice, HostFonts fonts)
     {
         this.window = window;
         Engine = engine;
@@ -49,6 +50,7 @@ public sealed class DesktopHost : IDisposable
         gpu = new EngineGpuAssets(window.Resources, engine.Log);
         hostFonts = fonts;
         Renderer = CreateRenderer(engine, fonts);
+        Renderer.BeginFrame = BeginWindowFrame;
         // What the asset store drops, the GPU drops too.
         engine.Assets.Unloaded += (_, asset) => gpu.Forget(asset);
         development = options.Development;
@@ -132,7 +134,7 @@ public sealed class DesktopHost : IDisposable
             preparing.GetAwaiter().GetResult();
             // The engine was current on the preparing thread; from here on it runs on this one.
             engine!.MakeCurrent();
-            return new DesktopHost(options, clock, window, engine, logFile!, audioDevice!, fonts!);
+            return new DesktopHost(options, clock, window, engine, logFile, audioDevice!, fonts!);
         }
         catch
         {
@@ -149,7 +151,7 @@ public sealed class DesktopHost : IDisposable
 
     // The engine of a desktop run, current on the calling thread, with its folders made (or found unusable)
     // before anything else starts and its log going to the file in the state folder from the first line.
-    private static EngineHost CreateEngine(DesktopHostOptions options, IClock clock, string contentRoot, out FileLogSink logFile)
+    private static EngineHost CreateEngine(DesktopHostOptions options, IClock clock, string contentRoot, out FileLogSink? logFile)
     {
         var engine = new EngineHost(new EngineHostOptions
         {
@@ -158,24 +160,40 @@ public sealed class DesktopHost : IDisposable
             UrlOpener = new ProcessUrlOpener(),
             ContentRoot = contentRoot,
         });
+        string? logProblem = null;
+        string logPath = string.Empty;
         try
         {
             _ = engine.Folders.ConfigFolder;
-            logFile = new FileLogSink(Path.Combine(engine.Folders.StateFolder, DesktopHostOptions.LogFileName));
+            logPath = Path.Combine(engine.Folders.StateFolder, DesktopHostOptions.LogFileName);
+            logFile = new FileLogSink(logPath);
+        }
+        catch (Exception e) when (logPath.Length > 0 && e is IOException or UnauthorizedAccessException)
+        {
+            // The log is for a developer looking: a state folder that cannot take it must not stop the game.
+            logFile = null;
+            logProblem = e.Message;
         }
         catch
         {
             engine.Dispose();
             throw;
         }
-        engine.Log.AddSink(logFile);
+        if (logFile is not null)
+        {
+            engine.Log.AddSink(logFile);
+        }
         foreach (ILogSink sink in options.LogSinks)
         {
             engine.Log.AddSink(sink);
         }
-        if (options.LogToConsole)
+        if (options.LogToConsole || logFile is null)
         {
             engine.Log.AddSink(new ConsoleLogSink());
+        }
+        if (logProblem is not null)
+        {
+            engine.Log.Warning($"The log file {logPath} cannot be written ({logProblem}); the log goes to the console only.");
         }
         return engine;
     }
@@ -215,13 +233,16 @@ public sealed class DesktopHost : IDisposable
             Overlay.Visible = !Overlay.Visible;
         }
         UpdateScreen();
-        window.BeginFrame();
+        // The renderer begins the window's frame once it knows the frame looks new; a frame that looks as the
+        // last one leaves that one on screen and only waits for its time.
+        frameBegun = false;
+        Renderer.ForceDraw = screenshotPath is not null || input.ScreenshotRequested || Overlay.Visible;
         try
         {
             double seconds = timer.NextFrameSeconds();
             Overlay.RecordFrame(seconds);
             Engine.Step(seconds);
-            if (Overlay.Visible && fonts is not null)
+            if (Overlay.Visible && fonts is not null && frameBegun)
             {
                 Overlay.Draw(fonts.Default.Get(18), Renderer.DrawCalls, Engine.Platform.DevelopmentStatus);
             }
@@ -237,7 +258,14 @@ public sealed class DesktopHost : IDisposable
         }
         finally
         {
-            window.EndFrame();
+            if (frameBegun)
+            {
+                window.EndFrame();
+            }
+            else
+            {
+                window.WaitFrame();
+            }
             Frame++;
             if (Frame == 1)
             {
@@ -247,6 +275,15 @@ public sealed class DesktopHost : IDisposable
             }
             // After the frame is on screen: a font size made ready now delays the next frame, not this one.
             Renderer.PrepareNextTextSize();
+        }
+    }
+
+    private void BeginWindowFrame()
+    {
+        if (!frameBegun)
+        {
+            window.BeginFrame();
+            frameBegun = true;
         }
     }
 
@@ -271,7 +308,7 @@ public sealed class DesktopHost : IDisposable
             hostFonts.Dispose();
             window.Dispose();
             signals?.Dispose();
-            logFile.Dispose();
+            logFile?.Dispose();
         }
     }
 
@@ -302,9 +339,9 @@ public sealed class DesktopHost : IDisposable
     // The icon is a nicety: a missing or broken file leaves the desktop's default icon and a warning.
     private void SetIcon(string path)
     {
-        if (!window.SetIcon(path))
+        if (window.SetIcon(path) is string problem)
         {
-            Engine.Log.Warning($"The window icon {path} could not be loaded.");
+            Engine.Log.Warning($"The window icon {path} could not be used: {problem}.");
         }
     }
 

@@ -13,8 +13,9 @@ namespace Framefall.Engine.Desktop.Rendering;
 /// every canvas of the UI's draw list in order, over the whole 3D picture (canvases placed through a camera land
 /// where that camera shows them, but on top). A camera clears the screen to its clear colour first; a clear
 /// colour with no alpha keeps what earlier cameras drew (only depth is cleared), so a second camera can draw over
-/// the first. With no camera the screen is cleared to black. The host begins the window's frame before the
-/// engine steps and shows it afterwards.
+/// the first. With no camera the screen is cleared to black. A frame that would draw what is on screen already
+/// is not drawn (see <see cref="DrawSchedule"/>): the window keeps showing the last one. A frame that draws
+/// begins the window's frame through <see cref="BeginFrame"/> first; the host shows it afterwards.
 /// </summary>
 public sealed class SceneRenderer : IFrameStage
 {
@@ -25,6 +26,8 @@ public sealed class SceneRenderer : IFrameStage
     private readonly UiSystem ui;
     private readonly Func<int> windowHeight;
     private readonly List<Camera> cameras = [];
+    private readonly DrawSchedule schedule = new();
+    private int lightVersion;
 
     /// <summary>Draws <paramref name="host"/>'s scene; joins its frame after the UI, so this frame's draw list is ready when it draws.</summary>
     public SceneRenderer(EngineHost host, LitShader shader, MeshPass meshes, CanvasPainter canvases, Func<int> windowHeight)
@@ -45,6 +48,7 @@ public sealed class SceneRenderer : IFrameStage
         set
         {
             field = value;
+            lightVersion++;
             shader.SetLight(value);
         }
     } = DirectionalLight.Default;
@@ -54,6 +58,15 @@ public sealed class SceneRenderer : IFrameStage
 
     /// <summary>The number of frames drawn.</summary>
     public long FramesDrawn { get; private set; }
+
+    /// <summary>Whether the last frame was drawn (otherwise the one before it stays on screen).</summary>
+    public bool DrewLastFrame { get; private set; }
+
+    /// <summary>Set by the host for a frame that must be drawn: a screenshot of it, or the overlay drawn over it.</summary>
+    public bool ForceDraw { get; set; }
+
+    /// <summary>Called before a frame draws anything: the host begins the window's frame there.</summary>
+    public Action? BeginFrame { get; set; }
 
     /// <inheritdoc/>
     public void Run(FrameStep step, EngineHost host)
@@ -68,11 +81,20 @@ public sealed class SceneRenderer : IFrameStage
     public void Draw(EngineHost host)
     {
         Camera.AllEnabled(host, cameras);
+        IReadOnlyList<MeshRenderer> renderers = MeshRenderer.AllEnabled(host);
+        bool still = FrameFingerprint.Take(cameras, renderers, ui.DrawList, ParticleSystem.AllEnabled(host), host.Platform.ScreenWidth, host.Platform.ScreenHeight, lightVersion, out int look, out int ambient);
+        DrewLastFrame = schedule.ShouldDraw(look, ambient, ForceDraw || !still, host.Time.RealTimeSinceStartup);
+        ForceDraw = false;
+        if (!DrewLastFrame)
+        {
+            cameras.Clear();
+            return;
+        }
+        BeginFrame?.Invoke();
         if (cameras.Count == 0)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
-        IReadOnlyList<MeshRenderer> renderers = MeshRenderer.AllEnabled(host);
         int calls = 0;
         for (int i = 0; i < cameras.Count; i++)
         {

@@ -29,7 +29,7 @@ public sealed class FontFile
     /// <exception cref="IOException">The file cannot be read.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
     /// <exception cref="InvalidDataException">The file is no TrueType font raylib could read safely.</exception>
-    public static FontFile Read(string path) => FromBytes(RegularFile.ReadAllBytes(path), path);
+    public static FontFile Read(string path) => FromBytes(RegularFile.ReadAllBytes(path, FileLimits.Font), path);
 
     /// <summary>Checks <paramref name="data"/>, which the font file takes over; <paramref name="path"/> names it.</summary>
     /// <exception cref="InvalidDataException">The data is no TrueType font raylib could read safely.</exception>

@@ -29,11 +29,16 @@ internal sealed class HostFonts : IDisposable
     /// <summary>Gives the UI the default font's metrics (waiting for its file) and the resolver of the fonts content names.</summary>
     public void Install()
     {
-        // A default font that cannot be had leaves the engine's stand-in metrics; the atlases warn once when they fall back.
-        defaultMetrics = TryRead(defaultPath)?.Metrics;
+        // A default font that cannot be had leaves the engine's stand-in metrics. It is said now: while the game's
+        // own font draws everything, nothing else would ever mention that the fallback behind it is gone.
+        defaultMetrics = TryRead(defaultPath, out string? problem)?.Metrics;
         if (defaultMetrics is not null)
         {
             engine.Ui.DefaultFont = defaultMetrics;
+        }
+        else
+        {
+            engine.Log.Warning($"The fallback font {defaultPath} cannot be used ({problem}); characters the game's font lacks are not drawn, and text without a font of its own uses the built-in font.");
         }
         string contentRoot = engine.Assets.ContentRoot;
         engine.Ui.FontResolver = path => Resolve(contentRoot, path);
@@ -66,14 +71,18 @@ internal sealed class HostFonts : IDisposable
     /// <summary>Frees the atlases rasterised ahead that no text took.</summary>
     public void Dispose() => ahead.Dispose();
 
-    private FontFile? TryRead(string path)
+    private FontFile? TryRead(string path) => TryRead(path, out _);
+
+    private FontFile? TryRead(string path, out string? problem)
     {
+        problem = null;
         try
         {
             return files.Get(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException)
         {
+            problem = e.Message;
             return null;
         }
     }

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Framefall.Engine.UI.Graphics;
+using Framefall.Engine.Storage;
 
 namespace Framefall.Engine.Desktop.Text;
 
@@ -47,7 +48,7 @@ public sealed class TrueTypeMetrics : IFontMetrics
     /// <summary>Reads the TrueType file at <paramref name="path"/>.</summary>
     /// <exception cref="IOException">The file cannot be read.</exception>
     /// <exception cref="InvalidDataException">The file is no TrueType font.</exception>
-    public static TrueTypeMetrics Load(string path) => Parse(File.ReadAllBytes(path), path);
+    public static TrueTypeMetrics Load(string path) => Parse(RegularFile.ReadAllBytes(path, FileLimits.Font), path);
 
     /// <summary>Reads TrueType data; <paramref name="name"/> names it in messages.</summary>
     /// <exception cref="InvalidDataException">The data is no TrueType font, lacks a table the layout needs, or has tables that would be read out of bounds.</exception>

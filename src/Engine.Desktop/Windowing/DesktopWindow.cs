@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using Framefall.Engine.Desktop.Graphics;
 using Framefall.Engine.Desktop.Input;
+using Framefall.Engine.Storage;
 using Raylib_cs;
 
 namespace Framefall.Engine.Desktop.Windowing;
@@ -19,6 +21,7 @@ public sealed class DesktopWindow : IDisposable
     private static bool nativeWindowKept;
     private readonly bool unpaced;
     private int appliedFrameRate = -1;
+    private long frameEnded = Stopwatch.GetTimestamp();
     private bool disposed;
 
     private DesktopWindow(bool unpaced) => this.unpaced = unpaced;
@@ -144,24 +147,42 @@ public sealed class DesktopWindow : IDisposable
         return (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
-    /// <summary>Sets the window's icon from a PNG file (RGBA); false, with the icon unchanged, when it cannot be read.</summary>
-    public bool SetIcon(string path)
+    /// <summary>
+    /// Sets the window's icon from a PNG file, scaled to at most <see cref="IconSize.MaxSide"/> on a side first;
+    /// null when it was set, else why not (the icon is then unchanged).
+    /// </summary>
+    public string? SetIcon(string path)
     {
-        if (!File.Exists(path))
-        {
-            return false;
-        }
-        Image image = Raylib.LoadImage(path);
+        byte[] png;
         try
         {
-            if (!Raylib.IsImageValid(image))
+            png = RegularFile.ReadAllBytes(path, FileLimits.Icon);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+        (int width, int height, string? problem) = IconSize.Read(png);
+        if (problem is not null)
+        {
+            return problem;
+        }
+        Image image = Raylib.LoadImageFromMemory(".png", png);
+        try
+        {
+            if (!Raylib.IsImageValid(image) || image.Width != width || image.Height != height)
             {
-                return false;
+                return "it cannot be decoded";
             }
-            // The window system takes 32-bit RGBA icons only.
+            // The window system takes 32-bit RGBA icons only, and only small ones.
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            (int fitWidth, int fitHeight) = IconSize.Fit(width, height);
+            if ((fitWidth, fitHeight) != (width, height))
+            {
+                Raylib.ImageResize(ref image, fitWidth, fitHeight);
+            }
             Raylib.SetWindowIcon(image);
-            return true;
+            return null;
         }
         finally
         {
@@ -173,7 +194,30 @@ public sealed class DesktopWindow : IDisposable
     public void BeginFrame() => Raylib.BeginDrawing();
 
     /// <summary>Ends the frame: shows it, waits for the pacing, and reads the input of the next frame.</summary>
-    public void EndFrame() => Raylib.EndDrawing();
+    public void EndFrame()
+    {
+        Raylib.EndDrawing();
+        frameEnded = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>
+    /// Ends a frame that drew nothing (the last one stays on screen): sleeps out the frame's time at the applied
+    /// rate, then reads the input of the next frame. Sleeping, where raylib's own pacing spins its last stretch,
+    /// is what makes a still screen cost next to nothing.
+    /// </summary>
+    public void WaitFrame()
+    {
+        if (appliedFrameRate > 0)
+        {
+            TimeSpan left = TimeSpan.FromSeconds(1.0 / appliedFrameRate) - Stopwatch.GetElapsedTime(frameEnded);
+            if (left > TimeSpan.Zero)
+            {
+                Thread.Sleep(left);
+            }
+        }
+        Raylib.PollInputEvents();
+        frameEnded = Stopwatch.GetTimestamp();
+    }
 
     /// <summary>Switches between the window and a borderless window over the whole monitor.</summary>
     public void ToggleFullScreen()

@@ -377,9 +377,11 @@ public sealed class AssetStore : IFrameStage
             // A FIFO or a device in place of a content file would block the read for ever.
             using FileStream stream = RegularFile.OpenRead(fullPath);
             long length = stream.Length;
-            if (length > Array.MaxLength)
+            // Judged by its length before a byte is read: a data file has a far lower cap than a picture or a sound.
+            long cap = path.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? FileLimits.ContentData : FileLimits.Content;
+            if (length > cap)
             {
-                throw new AssetLoadException(path, $"Cannot load '{path}': the file is too large ({length} bytes).");
+                throw new AssetLoadException(path, $"Cannot load '{path}': the file is too large ({length} bytes; at most {cap} are taken).");
             }
             var bytes = new byte[length];
             int read = 0;

@@ -31,6 +31,11 @@ internal sealed partial class JsonAssetReader
 
     public object Read(string path, Type type, byte[] bytes)
     {
+        // The serializer would let bad bytes inside a string through as U+FFFD; a damaged file is refused instead.
+        if (!System.Text.Unicode.Utf8.IsValid(bytes))
+        {
+            throw new AssetLoadException(path, $"Cannot load '{path}' as {type.Name}: the file is not valid UTF-8 text.");
+        }
         object? value;
         try
         {

@@ -12,14 +12,11 @@ public static class FileLimits
     /// <summary>A content file read through the asset store (levels, templates, pictures, sounds, music).</summary>
     public const long Content = 256L * 1024 * 1024;
 
+    /// <summary>A data file read through the asset store (a level, a template, the look, the texts): JSON.</summary>
+    public const long ContentData = 16L * 1024 * 1024;
+
     /// <summary>The application settings and the preferences file.</summary>
     public const long Settings = 1024 * 1024;
-
-    /// <summary>The texts of one language.</summary>
-    public const long Texts = 4 * 1024 * 1024;
-
-    /// <summary>The look: the theme and the panel table.</summary>
-    public const long Look = 1024 * 1024;
 
     /// <summary>The remote values file.</summary>
     public const long RemoteValues = 64 * 1024;

@@ -173,7 +173,7 @@ public sealed class PreferenceStore
         }
         try
         {
-            PreferenceFile.Read(RegularFile.ReadAllBytes(FilePath), entries);
+            PreferenceFile.Read(RegularFile.ReadAllBytes(FilePath, FileLimits.Save), entries);
         }
         // InvalidOperationException: a member name that is no valid Unicode (a lone surrogate, bad UTF-8).
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidOperationException)

@@ -114,7 +114,7 @@ public sealed class UserFolders
         if (config is null || data is null || state is null)
         {
             // Only what is not given is looked up: a player who names every folder needs no home folder.
-            (string defaultConfig, string defaultData, string defaultState) = Defaults(layout ?? CurrentLayout, environment);
+            (string defaultConfig, string defaultData, string defaultState) = Defaults(layout ?? CurrentLayout, environment, warnings);
             config ??= defaultConfig;
             data ??= defaultData;
             state ??= defaultState;
@@ -134,7 +134,7 @@ public sealed class UserFolders
         };
     }
 
-    private static (string Config, string Data, string State) Defaults(FolderLayout layout, Func<string, string?> environment)
+    private static (string Config, string Data, string State) Defaults(FolderLayout layout, Func<string, string?> environment, List<string> warnings)
     {
         string name = ProductInfo.ProductName;
         switch (layout)
@@ -148,9 +148,9 @@ public sealed class UserFolders
                 string support = Path.Combine(Home(environment, "HOME"), "Library", "Application Support", name);
                 return (support, support, support);
             default:
-                return (Path.Combine(XdgBase(environment, "XDG_CONFIG_HOME", ".config"), name),
-                    Path.Combine(XdgBase(environment, "XDG_DATA_HOME", Path.Combine(".local", "share")), name),
-                    Path.Combine(XdgBase(environment, "XDG_STATE_HOME", Path.Combine(".local", "state")), name));
+                return (Path.Combine(XdgBase(environment, "XDG_CONFIG_HOME", ".config", warnings), name),
+                    Path.Combine(XdgBase(environment, "XDG_DATA_HOME", Path.Combine(".local", "share"), warnings), name),
+                    Path.Combine(XdgBase(environment, "XDG_STATE_HOME", Path.Combine(".local", "state"), warnings), name));
         }
     }
 
@@ -194,9 +194,19 @@ public sealed class UserFolders
     private static string? FirstGiven(string? option, string? variable) =>
         !string.IsNullOrWhiteSpace(option) ? option : !string.IsNullOrWhiteSpace(variable) ? variable : null;
 
-    // The base directory rules say a relative XDG value is invalid and must be ignored.
-    private static string XdgBase(Func<string, string?> environment, string variable, string homeRelative) =>
-        AbsoluteValue(environment, variable) ?? Path.Combine(Home(environment, "HOME"), homeRelative);
+    // The base directory rules say a relative XDG value is invalid and must be ignored; the player is told, as the help promises.
+    private static string XdgBase(Func<string, string?> environment, string variable, string homeRelative, List<string> warnings)
+    {
+        if (AbsoluteValue(environment, variable) is string value)
+        {
+            return value;
+        }
+        if (environment(variable) is { } relative && !string.IsNullOrWhiteSpace(relative))
+        {
+            warnings.Add($"{variable} is ignored: \"{relative}\" is not an absolute path.");
+        }
+        return Path.Combine(Home(environment, "HOME"), homeRelative);
+    }
 
     private static string WindowsBase(Func<string, string?> environment, string variable, string profileRelative) =>
         AbsoluteValue(environment, variable) ?? Path.Combine(Home(environment, "USERPROFILE"), profileRelative);

@@ -5,6 +5,7 @@ using PravikGames.Framework;
 using PravikGames.Framework.Events;
 using PravikGames.Framework.Save;
 using PravikGames.Gameplay.Grids;
+using PravikGames.Levels.Album;
 
 namespace PravikGames.Currency;
 
@@ -78,7 +79,12 @@ public sealed class LevelRewardSystem : BaseSystem<LevelRewardSystem>
             return;
         }
         pendingOrigin = (grid.GetPositionOfCell(new(0, 0)) + grid.GetPositionOfCell(new(grid.Columns - 1, grid.Rows - 1))) / 2f;
-        Saves.Set<double>(PendingKey, Pending + Table.RewardFor(grid.Columns * grid.Rows));
+        // Coins by stars, fewer for a replay; without the album every win pays in full.
+        StickerAlbumSystem? album = Host.Scenes.FindFirstActive<StickerAlbumSystem>();
+        LevelScore? score = album?.ScoreOfWin();
+        double coins = score is null ? Table.RewardFor(grid.Columns * grid.Rows) : Table.RewardFor(grid.Columns * grid.Rows, score.Stars, score.IsReplay);
+        album?.AddCoinsEarned(coins);
+        Saves.Set<double>(PendingKey, Pending + coins);
     }
 
     private EconomyTable ReadTable()

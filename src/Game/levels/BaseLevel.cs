@@ -9,6 +9,9 @@ public class BaseLevel : ILevel
     public string levelControllerType = DefaultLevelControllerName;
     public string id = string.Empty;
 
+    /// <summary>The content path of the level's file, set when it is read; files of the level tool's own lie beside it.</summary>
+    public string contentPath = string.Empty;
+
     /// <inheritdoc/>
     public Type? LevelControllerType => LevelControllerTypes.Resolve(levelControllerType);
 

@@ -15,6 +15,9 @@ public class LevelData : BaseLevel
     public PuzzleWalkableAreaContentData[] puzzleWalkableAreaContentDatas = [];
     public Vector3 cameraPosition;
 
+    /// <summary>The hand tutorial the level names ("swipe", "tap", "eight" or "none"), or null to let the game choose.</summary>
+    public string? tutorial;
+
     /// <summary>The moves that solve the level from its start, as the level tool stored them beside it; empty when none are.</summary>
     public SolverMove[] storedSolution = [];
 

@@ -17,6 +17,9 @@ public class LevelSystem : BaseSystem<LevelSystem>, ILevelSystem, ILevelLoadRequ
 {
     public const int LOOP_LEVEL_INDEX = 2;
 
+    /// <summary>The index in the level list a new player starts at.</summary>
+    public const int StartLevelIndex = 1;
+
     [Serialized]
     public AllLevels? allLeves;
 
@@ -31,6 +34,8 @@ public class LevelSystem : BaseSystem<LevelSystem>, ILevelSystem, ILevelLoadRequ
     private ILevelController? previousLevelController;
     private ILevel? currentLevel;
     private bool shortListReported;
+    private int replayIndex = -1;
+    private bool isReplay;
 
     public AllLevels? AllLevels => allLeves;
 
@@ -49,6 +54,9 @@ public class LevelSystem : BaseSystem<LevelSystem>, ILevelSystem, ILevelLoadRequ
     public ILevelController? PreviousLevelController => previousLevelController;
 
     public bool IsLevelReady { get; }
+
+    /// <summary>True while the level on screen was chosen from the album: its win leaves the counters alone.</summary>
+    public bool IsReplay => isReplay;
 
     private List<ILevelController> levelControllers => _levelControllers ??= FindControllers();
 
@@ -73,7 +81,7 @@ public class LevelSystem : BaseSystem<LevelSystem>, ILevelSystem, ILevelLoadRequ
     public override void SetDefaults()
     {
         base.SetDefaults();
-        currentLevelNumber = 1;
+        currentLevelNumber = StartLevelIndex;
         highestLevelNumber = 1;
     }
 
@@ -96,10 +104,31 @@ public class LevelSystem : BaseSystem<LevelSystem>, ILevelSystem, ILevelLoadRequ
         LoadLevel();
     }
 
-    /// <summary>Chooses the level at the current index; an index outside the list is reported and replaced by the fallback.</summary>
+    /// <summary>
+    /// Plays the level at <paramref name="levelIndex"/> again, away from the player's place in the list: restarts
+    /// play it again, and once it is won the next load goes back to the current level. An index outside the list is ignored.
+    /// </summary>
+    public void PlayAgain(int levelIndex)
+    {
+        if (allLeves is null || levelIndex < 0 || levelIndex >= allLeves.Levels.Count)
+        {
+            Log.Warning($"There is no level {levelIndex} to play again.");
+            return;
+        }
+        replayIndex = levelIndex;
+        ConfigureAndLoadLevel();
+    }
+
+    /// <summary>Chooses the level at the current index (or the one being played again); an index outside the list is reported and replaced by the fallback.</summary>
     public virtual void SetLevel()
     {
         int count = allLeves?.Levels.Count ?? 0;
+        isReplay = replayIndex >= 0 && replayIndex < count;
+        if (isReplay)
+        {
+            currentLevel = allLeves!.Levels[replayIndex];
+            return;
+        }
         if (allLeves is null || currentLevelNumber < 0 || currentLevelNumber >= count)
         {
             Log.Error("CurrentLevel number is out of index of AllLevels.");
@@ -130,7 +159,16 @@ public class LevelSystem : BaseSystem<LevelSystem>, ILevelSystem, ILevelLoadRequ
         highestLevelNumber++;
     }
 
-    private void OnGameWon(GameWonEvent gameWonEvent) => IncreaseLevel();
+    // A replay's win sends the next load back to the player's place; only a win there advances it.
+    private void OnGameWon(GameWonEvent gameWonEvent)
+    {
+        if (isReplay)
+        {
+            replayIndex = -1;
+            return;
+        }
+        IncreaseLevel();
+    }
 
     // The loop starts at the third level; a list too short for that loops over its last level instead of
     // pointing past its end.

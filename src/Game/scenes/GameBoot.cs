@@ -10,6 +10,7 @@ using PravikGames.Framework.States;
 using PravikGames.Gameplay.Handlers;
 using PravikGames.Levels;
 using PravikGames.Levels.Addressables;
+using PravikGames.Levels.Album;
 using PravikGames.Levels.Controllers;
 using PravikGames.Levels.Loading;
 using PravikGames.Levels.Pools;
@@ -120,6 +121,7 @@ public static class GameBoot
         // The interface's restart and next buttons, and the publisher's level number, come to the level system.
         Ports.Register<ILevelLoadRequests>(levelSystem);
         Ports.Register<ILevelProgress>(levelSystem);
+        systems.AddComponent<StickerAlbumSystem>();
         var controllers = new GameObject("Level Controllers", systems.Transform);
         controllers.AddComponent<DefaultLevelController>();
         controllers.AddComponent<BonusLevelController>();
@@ -165,6 +167,8 @@ public static class GameBoot
         owner.AddComponent<PuzzleCompletionHandler>();
         owner.AddComponent<PuzzleRefusalMotion>();
         owner.AddComponent<PuzzleRefusalToasts>();
+        owner.AddComponent<PravikGames.Tutorials.LevelTutorialPresenter>();
+        PointerCueArt.AddTo(new GameObject("Pointer Cue"), PravikGames.UI.Look.UiTheme.Current.Accent);
         return owner;
     }
 }

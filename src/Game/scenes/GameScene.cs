@@ -9,6 +9,7 @@ using Framefall.Engine.UI.Graphics;
 using Framefall.Engine.UI.Layout;
 using PravikGames.Framework.Cameras;
 using PravikGames.Gameplay.Grids;
+using PravikGames.Gameplay.History;
 using PravikGames.Gameplay.Input;
 using PravikGames.Gameplay.Managers;
 using PravikGames.Gameplay.Swipe;
@@ -44,6 +45,9 @@ public static class GameScene
         PuzzleSwipeManager swipe = swipeObject.AddComponent<PuzzleSwipeManager>();
         swipe.puzzleGridManager = grid;
         swipe.puzzleMovementManager = movement;
+        PuzzleMoveHistory history = new GameObject("Puzzle Move History", managers.Transform).AddComponent<PuzzleMoveHistory>();
+        history.puzzleSwipeManager = swipe;
+        swipe.moveHistory = history;
         PuzzleSwipeHandler swipeHandler = new GameObject("Puzzle Swipe Handler", managers.Transform).AddComponent<PuzzleSwipeHandler>();
         BoardCursor cursor = new GameObject("Board Cursor", managers.Transform).AddComponent<BoardCursor>();
         cursor.puzzleGridManager = grid;
@@ -55,6 +59,7 @@ public static class GameScene
         {
             LevelInitializer = initializer,
             WinFXPool = winFXPool,
+            MoveHistory = history,
         };
     }
 

@@ -40,6 +40,10 @@ public static class GameSceneFeel
         if (Pravik.GetSystem<PopUpSystem>() is { } popUps)
         {
             PopUpTemplates.AddTo(popUps);
+            if (!popUps.popupTemplates.Any(t => t is RestartConfirmPopUp))
+            {
+                popUps.popupTemplates.Add(UI.RestartConfirmTemplate.Create());
+            }
         }
         if (Pravik.GetSystem<FeedbackSystem>() is { } feedback)
         {

@@ -1,5 +1,6 @@
 using Framefall.Engine.Rendering;
 using PravikGames.Gameplay.Grids;
+using PravikGames.Gameplay.History;
 using PravikGames.Gameplay.Input;
 using PravikGames.Gameplay.Managers;
 using PravikGames.Gameplay.Swipe;
@@ -23,4 +24,7 @@ public sealed record GameSceneObjects(
 
     /// <summary>The pool of the win effect.</summary>
     public WinFXPoolController WinFXPool { get; init; } = null!;
+
+    /// <summary>The moves made on the board, and their undo.</summary>
+    public PuzzleMoveHistory MoveHistory { get; init; } = null!;
 }

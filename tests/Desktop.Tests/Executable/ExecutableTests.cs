@@ -104,6 +104,36 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(after.ExitCode == 0, after.Errors);
     }
 
+    // A FIFO in place of the log or the profile the runtime reads back must not hang the start: the game
+    // runs its frames and exits 0, says what it left alone, and the FIFO is still there.
+    [DisplayTheory]
+    [InlineData("state/Framefall.log", "the log goes to the console only")]
+    [InlineData("state/" + StartupProfile.FileName, "records no start-up profile")]
+    public void AFifoInPlaceOfTheLogOrTheProfileNeitherHangsNorStopsTheGame(string file, string said)
+    {
+        string fifo = folder.File(file);
+        Directory.CreateDirectory(Path.GetDirectoryName(fifo)!);
+        Framefall.Engine.Testing.SpecialFiles.MakeFifo(fifo);
+
+        FramefallProcess.Outcome run = Run("--frames", "30");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains(said, run.Output + run.Errors, StringComparison.Ordinal);
+        Assert.Equal("a FIFO", Framefall.Engine.Storage.RegularFile.SpecialKind(fifo));
+    }
+
+    [SmallDiskFact]
+    public void AReadOnlyStateFolderLogsToTheConsoleWithOneWarningAndTheGameRuns()
+    {
+        using var disk = new Framefall.Engine.Testing.SmallDisk(64);
+        disk.SetReadOnly(true);
+
+        FramefallProcess.Outcome run = FramefallProcess.Run(["--frames", "5", "--data-dir", folder.File("data"), "--config-dir", folder.File("config"), "--state-dir", disk.Path]);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Single((run.Output + run.Errors).Split('\n'), l => l.Contains("the log goes to the console only", StringComparison.Ordinal));
+    }
+
     // A link or a FIFO in place of the lock file: one line naming it, exit 1, and what the link points at untouched.
     [DisplayTheory]
     [InlineData("link")]

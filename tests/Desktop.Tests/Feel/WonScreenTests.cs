@@ -9,7 +9,7 @@ using PravikGames.Framework.Events;
 using PravikGames.Gameplay.Handlers;
 using PravikGames.Gameplay.Input;
 using PravikGames.Gameplay.Pieces;
-using PravikGames.Levels;
+using PravikGames.Levels.Spawning;
 using PravikGames.Windows;
 using PravikGames.Windows.MainUISystem;
 
@@ -27,10 +27,13 @@ public sealed class WonScreenTests : HostTest
     [DisplayFact]
     public void TheWonScreenShowsTheStickerMidFlightAndTheShine()
     {
-        EventManager.RegisterHandler<LevelLoadedEvent>(SpawnSticker);
-        PravikGames.Scenes.Flow.FlowBoot.Start(Host.Engine);
+        PravikGames.Scenes.GameBoot.Start(Host.Engine, "levels/test/flow/AllLevels.json");
+        // The systems are made behind the opening screen a frame later; asking for one before would make it.
+        RunUntil(() => Pravik.HasInstance, "the systems");
         RunUntil(() => Pravik.GetSystem<InputSystem>() is { IsEnabled: true }, "the open gate");
         Frames(40);
+        sticker = Engine.Scenes.FindFirstActive<LevelStickerSpawner>()!.currentStickerReference!.Transform;
+        StickerScale = sticker.LocalScale.X;
 
         Swipe(Piece(0, 0), new Vector2(-90f, 0f));
         Frames(60);
@@ -55,28 +58,6 @@ public sealed class WonScreenTests : HostTest
     }
 
     private float StickerScale { get; set; } = 1f;
-
-    // As the sticker spawner does: the sticker and its background, textured from the level, then announced.
-    private void SpawnSticker(LevelLoadedEvent loaded)
-    {
-        if (sticker is not null || loaded.LevelData is not LevelData level)
-        {
-            return;
-        }
-        PuzzleStickerItem item = level.PuzzleTemplateData.PuzzleStickerItem;
-        sticker = Place(item.PuzzleStickerTemplate, item.StickerTransformData, new Material("Sticker") { MainTexture = level.StickerTexture, RenderMode = RenderMode.Transparent });
-        StickerScale = sticker.LocalScale.X;
-        Transform background = Place(item.StickerBackgroundTemplate, item.StickerBackgroundTransformData, level.StickerBackgroundMaterial);
-        EventManager.Send(PuzzleStickersCreatedEvent.Create(sticker, background));
-    }
-
-    private static Transform Place(GameObject template, TransformData at, Material? material)
-    {
-        GameObject copy = GameObject.Copy(template, at.Position, at.Rotation);
-        copy.Transform.LocalScale = at.Scale;
-        copy.GetComponent<MeshRenderer>()!.SharedMaterial = material;
-        return copy.Transform;
-    }
 
     private void RunUntil(Func<bool> condition, string what)
     {

@@ -7,7 +7,8 @@ namespace Framefall.Desktop.Tests.Flow;
 /// <summary>
 /// The real executable played from outside with xdotool, as a player with a mouse and keyboard would, at its
 /// default 540 × 960 window: the first touch starts play, Escape pauses and resumes, two swipes win the first
-/// level and a click on Next brings the second one. What happened is read from F12 screenshots.
+/// level (the first as the tutorial hand teaches it) and a click on Next brings the second one. What happened is
+/// read from F12 screenshots.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class ExecutableFlowTests : IDisposable
@@ -33,6 +34,9 @@ public sealed class ExecutableFlowTests : IDisposable
             string window = XDoTool.Run("search", "--sync", "--pid", process.Id.ToString(CultureInfo.InvariantCulture)).Trim().Split('\n')[^1];
             Thread.Sleep(3000);
             Png tutorial = Screenshot(window, log);
+            // The hand teaches that first move: it strokes down the left column, from the top-left piece.
+            int leftColumn = HandPixels(tutorial, 100, 280, 200, 360), rightColumn = HandPixels(tutorial, 300, 280, 200, 360);
+            Assert.True(leftColumn > 500 && leftColumn > 5 * rightColumn, $"the hand is not on the left column ({leftColumn} hand pixels there, {rightColumn} on the right)");
 
             // A touch on the board is the first input: the hand goes and the top bar comes.
             Swipe(window, TopLeftX, TopLeftY, 0, 90);
@@ -43,7 +47,8 @@ public sealed class ExecutableFlowTests : IDisposable
             XDoTool.Run("key", "--window", window, "Escape");
             Thread.Sleep(800);
             Png paused = Screenshot(window, log);
-            Assert.True(Brightness(paused, 0, 0, 540, 960) < Brightness(playing, 0, 0, 540, 960) - 30, "the pause overlay dims the board");
+            // Measured above the menu's card, where only the dim lies over the board.
+            Assert.True(Brightness(paused, 0, 0, 540, 150) < Brightness(playing, 0, 0, 540, 150) - 30, "the pause overlay dims the board");
             XDoTool.Run("key", "--window", window, "Escape");
             Thread.Sleep(800);
             Png resumed = Screenshot(window, log);
@@ -183,6 +188,21 @@ public sealed class ExecutableFlowTests : IDisposable
             File.Copy(shot, Path.Combine(keep, "exe-" + Path.GetFileName(shot)), overwrite: true);
         }
         return Png.Load(shot);
+    }
+
+    // The hand's warm yellow, which nothing else on the first board shows.
+    private static int HandPixels(Png png, int x, int y, int width, int height)
+    {
+        int count = 0;
+        for (int j = y; j < y + height; j++)
+        {
+            for (int i = x; i < x + width; i++)
+            {
+                (byte r, byte g, byte b, _) = png.At(i, j);
+                count += r > 220 && g > 160 && g < 225 && b < 90 ? 1 : 0;
+            }
+        }
+        return count;
     }
 
     private static double Brightness(Png png, int x, int y, int width, int height)

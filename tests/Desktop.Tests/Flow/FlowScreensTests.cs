@@ -21,12 +21,17 @@ namespace Framefall.Desktop.Tests.Flow;
 [Collection(WindowCollection.Name)]
 public sealed class FlowScreensTests : HostTest
 {
+    /// <summary>Three small levels of the tests' own, the first two solved by two swipes each.</summary>
+    private const string FlowLevels = "levels/test/flow/AllLevels.json";
+
     [DisplayFact]
     public void ALevelPlayedWithTheMouseWinsAndNextLoadsTheNextLevelBehindTheCurtain()
     {
-        PravikGames.Scenes.Flow.FlowBoot.Start(Host.Engine);
+        PravikGames.Scenes.GameBoot.Start(Host.Engine, FlowLevels);
         Png loading = Keep(Shot("1-loading"), "1-loading");
         Assert.True(loading.CommonestColourShare() > 0.5, "the loading screen stands on one background colour");
+        // The systems are made behind the opening screen a frame later; asking for one before would make it.
+        RunUntil(() => Pravik.HasInstance, "the systems");
 
         RunUntil(() => Pravik.GetSystem<InputSystem>() is { IsEnabled: true }, "the open gate");
         Frames(40);
@@ -46,7 +51,7 @@ public sealed class FlowScreensTests : HostTest
         Frames(20);
         Keep(Shot("4-won"), "4-won");
 
-        Button next = Windows.Get<GameWonWindow>()!.GetComponentsInChildren<Button>().Single();
+        Button next = Windows.Get<GameWonWindow>()!.GetComponentsInChildren<Button>().Single(b => b.Name == "Next Button");
         Click(CentreOf(next.GetComponent<RectTransform>()!));
         RunUntil(() => Windows.Get<LoadingWindow>() is { IsVisible: true }, "the curtain");
         Keep(Shot("5-curtain"), "5-curtain");
@@ -62,7 +67,9 @@ public sealed class FlowScreensTests : HostTest
     [DisplayFact]
     public void EscapePausesThePlayAndEscapeAgainResumesIt()
     {
-        PravikGames.Scenes.Flow.FlowBoot.Start(Host.Engine);
+        PravikGames.Scenes.GameBoot.Start(Host.Engine, FlowLevels);
+        // The systems are made behind the opening screen a frame later; asking for one before would make it.
+        RunUntil(() => Pravik.HasInstance, "the systems");
         RunUntil(() => Pravik.GetSystem<InputSystem>() is { IsEnabled: true }, "the open gate");
         Frames(40);
         Swipe(Piece(0, 0), new Vector2(-90f, 0f));
@@ -86,6 +93,34 @@ public sealed class FlowScreensTests : HostTest
         Key(KeyboardKey.Escape);
         RunUntil(() => States.IsGamePlaying && Windows.Get<PauseWindow>() is { IsVisible: false }, "the resumed play");
         Assert.Equal(1f, Engine.Time.TimeScale);
+    }
+
+    [DisplayFact]
+    public void APressThatEndsOffTheSettingsButtonOpensNothingAndAClickOpensIt()
+    {
+        PravikGames.Scenes.GameBoot.Start(Host.Engine, FlowLevels);
+        RunUntil(() => Pravik.HasInstance, "the systems");
+        RunUntil(() => Pravik.GetSystem<InputSystem>() is { IsEnabled: true }, "the open gate");
+        Frames(40);
+        Swipe(Piece(0, 0), new Vector2(-90f, 0f));
+        RunUntil(() => Windows.Get<GamePlayWindow>() is { IsVisible: true }, "the play window");
+        Button settings = Windows.Get<GamePlayWindow>()!.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Settings Button");
+        Vector2 centre = CentreOf(settings.GetComponent<RectTransform>()!);
+
+        ScriptedPointer.MoveTo(ScreenFlip.ToWindow(centre, Host.Window.Height));
+        ScriptedPointer.Press();
+        Frames(1);
+        ScriptedPointer.MoveTo(new Vector2(10, 10));
+        Frames(1);
+        ScriptedPointer.Release();
+        Frames(30);
+        Assert.Null(Engine.Scenes.FindFirstActive<PravikGames.Popups.SettingsPopUp>());
+
+        Click(centre);
+        Frames(30);
+        Assert.NotNull(Engine.Scenes.FindFirstActive<PravikGames.Popups.SettingsPopUp>());
+        // Nothing is held once the button is up (raylib's touch point mirrors the mouse and must not press again).
+        Assert.False(Engine.Ui.Events.IsPressed);
     }
 
     private GameStateSystem States => Pravik.GetSystem<GameStateSystem>()!;

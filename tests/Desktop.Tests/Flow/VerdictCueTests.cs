@@ -14,7 +14,7 @@ public sealed class VerdictCueTests : HostTest
     [DisplayFact]
     public void AWrongAndARightDropShowBadgesThatGreyScaleStillTellsApart()
     {
-        PravikGames.Scenes.Flow.FlowBoot.Start(Host.Engine);
+        PravikGames.Scenes.GameBoot.Start(Host.Engine, "levels/test/flow/AllLevels.json");
         Until(() => Pravik.GetSystem<InputSystem>() is { IsEnabled: true });
         Frames(40);
         VerdictBadges badges = Engine.Scenes.FindFirstActive<VerdictBadges>()!;

@@ -32,14 +32,6 @@ public sealed class FrameAllocationTests : HostTest
     private const int Side = 6;
 
     [DisplayFact]
-    public void AnIdleDemoFrameAllocatesNothing()
-    {
-        Launcher.StartDemo(Host);
-
-        AssertNoFrameAllocates(() => { });
-    }
-
-    [DisplayFact]
     public void FramesOfTheGameWaitingBehindTheAnimatedHandAllocateNothing()
     {
         Launcher.Start(Engine);

@@ -201,6 +201,41 @@ public sealed class SceneRendererTests : HostTest
         Assert.InRange(g, 120, 135);
     }
 
+    [DisplayFact]
+    public void AFrameThatLooksAsTheLastIsNotDrawnAgainAndAnyChangeIsDrawn()
+    {
+        AddCamera(Color.Black);
+        MeshRenderer quad = AddQuad(new Vector3(0f, 0f, 5f), 2f, Unlit(Red));
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        Engine.UI.Graphics.Text label = RectTransform.Create("Label", canvas.Transform).GameObject.AddComponent<Engine.UI.Graphics.Text>();
+        label.Value = "1";
+        Frames(2);
+        long drawn = Host.Renderer.FramesDrawn;
+
+        Frames(5);
+        Assert.Equal(drawn, Host.Renderer.FramesDrawn);
+        Assert.False(Host.Renderer.DrewLastFrame);
+
+        // Each change, in the world or on a canvas, is drawn in its own frame.
+        Action[] changes =
+        [
+            () => quad.Transform.Position += new Vector3(0.1f, 0f, 0f),
+            () => quad.SharedMaterial!.Color = Green,
+            () => label.Value = "2",
+            () => label.Color = Blue,
+        ];
+        foreach (Action change in changes)
+        {
+            change();
+            Frames(1);
+            Assert.True(Host.Renderer.DrewLastFrame);
+            Frames(1);
+            Assert.False(Host.Renderer.DrewLastFrame);
+        }
+        Assert.Equal(drawn + changes.Length, Host.Renderer.FramesDrawn);
+    }
+
     /// <summary>Lights the scene evenly, so a material's colour is the drawn colour.</summary>
     public SceneRendererTests() => Host.Renderer.Light = new DirectionalLight(-Vector3.UnitY, Vector3.Zero, Vector3.One);
 

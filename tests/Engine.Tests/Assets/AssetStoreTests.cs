@@ -139,6 +139,18 @@ public sealed class AssetStoreTests : IDisposable
         Assert.Equal(line, error.LineNumber);
     }
 
+    // Bytes that are no UTF-8 inside a string would come through as U+FFFD; the file is refused instead.
+    [Fact]
+    public void AJsonAssetThatIsNoValidUtf8IsRefusedByName()
+    {
+        File.WriteAllBytes(Path.Combine(rig.Content, "data", "bad.json"), [.. "{ \"name\": \"x"u8, 0xC3, 0x28, .. "\" }"u8]);
+
+        var error = Assert.Throws<AssetLoadException>(() => Store.Load<SoundData>("data/bad.json"));
+
+        Assert.Contains("'data/bad.json'", error.Message);
+        Assert.Contains("not valid UTF-8", error.Message);
+    }
+
     [Theory]
     [InlineData("sounds/missing.wav", "no such file")]
     [InlineData("data/click.json", "not a WAV file")]

@@ -45,6 +45,10 @@ public sealed class UserFoldersTests : IDisposable
 
         Assert.Equal(Path.Combine(folder.Path, "home", ".config", "Framefall"), folders.ConfigFolder);
         Assert.Equal(Path.Combine(folder.Path, "home", ".local", "share", "Framefall"), folders.DataFolder);
+        // An empty value is simply unset; a relative one is ignored with the warning the help promises.
+        Assert.Equal(
+            value.Length == 0 ? [] : [$"XDG_CONFIG_HOME is ignored: \"{value}\" is not an absolute path.", $"XDG_DATA_HOME is ignored: \"{value}\" is not an absolute path."],
+            folders.Warnings);
     }
 
     [Fact]

@@ -20,6 +20,7 @@ public sealed class RemoteConfigurationTests
         { "[1, 2]", 2, true },
         { "{ \"rateUsLevel\": \"three\" }", 2, true },
         { "{ \"rateUsLevel\": 0 }", 2, true },
+        { "{ \"rateUsLevel\": 5, \"rateUsLevel\": 7 }", 2, true },
     };
 
     [Theory]
@@ -68,6 +69,20 @@ public sealed class RemoteConfigurationTests
 
         Assert.Equal(2, Pravik.GetSystem<RemoteConfigurationSystem>()!.RateUsLevel);
         Assert.Contains(run.Run.Warnings, w => w.Contains(path, StringComparison.Ordinal) && w.Contains("not a regular file", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ARemoteFileThatIsNoValidUtf8IsRefusedWithAWarning()
+    {
+        using var folder = new TempFolder();
+        string path = Path.Combine(folder.Path, "config", LocalPublisherService.RemoteValuesFileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, [.. "{ \"rateUsLevel\": 5, \"note\": \""u8, 0xFF, .. "\" }"u8]);
+
+        using var run = new PublishingRun(folder.Path, publisher: r => new LocalPublisherService(r.Run.Folders, r.Run.Host.Log));
+
+        Assert.Equal(2, Pravik.GetSystem<RemoteConfigurationSystem>()!.RateUsLevel);
+        Assert.Contains(run.Run.Warnings, w => w.Contains(path, StringComparison.Ordinal) && w.Contains("UTF-8", StringComparison.Ordinal));
     }
 
     [Theory]

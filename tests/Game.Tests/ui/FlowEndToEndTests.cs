@@ -35,7 +35,7 @@ public sealed class FlowEndToEndTests
         {
             run.StepUntil(() => PravikGames.Framework.Pravik.GetSystem<InputSystem>()!.IsEnabled, what: "the open gate");
             Assert.True(run.States.CurrentGameState is GameReadyState);
-            Assert.Equal(level + 1, run.Loop.LevelNumber);
+            Assert.Equal(level + 1, run.LevelSystem.HighestLevelNumber);
             // The level waits: nothing has started it but the first touch that comes with the first swipe.
             run.StepFrames(30);
             Assert.True(run.States.CurrentGameState is GameReadyState);
@@ -48,13 +48,14 @@ public sealed class FlowEndToEndTests
             GameWonWindow won = run.Windows.Get<GameWonWindow>()!;
             // The card's coin panel is up to catch the win's coins.
             Assert.True(won.GetComponent<PravikGames.Scenes.UI.WindowEconomy>()!.Panel!.GameObject.ActiveInHierarchy);
-            Framefall.Engine.UI.Controls.Button next = won.GetComponentsInChildren<Framefall.Engine.UI.Controls.Button>().Single();
+            Framefall.Engine.UI.Controls.Button next = won.GetComponentsInChildren<Framefall.Engine.UI.Controls.Button>().Single(b => b.Name == "Next Button");
             run.Click(next);
             Assert.Equal(level + 1, rateUsRequests);
-            run.StepUntil(() => run.States.CurrentGameState is GameReadyState && !run.Loop.IsLoading, what: "the next level");
+            run.StepUntil(() => run.States.CurrentGameState is GameReadyState && run.Windows.Get<LoadingWindow>() is not ({ IsVisible: true } or { IsDisappearing: true }), what: "the next level");
         }
 
-        Assert.Equal(["state GameInitial", "loading 0%", "loading 100%", "MainMenuWindow shown", "state GameReady", "MainMenuWindow hidden", "EightSlideHandTutorial shown"], run.Journal[..7]);
+        // The opening screen is up from the first frame; the systems start the machine behind it a frame later.
+        Assert.Equal(["loading 0%", "state GameInitial", "MainMenuWindow shown", "loading 100%", "state GameReady", "MainMenuWindow hidden", "EightSlideHandTutorial shown"], run.Journal[..7]);
         List<string> levels = run.JournalFrom("state GamePlaying");
         string[] oneLevel =
         [
@@ -67,7 +68,7 @@ public sealed class FlowEndToEndTests
         ];
         Assert.Equal(Enumerable.Repeat(oneLevel, Solutions.Length).SelectMany(l => l), levels);
         Assert.Equal((3, 3), (run.States.GamesStarted, run.States.GamesWon));
-        Assert.Equal(4, run.Loop.LevelNumber);
+        Assert.Equal(4, run.LevelSystem.HighestLevelNumber);
         Assert.Empty(run.Errors);
     }
     [Fact]

@@ -8,12 +8,12 @@ using Framefall.Engine.UI.Controls;
 using Framefall.Engine.UI.Layout;
 using Framefall.Game.Tests.Framework;
 using PravikGames.Framework;
-using PravikGames.Framework.App;
 using PravikGames.Framework.Events;
 using PravikGames.Framework.States;
 using PravikGames.Gameplay.Grids;
 using PravikGames.Gameplay.Pieces;
-using PravikGames.Scenes.Flow;
+using PravikGames.Levels;
+using PravikGames.Scenes;
 using PravikGames.UI;
 using PravikGames.Windows;
 
@@ -21,7 +21,7 @@ namespace Framefall.Game.Tests.UI;
 
 /// <summary>
 /// The game booted as the executable boots it, on a headless host at 540 × 960 and 60 frames a second, with the
-/// real content and the flow's own levels; pointer presses go through the UI as a player's do.
+/// real content and a short level list of the tests' own; pointer presses go through the UI as a player's do.
 /// </summary>
 public sealed class FlowRun : IDisposable
 {
@@ -31,7 +31,13 @@ public sealed class FlowRun : IDisposable
     private readonly TempFolder folder;
     private readonly bool ownsFolder;
 
-    public FlowRun(TempFolder? sharedFolder = null, bool useHistory = false)
+    /// <summary>Three small levels, played in turn from the second entry (the level system's first level).</summary>
+    public const string Levels = "levels/test/flow/AllLevels.json";
+
+    /// <summary>The third of them alone.</summary>
+    public const string ThirdLevel = "levels/test/flow/ThirdFirst.json";
+
+    public FlowRun(TempFolder? sharedFolder = null, string levelList = Levels)
     {
         ownsFolder = sharedFolder is null;
         folder = sharedFolder ?? new TempFolder();
@@ -39,7 +45,7 @@ public sealed class FlowRun : IDisposable
         Host.Platform.SetScreenSize(ScreenWidth, ScreenHeight);
         AssetStore store = Host.AttachAssets(RepositoryPaths.Content);
         store.ReadInBackground = false;
-        FlowBoot.Register(Host, new AppSettings(), useHistoryForInitialState: useHistory);
+        GameBoot.Register(Host, levelList);
     }
 
     public TestHost Test { get; }
@@ -58,7 +64,7 @@ public sealed class FlowRun : IDisposable
 
     public WindowSystem Windows => Pravik.GetSystem<WindowSystem>()!;
 
-    public StandInLevelLoop Loop => Host.Scenes.FindFirstActive<StandInLevelLoop>()!;
+    public LevelSystem LevelSystem => Pravik.GetSystem<LevelSystem>()!;
 
     public PuzzleGridManager Grid => Host.Scenes.FindFirstActive<PuzzleGridManager>()!;
 
@@ -73,8 +79,10 @@ public sealed class FlowRun : IDisposable
             string name = state.Name.Replace("Event", string.Empty, StringComparison.Ordinal);
             RegisterState(state, name);
         }
-        Host.Scenes.Load(FlowBoot.FirstScenePath);
+        Host.Scenes.Load(GameBoot.MainScenePath);
         Observe();
+        // The systems are made behind the opening loading screen a frame later; the tests ask for them from here on.
+        StepUntil(() => Pravik.HasInstance, maxFrames: 10, what: "the systems");
     }
 
     public void Step()
@@ -115,7 +123,8 @@ public sealed class FlowRun : IDisposable
             shownPercent = loading.currentPercentage;
             Journal.Add($"loading {shownPercent}%");
         }
-        if (Pravik.GetSystem<WindowSystem>() is not { } windows)
+        // Looked up in the scene, not the registry: asking the registry before the systems are made would make them.
+        if (Host.Scenes.FindFirstActive<WindowSystem>() is not { } windows)
         {
             return;
         }
@@ -138,7 +147,7 @@ public sealed class FlowRun : IDisposable
         {
             Step();
         }
-        Assert.True(condition(), $"{what} did not come within {maxFrames} frames.");
+        Assert.True(condition(), $"{what} did not come within {maxFrames} frames. Log: {string.Join(" | ", LogLines.Lines.Select(l => l.Message).TakeLast(12))}");
     }
 
     public PuzzlePieceController Piece(int x, int y) =>

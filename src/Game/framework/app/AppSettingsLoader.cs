@@ -18,9 +18,6 @@ public static class AppSettingsLoader
     /// <summary>Where the game's settings asset lives, relative to the content folder.</summary>
     public const string DefaultPath = "settings/AppSettings.json";
 
-    // A member given twice is a mistake in the file, not a choice between two values.
-    private static readonly JsonDocumentOptions ReadOptions = new() { AllowDuplicateProperties = false };
-
     public static AppSettings Load(string contentRoot, string relativePath = DefaultPath)
     {
         var settings = new AppSettings();
@@ -36,7 +33,7 @@ public static class AppSettingsLoader
         }
         try
         {
-            using JsonDocument document = JsonDocument.Parse(RegularFile.ReadAllBytes(path), ReadOptions);
+            using JsonDocument document = RegularFile.ReadJson(path, FileLimits.Settings);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new JsonException("the settings are not a JSON object");

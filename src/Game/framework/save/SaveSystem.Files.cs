@@ -22,7 +22,8 @@ public sealed partial class SaveSystem
         {
             try
             {
-                saveData = Decode(RegularFile.ReadAllBytes(SaveFullPath));
+                // Judged by its length first: a save far larger than any the game writes is damage, moved aside unread.
+                saveData = Decode(RegularFile.ReadAllBytes(SaveFullPath, FileLimits.Save));
                 Log.Info("Loading from local...");
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or SaveDataException)

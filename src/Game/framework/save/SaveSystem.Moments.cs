@@ -51,6 +51,10 @@ public sealed partial class SaveSystem
         if (writeRequested)
         {
             writeRequested = false;
+            // At most one snapshot in flight: were an earlier one still being written, this one would wait in the
+            // worker's slot and the disk could lag two moments behind. Between a player's wins the earlier write
+            // has long finished, so this waits for nothing.
+            WaitForWrites();
             SaveAll();
             Write(flushPreferences: true);
         }

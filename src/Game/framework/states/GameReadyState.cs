@@ -7,7 +7,7 @@ using PravikGames.Windows;
 
 namespace PravikGames.Framework.States;
 
-/// <summary>A level is loaded and waits for its first touch; the figure-eight hand shows one frame after entry.</summary>
+/// <summary>A level is loaded and waits for its first touch; the level's hand shows one frame after entry (the figure eight when no lesson presenter is in the scene).</summary>
 public class GameReadyState : BaseGameState
 {
     /// <summary>The platform's scheduler of routines that belong to no component; leaving the state stops all of them.</summary>
@@ -30,6 +30,13 @@ public class GameReadyState : BaseGameState
     private static IEnumerator DelayedStart()
     {
         yield return null;
-        Pravik.GetSystem<TutorialSystem>()?.ForceGet<EightSlideHandTutorial>(null).Show(null, null);
+        if (EngineHost.Current.Scenes.FindFirstActive<LevelTutorialPresenter>() is { } presenter)
+        {
+            presenter.ShowAtStart();
+        }
+        else
+        {
+            Pravik.GetSystem<TutorialSystem>()?.ForceGet<EightSlideHandTutorial>(null).Show(null, null);
+        }
     }
 }

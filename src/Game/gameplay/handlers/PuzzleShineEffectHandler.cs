@@ -2,11 +2,15 @@ using System.Collections;
 using System.Numerics;
 using Framefall.Engine;
 using Framefall.Engine.Routines;
+using Framefall.Engine.Tweening;
 using PravikGames.Framework.Events;
 
 namespace PravikGames.Gameplay.Handlers;
 
-/// <summary>Waits at its start during play and sweeps the shine across the finished picture on a win.</summary>
+/// <summary>
+/// Waits at its start, hidden, during play and sweeps the shine across the finished picture on a win, hiding
+/// it again at the end: no window is wide enough to put its resting place out of sight.
+/// </summary>
 public sealed class PuzzleShineEffectHandler : Component
 {
     public Transform? shineTransform;
@@ -29,6 +33,7 @@ public sealed class PuzzleShineEffectHandler : Component
         if (shineTransform)
         {
             shineTransform!.Position = startPosition;
+            shineTransform.GameObject.SetActive(false);
         }
     }
 
@@ -39,7 +44,15 @@ public sealed class PuzzleShineEffectHandler : Component
         yield return new WaitSeconds(1.25f);
         if (shineTransform)
         {
-            shineTransform!.MoveTo(endPosition, shinyTime);
+            Transform shine = shineTransform!;
+            shine.GameObject.SetActive(true);
+            shine.MoveTo(endPosition, shinyTime).OnCompleted(() =>
+            {
+                if (shine)
+                {
+                    shine.GameObject.SetActive(false);
+                }
+            });
         }
     }
 }

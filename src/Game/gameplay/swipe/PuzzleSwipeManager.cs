@@ -6,6 +6,7 @@ using PravikGames.Framework;
 using PravikGames.Framework.Cameras;
 using PravikGames.Framework.Events;
 using PravikGames.Gameplay.Grids;
+using PravikGames.Gameplay.History;
 using PravikGames.Gameplay.Managers;
 using PravikGames.Gameplay.Pieces;
 
@@ -26,6 +27,9 @@ public class PuzzleSwipeManager : InGameManager
     public InputConfig inputConfig = new();
     public PuzzleGridManager? puzzleGridManager;
     public PuzzleMovementManager? puzzleMovementManager;
+
+    /// <summary>Hears where a gesture begins and when it changes the board, to count and undo moves; may be null.</summary>
+    public PuzzleMoveHistory? moveHistory;
 
     private readonly List<IMovementHandler> movingPuzzleControllersList = [];
     private SwipeDirectionCalculator? _swipeDirectionCalculator;
@@ -81,6 +85,20 @@ public class PuzzleSwipeManager : InGameManager
         Subscribe<SwipeOccuredEvent>(OnSwipeOccured);
     }
 
+    /// <summary>Selects <paramref name="piece"/> as a press would have, without letting anything fall, and drops a kept swipe (an undo puts the selection back).</summary>
+    public void RestoreSelection(PuzzlePieceController? piece)
+    {
+        currentPuzzlePieceController = piece;
+        pendingPiece = null;
+    }
+
+    /// <summary>Locks the piece of <paramref name="handler"/> for a motion started elsewhere; the returned callback unlocks it.</summary>
+    public Action<IMovementHandler, PuzzlePieceController> BeginMotion(IMovementHandler handler)
+    {
+        movingPuzzleControllersList.Add(handler);
+        return Unlock;
+    }
+
     public PuzzlePieceController? GetPuzzlePiece(Vector2 position) => puzzlePieceSelectionProvider.TryToGetPuzzlePiece(position);
 
     private void OnGridCreationCompleted(PuzzleGridCreationCompletedEvent creationEvent)
@@ -95,6 +113,7 @@ public class PuzzleSwipeManager : InGameManager
     // Presses are never locked: selection and fall-back happen even while pieces move.
     private void OnPointerDown(PointerDownEvent pointerDownEvent)
     {
+        moveHistory?.BeginGesture();
         PuzzlePieceController? piece = GetPuzzlePiece(pointerDownEvent.Position);
         if (currentPuzzlePieceController != null && currentPuzzlePieceController != piece)
         {
@@ -150,6 +169,7 @@ public class PuzzleSwipeManager : InGameManager
         currentPuzzleGrid.SetControllerToCell(coordinate, piece);
         currentWalkableGrid.SetControllerToCell(coordinate, null);
         piece.CheckFitState();
+        moveHistory?.Changed();
         IMovementHandler handler = piece.MovementHandler;
         movingPuzzleControllersList.Add(handler);
         puzzleMovementManager!.DropPuzzlePieceToPuzzleGrid(
@@ -188,6 +208,7 @@ public class PuzzleSwipeManager : InGameManager
         switch (response.ChangeProcessResponse)
         {
             case ChangeProcessResponse.FromWalkableToPuzzle:
+                moveHistory?.Changed();
                 movingPuzzleControllersList.Add(handler);
                 puzzleMovementManager!.MovePuzzlePieceToPuzzleGrid(
                     piece,
@@ -198,6 +219,7 @@ public class PuzzleSwipeManager : InGameManager
                     Unlock);
                 break;
             case ChangeProcessResponse.FromWalkableToAnotherWalkable:
+                moveHistory?.Changed();
                 movingPuzzleControllersList.Add(handler);
                 puzzleMovementManager!.MovePuzzlePieceToAnotherWalkable(piece, handler, response.TargetWalkablePosition, (h, p) =>
                 {
@@ -236,6 +258,7 @@ public class PuzzleSwipeManager : InGameManager
         }
         puzzleGrid.SetControllerToCell(coordinate, null);
         walkableGrid.SetControllerToCell(coordinate, piece);
+        moveHistory?.Changed();
         IMovementHandler handler = piece.MovementHandler;
         movingPuzzleControllersList.Add(handler);
         puzzleMovementManager!.MoveOutPuzzlePiece(

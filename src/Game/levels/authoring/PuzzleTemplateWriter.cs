@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using PravikGames.Scenes;
 using PravikGames.Scenes.Boards;
+using Framefall.Engine.Storage;
 
 namespace PravikGames.Levels.Authoring;
 
@@ -120,8 +121,8 @@ public static class PuzzleTemplateWriter
         ArgumentException.ThrowIfNullOrWhiteSpace(contentRoot);
         string template = Path.Combine(contentRoot, TemplatePath(columns, rows));
         Directory.CreateDirectory(Path.GetDirectoryName(template)!);
-        File.WriteAllText(template, WriteTemplate(columns, rows));
-        File.WriteAllText(Path.Combine(contentRoot, WalkableAreaPath(columns, rows)), WriteWalkableArea(columns, rows));
+        AtomicFile.WriteAllText(template, WriteTemplate(columns, rows));
+        AtomicFile.WriteAllText(Path.Combine(contentRoot, WalkableAreaPath(columns, rows)), WriteWalkableArea(columns, rows));
     }
 
     // Only the sizes the game has tiles and frames for; the paths are made of these two numbers alone.

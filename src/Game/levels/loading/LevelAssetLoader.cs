@@ -130,6 +130,7 @@ public sealed class LevelAssetLoader
         }
         level.levelControllerType = controller;
         level.id = file.id ?? string.Empty;
+        level.contentPath = path;
         levels[path] = level;
         return level;
     }
@@ -144,12 +145,17 @@ public sealed class LevelAssetLoader
             stickerBackgroundMaterial = ReadMaterial(Require(file.stickerBackgroundMaterial, path, "stickerBackgroundMaterial"), path, "stickerBackgroundMaterial"),
             puzzleTemplateData = ReadTemplate(Require(file.puzzleTemplateData, path, "puzzleTemplateData"), path, "puzzleTemplateData"),
             cameraPosition = Finite(Require(file.cameraPosition, path, "cameraPosition"), path, "cameraPosition"),
+            tutorial = Tutorial(file.tutorial, path),
         };
         ContentEntryFile[] entries = Require(file.puzzleWalkableAreaContentDatas, path, "puzzleWalkableAreaContentDatas");
         level.puzzleWalkableAreaContentDatas = ReadArrangement(entries, level.puzzleTemplateData, path);
         ReadStoredSolution(level, path);
         return level;
     }
+
+    private static string? Tutorial(string? name, string path) => name is null or "swipe" or "tap" or "eight" or "none"
+        ? name
+        : throw new LevelFileException(path, "tutorial", $"'{name}' is not a tutorial (swipe, tap, eight or none).");
 
     // The hint answers from the stored solution while the board follows it. It only saves a search, so a level
     // without one, or with one that cannot be read, plays the same and its hint searches.

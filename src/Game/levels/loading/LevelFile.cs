@@ -6,6 +6,7 @@ namespace PravikGames.Levels.Loading;
 /// <summary>
 /// A level file. <c>kind</c> is "LevelData" (the default) or "BonusLevelData"; a bonus level has only the id
 /// and the controller. Materials and the template are content paths; the sticker picture is a PNG path.
+/// <c>tutorial</c> may name the hand the level shows (see <c>LevelData.tutorial</c>); without it the game chooses.
 /// </summary>
 public sealed class LevelFile
 {
@@ -19,4 +20,5 @@ public sealed class LevelFile
     public string? puzzleTemplateData;
     public ContentEntryFile[]? puzzleWalkableAreaContentDatas;
     public Vector3? cameraPosition;
+    public string? tutorial;
 }

@@ -10,6 +10,7 @@ using Framefall.Engine.UI.Layout;
 using PravikGames.Popups;
 using PravikGames.SafeAreaContents;
 using PravikGames.Tutorials;
+using PravikGames.UI.Album;
 using PravikGames.UI.Extras;
 using PravikGames.UI.Look;
 using PravikGames.Windows;
@@ -23,12 +24,13 @@ namespace PravikGames.Scenes.UI;
 /// </summary>
 public static class FlowTemplates
 {
-    /// <summary>Sorting orders, bottom first: the board's overlay, cards, tutorials and popups, the pause, toasts, the curtain.</summary>
+    /// <summary>Sorting orders, bottom first: the board's overlay, cards, the pause menu, the album, tutorials and popups (over the menu they open from), toasts, the curtain.</summary>
     public const int MenuOrder = 5;
     public const int PlayOrder = 10;
     public const int ResultOrder = 20;
+    public const int PauseOrder = 25;
+    public const int AlbumOrder = 27;
     public const int StaticOrder = 30;
-    public const int PauseOrder = 35;
     public const int ToastOrder = 40;
     public const int CurtainOrder = 100;
 
@@ -53,6 +55,7 @@ public static class FlowTemplates
         StaticMain(),
         Toast(),
         Pause(),
+        AlbumTemplate.Create(AlbumOrder),
     ];
 
     /// <summary>The hand tutorials: figure eight, swipe and tap.</summary>
@@ -63,8 +66,12 @@ public static class FlowTemplates
         GameObject root = Root("Loading Window", CurtainOrder);
         UiBuild.Backdrop(root.Transform, Theme.Background, catchesPointer: true);
         AppIcon(UiBuild.Place("Logo", root.Transform, Centre, new Vector2(0f, 110f), new Vector2(220f)));
-        UiBuild.Label(UiBuild.Place("Caption", root.Transform, Centre, new Vector2(0f, -60f), new Vector2(900f, 120f)), Texts.Get("loading.curtain"), "body", Theme.MutedText);
-        return root.AddComponent<LoadingWindow>();
+        Text caption = UiBuild.Label(UiBuild.Place("Caption", root.Transform, Centre, new Vector2(0f, -60f), new Vector2(900f, 120f)), Texts.Get("loading.curtain"), "body", Theme.MutedText);
+        LoadingWindow window = root.AddComponent<LoadingWindow>();
+        window.caption = caption;
+        window.nextLine = Texts.Get("loading.curtain");
+        window.restartLine = Texts.Get("loading.restart");
+        return window;
     }
 
     public static MainMenuWindow MainMenu()
@@ -93,6 +100,11 @@ public static class FlowTemplates
         RestartButton restarter = restart.GameObject.AddComponent<RestartButton>();
         restart.OnClick.AddPersistentListener(restarter._RestartLevel);
 
+        Button undo = UiBuild.RoundButton("Undo Button", bar.Transform, new Vector2(0f, 0.5f), new Vector2(BarMargin + BarButtonSize + BarGap, 0f), BarButtonSize, "undo");
+        undo.GameObject.AddComponent<CanvasGroup>();
+        UndoButton undoer = undo.GameObject.AddComponent<UndoButton>();
+        undo.OnClick.AddPersistentListener(undoer._UndoButton);
+
         Button pause = UiBuild.RoundButton("Pause Button", bar.Transform, new Vector2(1f, 0.5f), new Vector2(-BarMargin, 0f), BarButtonSize, "pause");
         PauseButton pauser = pause.GameObject.AddComponent<PauseButton>();
         pause.OnClick.AddPersistentListener(pauser._PauseButton);
@@ -107,26 +119,51 @@ public static class FlowTemplates
         label.FontSize = Theme.Size("button");
         pill.GameObject.AddComponent<LevelNumberLabel>().text = label;
 
-        // The coins on the left and the hint on the right, below the board.
+        // The coins on the left and the hint on the right, below the board; the goal picture between them.
         root.AddComponent<WindowEconomy>();
+        GoalPictureFrame(root.Transform);
         return root.AddComponent<GamePlayWindow>();
+    }
+
+    // A framed thumbnail of the finished picture; it grows upwards from the bottom edge, into the room below the board.
+    private static GoalPicture GoalPictureFrame(Transform parent)
+    {
+        RectTransform frame = UiBuild.Place("Goal Picture", parent, Bottom, new Vector2(0f, 36f), new Vector2(176f, 176f));
+        frame.Pivot = Bottom;
+        // The frame catches the press, so it never reaches the board below.
+        UiBuild.Panel(frame, Theme.RaisedSurface).RaycastTarget = true;
+        Image picture = UiBuild.Fill("Goal Picture Image", frame.Transform, 12f).GameObject.AddComponent<Image>();
+        picture.RaycastTarget = false;
+        GoalPicture goal = frame.GameObject.AddComponent<GoalPicture>();
+        goal.picture = picture;
+        return goal;
     }
 
     public static GameWonWindow GameWon()
     {
         GameObject root = Root("Game Won Window", ResultOrder);
-        RectTransform card = Group("Won Card", root.Transform, Bottom, new Vector2(0f, 40f), new Vector2(900f, 640f));
+        RectTransform card = Group("Won Card", root.Transform, Bottom, new Vector2(0f, 40f), new Vector2(900f, 780f));
         UiBuild.Panel(UiBuild.Fill("Card Face", card.Transform), Theme.RaisedSurface);
         RectTransform badge = UiBuild.Place("Badge", card.Transform, Top, new Vector2(0f, 80f), new Vector2(170f));
         UiBuild.Panel(badge, Theme.Correct, "button-round");
-        UiBuild.Icon(UiBuild.Place("Check", badge.Transform, Centre, new Vector2(0f, 4f), new Vector2(96f)), "check", Theme.OnAccent);
-        UiBuild.Label(UiBuild.Place("Title", card.Transform, Top, new Vector2(0f, -100f), new Vector2(840f, 110f)), Texts.Get("won.title"), "heading", Theme.Text);
-        UiBuild.Label(UiBuild.Place("Subtitle", card.Transform, Top, new Vector2(0f, -200f), new Vector2(840f, 70f)), Texts.Get("won.subtitle"), "body", Theme.MutedText);
-        Button next = UiBuild.WideButton("Next Button", card.Transform, Bottom, new Vector2(0f, 50f), new Vector2(620f, 170f), Texts.Get("won.next"), "next");
+        Image badgeIcon = UiBuild.Icon(UiBuild.Place("Check", badge.Transform, Centre, new Vector2(0f, 4f), new Vector2(96f)), "check", Theme.OnAccent);
+        Text title = UiBuild.Label(UiBuild.Place("Title", card.Transform, Top, new Vector2(0f, -100f), new Vector2(840f, 110f)), Texts.Get("won.title"), "heading", Theme.Text);
+        WonScoreCard score = card.GameObject.AddComponent<WonScoreCard>();
+        score.titleText = title;
+        score.badgeIcon = badgeIcon;
+        score.earnedColor = Theme.Coin;
+        score.missedColor = Theme.MutedText.WithAlpha(0.35f);
+        score.stars = [Star(card.Transform, -150f, -280f, 116f), Star(card.Transform, 0f, -266f, 144f), Star(card.Transform, 150f, -280f, 116f)];
+        score.movesText = UiBuild.Label(UiBuild.Place("Moves", card.Transform, Top, new Vector2(0f, -352f), new Vector2(840f, 64f)), string.Empty, "body", Theme.MutedText);
+        Button album = UiBuild.RoundButton("Album Button", card.Transform, Bottom, new Vector2(-290f, 44f), 170f, "album");
+        Button next = UiBuild.WideButton("Next Button", card.Transform, Bottom, new Vector2(95f, 44f), new Vector2(560f, 170f), Texts.Get("won.next"), "next");
+        // A key player lands on Next, the card's main answer, though the album stands before it.
+        next.GameObject.AddComponent<FocusFirst>();
         // The win's coins fly from the sticker into the card's coin panel when the card shows.
         WindowEconomy economy = root.AddComponent<WindowEconomy>();
         economy.wonCard = true;
         economy.parent = card.Transform;
+        economy.wonPanelPosition = new Vector2(0f, -482f);
         card.GameObject.SetActive(false);
 
         GameObject blocker = Blocker(root.Transform);
@@ -134,7 +171,16 @@ public static class FlowTemplates
         window.gameWonPanels = [card.GameObject];
         window.blockerObject = blocker;
         next.OnClick.AddPersistentListener(window._NextButton);
+        album.OnClick.AddPersistentListener(window._AlbumButton);
         return window;
+    }
+
+    // A star of the won card, its pivot in the middle so it grows from there.
+    private static Image Star(Transform card, float x, float y, float size)
+    {
+        RectTransform rect = UiBuild.Place("Star", card, Top, new Vector2(x, y), new Vector2(size));
+        rect.Pivot = Centre;
+        return UiBuild.Icon(rect, "star-outline", Theme.MutedText);
     }
 
     public static GameFailedWindow GameFailed()
@@ -170,7 +216,7 @@ public static class FlowTemplates
         lane.Pivot = Centre;
         RectTransform pill = UiBuild.Fill("Toast Pill", lane.Transform);
         UiBuild.Panel(pill, Theme.Text, "pill");
-        // The group sits over the pill and its shadow, so the shadow goes with the pill instead of lingering.
+        // On the lane, so the pill and its shadow fade together.
         CanvasGroup group = lane.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         Text text = UiBuild.Label(UiBuild.Fill("Toast Text", pill.Transform, 20f), string.Empty, "body", Theme.OnAccent);
@@ -183,15 +229,33 @@ public static class FlowTemplates
 
     public static PauseWindow Pause()
     {
+        const float width = 820f;
+        const float rowWidth = 680f;
+        const float rowHeight = 150f;
+        const float rowGap = 26f;
         GameObject root = Root("Pause Window", PauseOrder);
         UiBuild.Backdrop(root.Transform, Theme.Overlay, catchesPointer: true);
-        RectTransform card = Group("Pause Card", root.Transform, Centre, Vector2.Zero, new Vector2(780f, 600f));
+        RectTransform card = Group("Pause Card", root.Transform, Centre, Vector2.Zero, new Vector2(width, 1220f));
         UiBuild.Panel(UiBuild.Fill("Card Face", card.Transform), Theme.RaisedSurface);
         UiBuild.Icon(UiBuild.Place("Pause Icon", card.Transform, Top, new Vector2(0f, -70f), new Vector2(110f)), "pause", Theme.Accent);
-        UiBuild.Label(UiBuild.Place("Title", card.Transform, Top, new Vector2(0f, -200f), new Vector2(700f, 110f)), Texts.Get("pause.title"), "heading", Theme.Text);
-        Button resume = UiBuild.WideButton("Resume Button", card.Transform, Bottom, new Vector2(0f, 70f), new Vector2(560f, 170f), Texts.Get("pause.resume"), "resume");
+        UiBuild.Label(UiBuild.Place("Title", card.Transform, Top, new Vector2(0f, -190f), new Vector2(700f, 110f)), Texts.Get("pause.title"), "heading", Theme.Text);
         PauseWindow window = root.AddComponent<PauseWindow>();
-        resume.OnClick.AddPersistentListener(window._ResumeButton);
+        (string Name, string Text, string Icon, Action Click)[] rows =
+        [
+            ("Resume Button", "pause.resume", "resume", window._ResumeButton),
+            ("Restart Button", "pause.restart", "restart", window._RestartButton),
+            ("Album Button", "pause.album", "album", window._AlbumButton),
+            ("Settings Button", "pause.settings", "settings", window._SettingsButton),
+            ("Quit Button", "pause.quit", "quit", window._QuitButton),
+        ];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            Vector2 at = new(0f, -330f - i * (rowHeight + rowGap));
+            Button button = i == 0
+                ? UiBuild.WideButton(rows[i].Name, card.Transform, Top, at, new Vector2(rowWidth, rowHeight), Texts.Get(rows[i].Text), rows[i].Icon)
+                : UiBuild.SecondaryButton(rows[i].Name, card.Transform, Top, at, new Vector2(rowWidth, rowHeight), Texts.Get(rows[i].Text), rows[i].Icon);
+            button.OnClick.AddPersistentListener(rows[i].Click);
+        }
         return window;
     }
 
@@ -264,7 +328,7 @@ public static class FlowTemplates
         return clip;
     }
 
-    private static GameObject Root(string name, int sortingOrder)
+    internal static GameObject Root(string name, int sortingOrder)
     {
         GameObject root = GameObject.CreateTemplate(name);
         RectTransform rect = root.AddComponent<RectTransform>();
@@ -289,7 +353,7 @@ public static class FlowTemplates
     }
 
     // A container that eases in whenever it is shown.
-    private static RectTransform Group(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    internal static RectTransform Group(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         RectTransform rect = UiBuild.Place(name, parent, anchor, position, size);
         rect.GameObject.AddComponent<CanvasGroup>();

@@ -24,6 +24,9 @@ public class WindowEconomy : Component
     /// <summary>True on the won window: one coin panel on <see cref="parent"/> that the win's coins fly to.</summary>
     [Serialized] public bool wonCard;
 
+    /// <summary>On the won card: where its coin panel sits, from the card's top.</summary>
+    [Serialized] public Vector2 wonPanelPosition = new(0f, -342f);
+
     /// <summary>What the pieces are built under: the window's root, or the won card.</summary>
     [Serialized] public Transform? parent;
 
@@ -43,7 +46,7 @@ public class WindowEconomy : Component
         CurrencyData? coin = Pravik.GetSystem<CurrencySystem>()?.GetCurrency(CoinName);
         if (wonCard)
         {
-            Panel = CurrencyPanelBuilder.Build(root, coin, new Vector2(0.5f, 1f), new Vector2(0f, -342f));
+            Panel = CurrencyPanelBuilder.Build(root, coin, new Vector2(0.5f, 1f), wonPanelPosition);
             Panel.GameObject.AddComponent<WonCoinReward>();
             return;
         }

@@ -73,7 +73,7 @@ public sealed class ToggleController : Component
 
     public Vector3 SmoothMove(object? toggleHandle, float startPosX, float endPosX)
     {
-        t += speed * Host.Time.DeltaTime;
+        t += speed * Host.Time.UnscaledDeltaTime;
         float x = startPosX + ((endPosX - startPosX) * Math.Clamp(t, 0f, 1f));
         StopSwitching();
         return new Vector3(x, 0f, 0f);
@@ -81,7 +81,7 @@ public sealed class ToggleController : Component
 
     public Color SmoothColor(Color startCol, Color endCol)
     {
-        t += speed * Host.Time.DeltaTime;
+        t += speed * Host.Time.UnscaledDeltaTime;
         Color color = Color.Lerp(startCol, endCol, Math.Clamp(t, 0f, 1f));
         StopSwitching();
         return color;
@@ -89,7 +89,7 @@ public sealed class ToggleController : Component
 
     public CanvasGroup? Transparency(object? alphaObj, float startAlpha, float endAlpha)
     {
-        t += speed * Host.Time.DeltaTime;
+        t += speed * Host.Time.UnscaledDeltaTime;
         CanvasGroup? group = (alphaObj as Component)?.GetComponent<CanvasGroup>() ?? (alphaObj as GameObject)?.GetComponent<CanvasGroup>();
         if (group is not null)
         {

@@ -15,7 +15,7 @@ public static class LanguageFile
         problem = null;
         try
         {
-            using JsonDocument document = RegularFile.ReadJson(path, FileLimits.Texts);
+            using JsonDocument document = RegularFile.ReadJson(path, FileLimits.ContentData);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 problem = "it is not an object of texts";

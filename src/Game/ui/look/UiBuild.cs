@@ -120,6 +120,22 @@ public static class UiBuild
         return button;
     }
 
+    /// <summary>A wide button on the page's surface with an accent label and icon, for the choices beside the main one.</summary>
+    public static Button SecondaryButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string label, string? icon)
+    {
+        RectTransform rect = Place(name, parent, anchor, position, size);
+        Button button = ButtonFace(rect, "button", Theme.Background, Theme.Surface, Theme.Surface);
+        float labelLeft = 0f;
+        if (icon is not null)
+        {
+            Icon(Place("Icon", rect.Transform, new Vector2(0.5f), new Vector2(-size.X * 0.5f + 90f, 6f), new Vector2(70f)), icon, Theme.Accent);
+            labelLeft = 50f;
+        }
+        RectTransform text = Place("Label", rect.Transform, new Vector2(0.5f), new Vector2(labelLeft, 6f), new Vector2(size.X - 2f * labelLeft - 60f, size.Y));
+        Label(text, label, "button", Theme.Text);
+        return button;
+    }
+
     /// <summary>A round button on a raised surface with an icon in the accent colour.</summary>
     public static Button RoundButton(string name, Transform parent, Vector2 anchor, Vector2 position, float size, string icon)
     {

@@ -1,5 +1,8 @@
+using Framefall.Engine.Rendering;
 using System.Collections;
+using System.Numerics;
 using Framefall.Engine;
+using Framefall.Engine.Mathematics;
 using Framefall.Engine.Pooling;
 using Framefall.Engine.Routines;
 using Framefall.Engine.Tweening;
@@ -48,6 +51,11 @@ public abstract class BaseHandTutorial : BaseWindow, IHandTutorial, IPoolable, I
     public override void Initialize()
     {
         base.Initialize();
+        // The hand only loops while the board waits: the desktop may show it at a lower frame rate.
+        if (GameObject.GetComponent<AmbientMotion>() is null)
+        {
+            GameObject.AddComponent<AmbientMotion>();
+        }
         SetDefaults();
         levelSubscriptions.Add<LevelLoadedEvent>(Host, OnLevelLoaded);
         levelSubscriptions.Add<LevelUnloadedEvent>(Host, OnLevelUnloaded);
@@ -141,6 +149,34 @@ public abstract class BaseHandTutorial : BaseWindow, IHandTutorial, IPoolable, I
     }
 
     protected void KillHandTweens() => Host.Tweens.Kill(HandId);
+
+    /// <summary>
+    /// Puts the point the hand moves about at a screen position (pixels, y up), so the hand rests on a piece
+    /// as the camera shows it; called every frame while the board may still be moving into place.
+    /// </summary>
+    public void PlaceAt(Vector2 screenPoint)
+    {
+        if (!handRectTransform || handRectTransform!.Transform.Parent?.GetComponent<RectTransform>() is not { } anchor
+            || anchor.Transform.Parent?.GetComponent<RectTransform>() is not { } area)
+        {
+            return;
+        }
+        Rect onScreen = area.GetScreenRect();
+        float scale = area.Rect.Width > 0f ? onScreen.Width / area.Rect.Width : 1f;
+        anchor.SetAnchors(Vector2.Zero, Vector2.Zero);
+        anchor.AnchoredPosition = (screenPoint - onScreen.Min) / (scale > 0f ? scale : 1f);
+    }
+
+    /// <summary>Canvas units for a screen distance in pixels, at the hand's canvas scale.</summary>
+    public Vector2 ToCanvasUnits(Vector2 screenDelta)
+    {
+        if (!handRectTransform || handRectTransform!.Transform.Parent?.Parent?.GetComponent<RectTransform>() is not { } area || area.Rect.Width <= 0f)
+        {
+            return screenDelta;
+        }
+        float scale = area.GetScreenRect().Width / area.Rect.Width;
+        return scale > 0f ? screenDelta / scale : screenDelta;
+    }
 
     private IEnumerator PlayAfter(bool isFirst, float seconds)
     {

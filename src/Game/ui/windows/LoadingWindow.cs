@@ -1,13 +1,30 @@
 using System.Collections;
+using Framefall.Engine;
 using Framefall.Engine.Tweening;
 using Framefall.Engine.UI;
 
 namespace PravikGames.Windows;
 
-/// <summary>The full-screen curtain drawn over a load: it fades in from clear and out from opaque, and swallows the pointer while it fades out.</summary>
+/// <summary>
+/// The full-screen curtain drawn over a load: it fades in from clear and out from opaque, and swallows the pointer
+/// while it fades out. Its line says what is coming: the next picture, or the same one again after a restart.
+/// </summary>
 public class LoadingWindow : BaseWindow
 {
     public const float FadeSeconds = 0.3f;
+
+    [Serialized] public Framefall.Engine.UI.Graphics.Text? caption;
+    [Serialized] public string nextLine = string.Empty;
+    [Serialized] public string restartLine = string.Empty;
+
+    /// <summary>Sets the line for the load about to be covered; it returns to the next picture's once the curtain has gone.</summary>
+    public void SayRestart()
+    {
+        if (caption && restartLine.Length > 0)
+        {
+            caption!.Value = restartLine;
+        }
+    }
 
     private bool fadeDone;
     private Action? onFadeDone;
@@ -39,6 +56,10 @@ public class LoadingWindow : BaseWindow
     {
         SetBlocksRaycasts(true);
         yield return Fade(0f);
+        if (caption && nextLine.Length > 0)
+        {
+            caption!.Value = nextLine;
+        }
     }
 
     private IEnumerator Fade(float to)

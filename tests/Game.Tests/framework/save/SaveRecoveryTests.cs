@@ -101,6 +101,23 @@ public sealed class SaveRecoveryTests : IDisposable
         Assert.Equal(42, SaveDataSerializers.For(SaveFormat.Binary).Deserialize(File.ReadAllBytes(SaveFile))["Pravik.Game.GamesWon"]);
     }
 
+    // A save far larger than any the game writes is judged by its length and moved aside unread, not read whole.
+    [Fact]
+    public void ASaveLargerThanTheCapIsMovedAsideUnreadAndTheBackupUsed()
+    {
+        WriteSaveWithGamesWon(SaveFormat.JSON, 42);
+        using (FileStream grown = File.OpenWrite(SaveFile))
+        {
+            grown.SetLength(FileLimits.Save + 1); // sparse: no disk is spent on it
+        }
+
+        using GameRun run = StartRun(SaveFormat.JSON);
+
+        Assert.Contains(run.Warnings, w => w.StartsWith("Reading error: ", StringComparison.Ordinal) && w.Contains("too large", StringComparison.Ordinal));
+        Assert.Equal(42, Probe.gamesWon);
+        Assert.Equal(FileLimits.Save + 1, new FileInfo(Assert.Single(DamagedFile.Copies(SaveFile)).Path).Length);
+    }
+
     private GameRun StartRun(SaveFormat format)
     {
         var run = new GameRun(folder.Path, format, extend: s => s.AddComponent<SaveProbeSystem>());

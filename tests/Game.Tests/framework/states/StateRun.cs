@@ -3,7 +3,6 @@ using Framefall.Engine.Assets;
 using Framefall.Game.Tests.Gameplay;
 using PravikGames.Framework;
 using PravikGames.Framework.States;
-using PravikGames.Scenes.Flow;
 using PravikGames.Windows;
 using PravikGames.Scenes;
 

@@ -14,14 +14,13 @@ namespace Framefall.Game.Tests.Gameplay.Handlers;
 /// <summary>The third flow level: pieces (1, 1), (0, 0) and (2, 2) start off their slots; (0, 0) stands above slot (0, 1) beside the empty slot (1, 1).</summary>
 public sealed class PlacementOutcomeTests : IDisposable
 {
-    private readonly FlowRun run = new();
+    private readonly FlowRun run = new(levelList: FlowRun.ThirdLevel);
     private readonly RecordingHaptics haptics = new();
     private readonly EventLog events;
 
     public PlacementOutcomeTests()
     {
         run.Start();
-        run.Loop.LevelIndex = 2;
         run.StepUntil(() => PravikGames.Framework.Pravik.GetSystem<InputSystem>()!.IsEnabled, what: "the open gate");
         // The camera's half-second move onto the board ends first.
         run.StepFrames(40);

@@ -29,10 +29,14 @@ public sealed class BootedGame : IDisposable
 
     private readonly TempFolder folder = new();
 
-    /// <summary>Boots the game; its folders go under <paramref name="root"/> when one is given (left in place at the end), else under a folder of its own.</summary>
-    public BootedGame(string allLevelsPath = GameBoot.AllLevelsPath, string? contentRoot = null, Action<GameObject>? extend = null, string? root = null)
+    /// <summary>
+    /// Boots the game; its folders go under <paramref name="root"/> when one is given (left in place at the end), else
+    /// under a folder of its own. <paramref name="before"/> may put files in the data folder first (a save from an older game, say).
+    /// </summary>
+    public BootedGame(string allLevelsPath = GameBoot.AllLevelsPath, string? contentRoot = null, Action<GameObject>? extend = null, string? root = null, Action<string>? before = null)
     {
         root ??= folder.Path;
+        before?.Invoke(Path.Combine(root, "data"));
         Test = new TestHost(folders: new UserFolders(Path.Combine(root, "config"), Path.Combine(root, "data")));
         Host.Platform.SetScreenSize(ScreenWidth, ScreenHeight);
         AssetStore store = Host.AttachAssets(contentRoot ?? RepositoryPaths.Content);

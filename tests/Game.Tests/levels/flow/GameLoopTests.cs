@@ -76,10 +76,10 @@ public sealed class GameLoopTests
     }
 
     // The player presses Next once the won card is up.
-    private static void NextFromTheWonWindow(BootedGame game)
+    internal static void NextFromTheWonWindow(BootedGame game)
     {
         game.StepUntil(() => Pravik.GetSystem<WindowSystem>()!.Get<GameWonWindow>() is { IsVisible: true }, 600);
-        Framefall.Engine.UI.Controls.Button next = Pravik.GetSystem<WindowSystem>()!.Get<GameWonWindow>()!.GetComponentsInChildren<Framefall.Engine.UI.Controls.Button>().Single();
+        Framefall.Engine.UI.Controls.Button next = Pravik.GetSystem<WindowSystem>()!.Get<GameWonWindow>()!.GetComponentsInChildren<Framefall.Engine.UI.Controls.Button>().Single(b => b.Name == "Next Button");
         Vector2 centre = next.GetComponent<Framefall.Engine.UI.Layout.RectTransform>()!.GetScreenRect().Center;
         game.Host.Ui.Pointer.Press(centre);
         game.Step();
@@ -88,7 +88,7 @@ public sealed class GameLoopTests
     }
 
     // The solver's moves, each pressed on the piece where it stands and released a swipe away (or in place for a tap).
-    private static void Solve(BootedGame game, LevelData level, List<PuzzlePieceController> pieces)
+    internal static void Solve(BootedGame game, LevelData level, List<PuzzlePieceController> pieces)
     {
         // The first level waits behind the opening loading screen, later ones behind the curtain until it has gone.
         game.StepUntil(() => game.Input.IsEnabled && game.Host.Scenes.FindFirstActive<PravikGames.UI.GameOpenLoading>() is null
@@ -113,7 +113,7 @@ public sealed class GameLoopTests
     }
 
     // Screen up is grid up (+y), as the camera looks straight down with world +z at the top.
-    private static Vector2 Direction(SwipeDirection direction) => direction switch
+    internal static Vector2 Direction(SwipeDirection direction) => direction switch
     {
         SwipeDirection.Up => new Vector2(0f, 1f),
         SwipeDirection.Down => new Vector2(0f, -1f),

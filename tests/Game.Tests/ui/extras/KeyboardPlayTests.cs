@@ -47,7 +47,8 @@ public sealed class KeyboardPlayTests
         run.Step();
         Assert.Equal("Next Button", navigator.Focused?.GameObject.Name);
         Press(run, Key.Enter);
-        run.StepUntil(() => run.Loop.LevelNumber == 2 && !run.Loop.IsLoading, what: "the second level");
+        run.StepUntil(() => run.LevelSystem.HighestLevelNumber == 2 && run.States.CurrentGameState is PravikGames.Framework.States.GameReadyState
+            && run.Windows.Get<PravikGames.Windows.LoadingWindow>() is not ({ IsVisible: true } or { IsDisappearing: true }), what: "the second level");
         Assert.Empty(run.Errors);
     }
 
@@ -124,12 +125,12 @@ public sealed class KeyboardPlayTests
         BoardCursor cursor = run.Host.Scenes.FindFirstActive<BoardCursor>()!;
 
         var seen = new List<string>();
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < 6; i++)
         {
             Press(run, Key.Tab);
             seen.Add(navigator.Focused?.GameObject.Name ?? "none");
         }
-        Assert.Equal(["Restart Button", "Settings Button", "Pause Button", "Hint button", "Restart Button"], seen);
+        Assert.Equal(["Restart Button", "Undo Button", "Settings Button", "Pause Button", "Hint button", "Restart Button"], seen);
         Press(run, Key.Shift, Key.Tab);
         Assert.Equal("Hint button", navigator.Focused?.GameObject.Name);
 

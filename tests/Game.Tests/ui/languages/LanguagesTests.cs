@@ -13,8 +13,9 @@ public sealed class LanguagesTests
 {
     private static readonly string[] Shipped = ["en", "de", "es", "fr", "pt-BR"];
 
-    // Texts that are the same word in a language as in English, and so no sign of a missed translation.
-    private static readonly HashSet<string> SameWord = ["menu.title", "gameplay.pause@de", "gameplay.pause@fr", "loading.percent@pt-BR"];
+    // Words a language shares with English, so no sign of a missed translation; texts with no word of four letters
+    // ("{0} / {1}", "{0} min") belong to no language.
+    private static readonly HashSet<string> SameWords = ["Framefall", "Pause", "Album"];
 
     [Fact]
     public void EveryShippedLanguageHasTheEnglishKeysNoOthersAndNoTextLeftInEnglish()
@@ -25,12 +26,15 @@ public sealed class LanguagesTests
             Dictionary<string, string> texts = Read(code);
             Assert.Equal(english.Keys.Order(), texts.Keys.Order());
             string[] untranslated = [.. texts.Where(t => t.Value == english[t.Key] && !t.Key.StartsWith("format.", StringComparison.Ordinal)
-                && !SameWord.Contains(t.Key) && !SameWord.Contains($"{t.Key}@{code}")).Select(t => t.Key)];
+                && !SameWords.Contains(t.Value) && System.Text.RegularExpressions.Regex.IsMatch(t.Value, @"\p{L}{4,}")).Select(t => t.Key)];
             Assert.True(untranslated.Length == 0, $"{code} still says in English: {string.Join(", ", untranslated)}");
-            // A text with a number keeps its place for it.
-            foreach ((string key, string text) in english.Where(e => e.Value.Contains("{0}", StringComparison.Ordinal)))
+            // A text with numbers keeps a place for each of them.
+            foreach ((string key, string text) in english)
             {
-                Assert.Contains("{0}", texts[key], StringComparison.Ordinal);
+                foreach (string hole in new[] { "{0}", "{1}" }.Where(h => text.Contains(h, StringComparison.Ordinal)))
+                {
+                    Assert.True(texts[key].Contains(hole, StringComparison.Ordinal), $"{code} '{key}' has no {hole}");
+                }
             }
         }
     }

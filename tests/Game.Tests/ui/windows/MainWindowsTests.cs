@@ -66,7 +66,7 @@ public sealed class MainWindowsTests : IDisposable
         run.States.WinGame();
         run.StepFrames(150);
         GameWonWindow won = run.Windows.Get<GameWonWindow>()!;
-        Button next = won.GetComponentsInChildren<Button>().Single();
+        Button next = won.GetComponentsInChildren<Button>().Single(b => b.Name == "Next Button");
 
         next.OnClick.Invoke();
         Assert.True(won.blockerObject!.ActiveSelf);

@@ -31,6 +31,15 @@ public class GameWonWindow : BaseWindow
         EventManager.Send(RequestRateUsEvent.Create());
     }
 
+    /// <summary>Opens the album over the card.</summary>
+    public void _AlbumButton()
+    {
+        if (!IsDisappearing)
+        {
+            PravikGames.UI.Album.AlbumWindow.Open();
+        }
+    }
+
     protected override IEnumerator AppearProgress()
     {
         yield return new WaitSeconds(PanelDelaySeconds);

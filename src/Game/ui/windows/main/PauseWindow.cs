@@ -1,10 +1,17 @@
 using Framefall.Engine;
 using PravikGames.Framework;
+using PravikGames.Framework.Save;
 using PravikGames.Framework.States;
+using PravikGames.Popups;
+using PravikGames.UI.Album;
+using PravikGames.UI.Extras;
 
 namespace PravikGames.Windows.MainUISystem;
 
-/// <summary>The overlay of a paused game: it dims the board, stops game time and resumes on its button or Escape.</summary>
+/// <summary>
+/// The pause menu: it dims the board and stops game time, and offers Resume (or Escape), Restart, the album, the
+/// settings and Quit to desktop, which saves and closes the game.
+/// </summary>
 public class PauseWindow : BaseWindow, IClosableWindow
 {
     private float timeScaleBefore = 1f;
@@ -25,6 +32,34 @@ public class PauseWindow : BaseWindow, IClosableWindow
     }
 
     public void _ResumeButton() => Close();
+
+    /// <summary>Play resumes, and the restart asks first when moves have been made.</summary>
+    public void _RestartButton()
+    {
+        if (IsDisappearing)
+        {
+            return;
+        }
+        Close();
+        RestartButton.Ask();
+    }
+
+    /// <summary>The album opens over the menu; the game stays paused.</summary>
+    public void _AlbumButton() => AlbumWindow.Open();
+
+    public void _SettingsButton() => Pravik.GetSystem<PopUpSystem>()?.ForceGet<SettingsPopUp>(null).Show(null, null);
+
+    /// <summary>Writes the save and waits for it, then asks the window to close.</summary>
+    public void _QuitButton()
+    {
+        if (Pravik.GetSystem<SaveSystem>() is { } save)
+        {
+            save.SaveAll();
+            save.Write();
+            save.WaitForWrites();
+        }
+        Host.RequestQuit();
+    }
 
     public void Close()
     {
