@@ -75,7 +75,7 @@ public static class PopUpTemplates
         popUp.vibrationToggle = SwitchWithIcon(vibration, "settings.vibration", "vibration", 300f);
         rows.vibrationNote = Label(vibration.Transform, Texts.Get("settings.noVibration"), "caption", "mutedText", new Vector2(LabelLeft + 90f + 220f, -28f), new Vector2(440f, 44f), TextAlignment.MiddleLeft);
         rows.vibrationNote.GameObject.Name = "Vibration Note";
-        vibration.Transform.Find("Label")!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(LabelLeft + 90f + 100f, 18f);
+        vibration.Transform.Find("Label")!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(LabelLeft + 90f + 150f, 18f);
         RectTransform motion = Next("Reduced Motion Row");
         RowLabel(motion, "settings.reducedMotion", 520f);
         rows.reducedMotionToggle = Switch(motion, "Reduced Motion Switch");
@@ -175,7 +175,7 @@ public static class PopUpTemplates
     }
 
     // An on/off row's icon, name and switch; the icon follows the switch (struck through when off).
-    private static Toggle SwitchWithIcon(RectTransform row, string label, string icon, float labelWidth = 190f)
+    private static Toggle SwitchWithIcon(RectTransform row, string label, string icon, float labelWidth = 170f)
     {
         Image iconImage = Icon(row.Transform, Kit.Icon(icon + "-on"), Theme.Color("accent"), new Vector2(LabelLeft + 36f, 0f), 68f);
         RowLabel(row, label, labelWidth, afterIcon: true);
@@ -220,10 +220,10 @@ public static class PopUpTemplates
     // percentage beside it says it.
     private static (Slider Slider, Text Percent) VolumeSlider(RectTransform row)
     {
-        RectTransform hit = Rect("Volume Slider", row.Transform, new Vector2(2f, 0f), new Vector2(176f, 64f));
+        RectTransform hit = Rect("Volume Slider", row.Transform, new Vector2(-6f, 0f), new Vector2(152f, 64f));
         Image catcher = hit.GameObject.AddComponent<Image>();
         catcher.Color = new Color(1f, 1f, 1f, 0f);
-        RectTransform track = Rect("Track", hit.Transform, Vector2.Zero, new Vector2(176f, 20f));
+        RectTransform track = Rect("Track", hit.Transform, Vector2.Zero, new Vector2(152f, 20f));
         Sliced(track.GameObject, "progress-track", Theme.Color("mutedText").WithAlpha(0.35f)).RaycastTarget = false;
         RectTransform fill = RectTransform.Create("Fill", track.Transform);
         fill.SetAnchors(Vector2.Zero, new Vector2(1f, 1f));
@@ -244,7 +244,7 @@ public static class PopUpTemplates
         slider.TargetGraphic = catcher;
         slider.PressedColor = Color.White;
         slider.DisabledColor = Color.White;
-        Text percent = Label(row.Transform, "100%", "caption", "mutedText", new Vector2(150f, 0f), new Vector2(100f, 60f), TextAlignment.MiddleRight);
+        Text percent = Label(row.Transform, "100%", "caption", "mutedText", new Vector2(136f, 0f), new Vector2(100f, 60f), TextAlignment.MiddleRight);
         percent.GameObject.Name = "Percent";
         return (slider, percent);
     }

@@ -35,6 +35,7 @@ public sealed class KeyboardPlayTests
             WalkTo(run, cursor, piece.CurrentCoordinate);
             Assert.True(mark.IsShowing);
             Press(run, Key.Space);
+            run.StepFrames(30);
             Assert.Same(piece, cursor.Held);
             Press(run, way);
             run.StepFrames(150);
