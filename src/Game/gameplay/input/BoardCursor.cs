@@ -86,7 +86,9 @@ public sealed class BoardCursor : Component
         {
             return false;
         }
-        Vector2 centre = Held is { } piece ? ScreenOf(camera, piece.Transform.Position) : ScreenOf(camera, walkable.GetPositionOfCell(Cell));
+        // The ring frames what a press there would take: the held piece, the piece at the cell, or else the slot.
+        PuzzlePieceController? framed = Held ?? PieceAt(Cell);
+        Vector2 centre = ScreenOf(camera, framed != null ? framed.Transform.Position : puzzleGridManager.CurrentPuzzleGrid!.GetPositionOfCell(Cell));
         Vector2Int neighbour = walkable.Columns > 1 ? new Vector2Int(Cell.X == 0 ? 1 : Cell.X - 1, Cell.Y) : new Vector2Int(Cell.X, Cell.Y == 0 ? 1 : Cell.Y - 1);
         float pitch = walkable.IsCoordinateOutOfBounds(neighbour) ? 100f
             : Vector2.Distance(ScreenOf(camera, walkable.GetPositionOfCell(Cell)), ScreenOf(camera, walkable.GetPositionOfCell(neighbour)));
