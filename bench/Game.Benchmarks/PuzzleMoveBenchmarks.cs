@@ -11,6 +11,7 @@ using PravikGames.Gameplay.Grids;
 using PravikGames.Gameplay.Pieces;
 using PravikGames.Levels;
 using PravikGames.Scenes;
+using PravikGames.Levels.Loading;
 
 namespace Framefall.Game.Benchmarks;
 

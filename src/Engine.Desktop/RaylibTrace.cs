@@ -6,7 +6,7 @@ namespace Framefall.Engine.Desktop;
 /// The level of raylib's own console lines. Raylib cannot report its level, so it is remembered here, which
 /// lets a call whose failure we report ourselves run quietly and the level come back afterwards.
 /// </summary>
-public static class RaylibTrace
+internal static class RaylibTrace
 {
     // Mirrors the native library's one process-wide level.
     private static TraceLogLevel level = TraceLogLevel.Warning;

@@ -12,7 +12,7 @@ namespace Framefall.Engine.Desktop.Audio;
 /// Sounds of one clip are reused once they stop. A sound cannot be moved to the middle of its clip, so a seek
 /// elsewhere is left to the model.
 /// </summary>
-public sealed class AudioPlayer : IDisposable
+internal sealed class AudioPlayer : IDisposable
 {
     private readonly AudioSystem audio;
     private readonly DesktopAudioDevice device;

@@ -8,7 +8,7 @@ namespace Framefall.Engine.Desktop.Audio;
 /// silent after one warning, and every clip and voice made from it does nothing. Disposing frees every voice,
 /// then every clip, then closes the device, the order raylib needs.
 /// </summary>
-public sealed class DesktopAudioDevice : IDisposable
+internal sealed class DesktopAudioDevice : IDisposable
 {
     private readonly Logger log;
     private readonly List<SoundClip> clips = [];

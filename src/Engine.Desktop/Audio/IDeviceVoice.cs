@@ -1,7 +1,7 @@
 namespace Framefall.Engine.Desktop.Audio;
 
 /// <summary>One sound the device plays for a voice of the audio model: a clip's alias or a looping stream.</summary>
-public interface IDeviceVoice
+internal interface IDeviceVoice
 {
     /// <summary>True while the device plays it.</summary>
     bool IsPlaying { get; }

@@ -8,7 +8,7 @@ namespace Framefall.Engine.Desktop.Audio;
 /// ends would leave a frame's silence and a click at every turn. Refill once a frame (<see cref="Pump"/>); a
 /// half buffer lasts far longer than a frame. Without a device it is silent and every call does nothing.
 /// </summary>
-public sealed class LoopingStream : IDeviceVoice
+internal sealed class LoopingStream : IDeviceVoice
 {
     /// <summary>Frames in each of the stream's two halves: about 0.1 s at 44.1 kHz, 0.2 s at 22.05 kHz.</summary>
     internal const int HalfBufferFrames = 4096;

@@ -6,7 +6,7 @@ namespace Framefall.Engine.Desktop.Audio;
 /// A decoded sound held by the device. It plays through voices: each voice shares the clip's samples and
 /// plays on its own, so one-shots can overlap. A silent clip (no device, bad data) gives silent voices.
 /// </summary>
-public sealed class SoundClip
+internal sealed class SoundClip
 {
     private readonly List<SoundVoice> voices = [];
     private readonly Sound sound;

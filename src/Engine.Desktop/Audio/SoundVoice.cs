@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Framefall.Engine.Desktop.Audio;
 
 /// <summary>One playing instance of a clip; every call on a silent voice does nothing and it never plays.</summary>
-public sealed class SoundVoice : IDeviceVoice
+internal sealed class SoundVoice : IDeviceVoice
 {
     private readonly Sound alias;
     private readonly bool silent;

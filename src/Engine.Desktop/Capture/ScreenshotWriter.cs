@@ -9,7 +9,7 @@ namespace Framefall.Engine.Desktop.Capture;
 /// it flushes raylib's batch first (otherwise the read-back misses what is still queued), and the file is
 /// written whole to an absolute path (raylib's own screenshot call drops the folder of a path).
 /// </summary>
-public static class ScreenshotWriter
+internal static class ScreenshotWriter
 {
     /// <summary>Writes the window to <paramref name="path"/> (absolute, ending in .png), creating its folder; returns the picture's size.</summary>
     /// <exception cref="ArgumentException">The path is relative or not a .png file.</exception>

@@ -11,7 +11,7 @@ namespace Framefall.Engine.Desktop.Diagnostics;
 /// numbers can be read), draw calls, and the game's own line when it registered a
 /// <see cref="IDevelopmentStatus"/>. Drawn in the window's corner over the finished frame.
 /// </summary>
-public sealed class DevelopmentOverlay
+internal sealed class DevelopmentOverlay
 {
     private const int AveragedFrames = 30;
     private const float TextSize = 18f;

@@ -5,7 +5,7 @@ namespace Framefall.Engine.Desktop.Graphics;
 /// mesh, shader or font is made or freed without an open window, so every GPU call checks here first and
 /// throws instead. Each opening of the window is a new generation; a resource of an earlier one is gone.
 /// </summary>
-public static class GpuContext
+internal static class GpuContext
 {
     // Static because the native context is one per process, whichever host draws into it; it holds no run's data.
     private static int ownerThread;

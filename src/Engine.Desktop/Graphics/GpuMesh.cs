@@ -8,7 +8,7 @@ namespace Framefall.Engine.Desktop.Graphics;
 /// buffers (it draws indexed only while the index array is set) and frees both when the mesh is unloaded,
 /// so the copies are made with raylib's own allocator.
 /// </summary>
-public sealed class GpuMesh : IGpuResource
+internal sealed class GpuMesh : IGpuResource
 {
     private readonly int generation;
     private Mesh mesh;

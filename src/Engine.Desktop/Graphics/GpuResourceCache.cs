@@ -5,7 +5,7 @@ namespace Framefall.Engine.Desktop.Graphics;
 /// once on first use and reused; unkeyed ones are only tracked. <see cref="UnloadAll"/> frees everything and
 /// runs before the window closes.
 /// </summary>
-public sealed class GpuResourceCache
+internal sealed class GpuResourceCache
 {
     private readonly Dictionary<object, IGpuResource> keyed = new(GpuKeyComparer.Instance);
     private readonly List<IGpuResource> tracked = [];

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Framefall.Engine.Desktop.Graphics;
 
 /// <summary>A texture on the GPU, uploaded from decoded RGBA bytes (rows top first, 4 bytes a pixel).</summary>
-public sealed class GpuTexture : IGpuResource
+internal sealed class GpuTexture : IGpuResource
 {
     private readonly int generation;
 

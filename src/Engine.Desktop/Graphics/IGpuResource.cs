@@ -1,7 +1,7 @@
 namespace Framefall.Engine.Desktop.Graphics;
 
 /// <summary>Something that lives on the GPU and must be freed while the window is still open.</summary>
-public interface IGpuResource
+internal interface IGpuResource
 {
     /// <summary>True once <see cref="Unload"/> has run.</summary>
     bool IsUnloaded { get; }

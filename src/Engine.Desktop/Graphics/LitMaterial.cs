@@ -7,7 +7,7 @@ namespace Framefall.Engine.Desktop.Graphics;
 /// A raylib material that draws with one program, texture and colour. It only borrows the program and
 /// texture: freeing it frees its own map table, never them (raylib's material unloading would).
 /// </summary>
-public sealed class LitMaterial : IGpuResource
+internal sealed class LitMaterial : IGpuResource
 {
     private Material material;
 

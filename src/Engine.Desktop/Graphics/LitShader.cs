@@ -4,7 +4,7 @@ using Framefall.Engine.Logging;
 namespace Framefall.Engine.Desktop.Graphics;
 
 /// <summary>The backend's lit program and its light uniforms.</summary>
-public sealed class LitShader : IGpuResource
+internal sealed class LitShader : IGpuResource
 {
     private Vector4 tiling = new(float.NaN);
 

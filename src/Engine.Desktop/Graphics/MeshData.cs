@@ -6,7 +6,7 @@ namespace Framefall.Engine.Desktop.Graphics;
 /// Vertex arrays of one mesh as the GPU takes them: positions, optional normals and texture coordinates of
 /// the same count, and optional triangle indices (without them every three vertices make a triangle).
 /// </summary>
-public sealed class MeshData
+internal sealed class MeshData
 {
     /// <summary>The most vertices one indexed mesh may have: raylib draws with 16-bit indices.</summary>
     public const int MaxIndexedVertices = ushort.MaxValue + 1;

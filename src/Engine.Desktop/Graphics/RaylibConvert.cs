@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Framefall.Engine.Desktop.Graphics;
 
 /// <summary>Conversions between the engine's types and raylib's.</summary>
-public static class RaylibConvert
+internal static class RaylibConvert
 {
     /// <summary>An engine colour (floats 0..1) as raylib bytes, clamped.</summary>
     public static Raylib_cs.Color ToRaylib(Engine.Mathematics.Color color) => new(

@@ -8,7 +8,7 @@ namespace Framefall.Engine.Desktop.Graphics;
 /// A compiled GLSL program. A program that does not build is replaced by the unlit one, with a warning,
 /// so a driver that rejects our lighting still draws every object in its texture and colour.
 /// </summary>
-public sealed class ShaderProgram : IGpuResource
+internal sealed class ShaderProgram : IGpuResource
 {
     private readonly Dictionary<string, int> locations = new(StringComparer.Ordinal);
     private readonly int generation;

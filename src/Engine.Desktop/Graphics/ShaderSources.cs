@@ -3,7 +3,7 @@ using System.Reflection;
 namespace Framefall.Engine.Desktop.Graphics;
 
 /// <summary>The GLSL 330 programs of the backend, kept as resources of this assembly.</summary>
-public static class ShaderSources
+internal static class ShaderSources
 {
     /// <summary>The vertex stage shared by the lit and unlit programs.</summary>
     public static string LitVertex { get; } = Read("lit.vs");

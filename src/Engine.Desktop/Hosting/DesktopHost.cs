@@ -1,3 +1,4 @@
+using Framefall.Engine.Storage;
 using Framefall.Engine.Assets;
 using Framefall.Engine.Desktop.Audio;
 using Framefall.Engine.Desktop.Capture;
@@ -53,6 +54,7 @@ public sealed class DesktopHost : IDisposable
         Renderer.BeginFrame = BeginWindowFrame;
         // What the asset store drops, the GPU drops too.
         engine.Assets.Unloaded += (_, asset) => gpu.Forget(asset);
+        engine.Assets.CopiesDropped += gpu.Forget;
         development = options.Development;
         engine.Platform.IsDevelopment = development;
         UpdateScreen();
@@ -69,7 +71,7 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>The development overlay (frame time, draw calls, the game's state), switched with F3 in a development run.</summary>
-    public DevelopmentOverlay Overlay { get; } = new();
+    internal DevelopmentOverlay Overlay { get; } = new();
 
     /// <summary>The engine this host runs: load scenes into it before the first frame.</summary>
     public EngineHost Engine { get; }
@@ -78,7 +80,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopWindow Window => window;
 
     /// <summary>Draws the engine's cameras and canvases.</summary>
-    public SceneRenderer Renderer { get; }
+    internal SceneRenderer Renderer { get; }
 
     /// <summary>The number of frames run.</summary>
     public long Frame { get; private set; }

@@ -10,7 +10,7 @@ namespace Framefall.Engine.Desktop.Input;
 /// engine with y up, every press and release in the order the window got them (see <see cref="MouseButtonHook"/>).
 /// While the window has no focus nothing is read, and whatever was held is released.
 /// </summary>
-public sealed class DesktopInput
+internal sealed class DesktopInput
 {
     private readonly PointerEdgeReader pointer = new();
     private readonly KeyEdgeReader keys = new(KeyMap.Watched);

@@ -7,7 +7,7 @@ namespace Framefall.Engine.Desktop.Input;
 /// Raylib queues presses, so a key tapped within one frame is still seen; its release is then reported in
 /// the same frame, after the press, and every press gets its release.
 /// </summary>
-public sealed class KeyEdgeReader
+internal sealed class KeyEdgeReader
 {
     private readonly KeyboardKey[] watched;
     private readonly HashSet<KeyboardKey> held = [];

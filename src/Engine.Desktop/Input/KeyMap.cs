@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Framefall.Engine.Desktop.Input;
 
 /// <summary>The raylib keys behind the engine's keys.</summary>
-public static class KeyMap
+internal static class KeyMap
 {
     private static readonly Dictionary<KeyboardKey, Key> ToEngine = new()
     {

@@ -3,4 +3,4 @@ using System.Numerics;
 namespace Framefall.Engine.Desktop.Input;
 
 /// <summary>One change of the left button as the window received it: down or up, and where the pointer was then (window pixels, y down).</summary>
-public readonly record struct PointerButtonChange(bool Down, Vector2 WindowPosition);
+internal readonly record struct PointerButtonChange(bool Down, Vector2 WindowPosition);

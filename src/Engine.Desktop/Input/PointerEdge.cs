@@ -3,4 +3,4 @@ using System.Numerics;
 namespace Framefall.Engine.Desktop.Input;
 
 /// <summary>One pointer event for the engine: what happened and where, in screen pixels with y growing upwards.</summary>
-public readonly record struct PointerEdge(PointerEdgeKind Kind, Vector2 Position);
+internal readonly record struct PointerEdge(PointerEdgeKind Kind, Vector2 Position);

@@ -1,7 +1,7 @@
 namespace Framefall.Engine.Desktop.Input;
 
 /// <summary>What happened to the pointer.</summary>
-public enum PointerEdgeKind
+internal enum PointerEdgeKind
 {
     /// <summary>The button went down.</summary>
     Press,

@@ -12,7 +12,7 @@ namespace Framefall.Engine.Desktop.Input;
 /// state, so the engine always gets pairs. Moves while the button is down are moves, as a touch's would be; moves
 /// with the button up are hovers, which only tell the UI where the mouse is.
 /// </summary>
-public sealed class PointerEdgeReader
+internal sealed class PointerEdgeReader
 {
     private bool down;
     private Vector2 last;

@@ -6,4 +6,4 @@ namespace Framefall.Engine.Desktop.Input;
 /// The primary button as raylib reports it for one frame: held or not, whether it went down or up since the
 /// last frame, and the pointer in window pixels (y down).
 /// </summary>
-public readonly record struct PointerSample(bool Down, bool Pressed, bool Released, Vector2 WindowPosition);
+internal readonly record struct PointerSample(bool Down, bool Pressed, bool Released, Vector2 WindowPosition);

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Framefall.Engine.Desktop.Input;
 
 /// <summary>Reads raylib's keyboard into a <see cref="KeyEdgeReader"/>.</summary>
-public static class RaylibKeyboard
+internal static class RaylibKeyboard
 {
     /// <summary>Drains raylib's queue of key presses into <paramref name="pressed"/> (emptied first; the caller keeps it between frames) and adds this frame's key events to <paramref name="events"/>.</summary>
     public static void Read(KeyEdgeReader reader, HashSet<KeyboardKey> pressed, List<KeyEdge> events)

@@ -9,7 +9,7 @@ namespace Framefall.Engine.Desktop.Input;
 /// <see cref="ScriptedPointer"/> both arrive here; the presses and releases between two frames come from
 /// <see cref="MouseButtonHook"/>.
 /// </summary>
-public static class RaylibPointer
+internal static class RaylibPointer
 {
     /// <summary>This frame's state of the left button and the pointer position in window pixels.</summary>
     public static PointerSample Sample() => new(

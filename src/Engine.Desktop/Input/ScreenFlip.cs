@@ -6,7 +6,7 @@ namespace Framefall.Engine.Desktop.Input;
 /// The one place the window's y-down pixels meet the engine's y-up screen: the window's top edge is the
 /// engine's y = height, its bottom edge y = 0; x is the same in both.
 /// </summary>
-public static class ScreenFlip
+internal static class ScreenFlip
 {
     /// <summary>A window position (y down) as an engine screen position (y up).</summary>
     public static Vector2 ToScreen(Vector2 window, int windowHeight) => new(window.X, windowHeight - window.Y);

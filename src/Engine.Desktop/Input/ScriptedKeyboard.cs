@@ -7,7 +7,7 @@ namespace Framefall.Engine.Desktop.Input;
 /// scripted key takes the same path as a real one. Call between frames; a press and its release belong in
 /// different frames.
 /// </summary>
-public static class ScriptedKeyboard
+internal static class ScriptedKeyboard
 {
     // raylib's automation event types for keys.
     private const uint KeyUp = 1;

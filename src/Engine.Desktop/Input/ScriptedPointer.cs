@@ -8,7 +8,7 @@ namespace Framefall.Engine.Desktop.Input;
 /// click travels the same path as a player's. Call between frames (after one frame is swapped and before the
 /// next one is read); a press and its release belong in different frames, as with a real button.
 /// </summary>
-public static class ScriptedPointer
+internal static class ScriptedPointer
 {
     // raylib's automation event types for the mouse.
     private const uint MouseButtonUp = 5;

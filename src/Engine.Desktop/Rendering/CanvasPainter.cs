@@ -12,7 +12,7 @@ namespace Framefall.Engine.Desktop.Rendering;
 /// alpha, texts glyph by glyph at the pen positions the UI's layout gives them, so what is drawn is what was
 /// measured. Screen quads are y up; the window is y down, flipped here. An upright text lands on whole pixels.
 /// </summary>
-public sealed class CanvasPainter
+internal sealed class CanvasPainter
 {
     private readonly EngineGpuAssets assets;
     private readonly FontAtlases fonts;

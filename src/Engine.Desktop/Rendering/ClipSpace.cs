@@ -9,7 +9,7 @@ namespace Framefall.Engine.Desktop.Rendering;
 /// model × view × projection, so what lands on screen (and the winding of front faces) is unchanged.
 /// All matrices here are System.Numerics row-vector matrices; <c>RaylibConvert.ToRaylib</c> hands them over.
 /// </summary>
-public static class ClipSpace
+internal static class ClipSpace
 {
     /// <summary>The z mirror.</summary>
     public static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);

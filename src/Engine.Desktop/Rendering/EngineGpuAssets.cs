@@ -9,7 +9,7 @@ namespace Framefall.Engine.Desktop.Rendering;
 /// remembers the version it was made from; an engine asset whose version moved on is uploaded again. Textures
 /// go up bottom row first, so GPU texture coordinates are the engine's own (v up) in 3D and on canvases alike.
 /// </summary>
-public sealed class EngineGpuAssets
+internal sealed class EngineGpuAssets
 {
     private readonly GpuResourceCache cache;
     private readonly Logger log;
@@ -59,6 +59,8 @@ public sealed class EngineGpuAssets
         Forget(texture);
         GpuTexture made = cache.GetOrAdd(texture, () => GpuTexture.FromRgba(texture.Width, texture.Height, BottomRowFirst(texture)));
         versions[texture] = texture.Version;
+        // The GPU has the picture now; a picture from a file can be decoded again if it is ever uploaded again.
+        texture.ReleasePixels();
         return made;
     }
 
@@ -89,10 +91,11 @@ public sealed class EngineGpuAssets
     private static byte[] BottomRowFirst(Texture texture)
     {
         int row = texture.Width * 4;
-        byte[] flipped = new byte[texture.Pixels.Length];
+        byte[] pixels = texture.Pixels;
+        byte[] flipped = new byte[pixels.Length];
         for (int y = 0; y < texture.Height; y++)
         {
-            Buffer.BlockCopy(texture.Pixels, y * row, flipped, (texture.Height - 1 - y) * row, row);
+            Buffer.BlockCopy(pixels, y * row, flipped, (texture.Height - 1 - y) * row, row);
         }
         return flipped;
     }

@@ -10,7 +10,7 @@ namespace Framefall.Engine.Desktop.Rendering;
 /// Draws the mesh renderers one camera sees through the lit program: opaque materials first with depth writes
 /// and no blending, then transparent ones far to near, blended, testing depth without writing it.
 /// </summary>
-public sealed class MeshPass
+internal sealed class MeshPass
 {
     private readonly Engine.Rendering.Material fallback = new("Default");
 

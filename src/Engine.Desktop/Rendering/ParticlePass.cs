@@ -9,7 +9,7 @@ namespace Framefall.Engine.Desktop.Rendering;
 /// Draws live particles as unlit squares that face the camera, in their colour (whose alpha fades), blended over
 /// the scene: depth is tested so solid objects hide them, but not written, so they never hide one another.
 /// </summary>
-public sealed class ParticlePass
+internal sealed class ParticlePass
 {
     /// <summary>The number of particles drawn by the last <see cref="Draw"/>.</summary>
     public int DrawnCount { get; private set; }

@@ -17,7 +17,7 @@ namespace Framefall.Engine.Desktop.Rendering;
 /// is not drawn (see <see cref="DrawSchedule"/>): the window keeps showing the last one. A frame that draws
 /// begins the window's frame through <see cref="BeginFrame"/> first; the host shows it afterwards.
 /// </summary>
-public sealed class SceneRenderer : IFrameStage
+internal sealed class SceneRenderer : IFrameStage
 {
     private readonly LitShader shader;
     private readonly MeshPass meshes;

@@ -1,7 +1,7 @@
 namespace Framefall.Engine.Desktop.Text;
 
 /// <summary>The characters baked into font atlases: printable Latin-1 and the typographic marks texts use.</summary>
-public static class Codepoints
+internal static class Codepoints
 {
     /// <summary>Printable ASCII, printable Latin-1 Supplement, and dashes, quotes, ellipsis, bullet and euro sign.</summary>
     public static IReadOnlyList<int> Latin1 { get; } = BuildLatin1();

@@ -7,7 +7,7 @@ namespace Framefall.Engine.Desktop.Text;
 /// The glyph atlases of every font the UI uses: one <see cref="FontLibrary"/> per TrueType file, found from the
 /// metrics a text is laid out with; texts with other metrics draw with the default font.
 /// </summary>
-public sealed class FontAtlases
+internal sealed class FontAtlases
 {
     private readonly GpuResourceCache cache;
     private readonly FontFiles files;

@@ -6,7 +6,7 @@ namespace Framefall.Engine.Desktop.Text;
 /// A TrueType file read whole and checked once, with its metrics: its bytes are kept here and never handed out
 /// to be changed, so every atlas made from them is made from checked data without checking it again.
 /// </summary>
-public sealed class FontFile
+internal sealed class FontFile
 {
     private FontFile(string path, byte[] data, TrueTypeMetrics metrics)
     {

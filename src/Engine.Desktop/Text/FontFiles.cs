@@ -5,7 +5,7 @@ namespace Framefall.Engine.Desktop.Text;
 /// layout (its metrics) and the glyph atlases (its bytes). The host starts reading all of the content's fonts
 /// while the window opens, so neither the first layout nor the first atlas waits for a file.
 /// </summary>
-public sealed class FontFiles
+internal sealed class FontFiles
 {
     private readonly Dictionary<string, Task<FontFile>> files = new(StringComparer.Ordinal);
     private readonly Lock gate = new();

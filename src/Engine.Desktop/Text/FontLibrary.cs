@@ -7,7 +7,7 @@ namespace Framefall.Engine.Desktop.Text;
 /// The game's font at every pixel size asked for, rasterised once per size so text stays crisp. When the file
 /// cannot be read or is no font, raylib's built-in font stands in at every size, with one warning.
 /// </summary>
-public sealed class FontLibrary
+internal sealed class FontLibrary
 {
     /// <summary>The smallest size rasterised; smaller text is drawn from it scaled down.</summary>
     public const int MinPixelSize = 8;

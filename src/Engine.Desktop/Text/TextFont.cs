@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Framefall.Engine.Desktop.Text;
 
 /// <summary>A font atlas at one pixel size, from a TrueType file or raylib's built-in font.</summary>
-public sealed class TextFont : IGpuResource
+internal sealed class TextFont : IGpuResource
 {
     private readonly int generation;
     private Dictionary<int, int>? glyphIndex;

@@ -9,7 +9,7 @@ namespace Framefall.Engine.Desktop.Text;
 /// text out with the widths the glyphs are drawn with. Sizes are em sizes: a font size of 40 makes the em square
 /// 40 canvas units tall; lines are ascender − descender + line gap apart.
 /// </summary>
-public sealed class TrueTypeMetrics : IFontMetrics
+internal sealed class TrueTypeMetrics : IFontMetrics
 {
     private readonly ushort[] advances;
     private readonly Dictionary<char, ushort> glyphs;

@@ -34,7 +34,7 @@ public sealed class DesktopWindow : IDisposable
     internal static bool KeepNativeWindow { get; set; }
 
     /// <summary>Every GPU resource of this window; freed when it closes.</summary>
-    public GpuResourceCache Resources { get; } = new();
+    internal GpuResourceCache Resources { get; } = new();
 
     /// <summary>The drawable width in pixels.</summary>
     public int Width => Raylib.GetScreenWidth();

@@ -1,7 +1,7 @@
 namespace Framefall.Engine.Desktop.Windowing;
 
 /// <summary>The rules of frame pacing and frame time, apart from any window so they can be checked alone.</summary>
-public static class FramePacing
+internal static class FramePacing
 {
     /// <summary>The frame rate when neither the game nor the monitor names one.</summary>
     public const int DefaultFrameRate = 60;

@@ -1,7 +1,7 @@
 namespace Framefall.Engine.Desktop.Windowing;
 
 /// <summary>Measures the real time between frames on a clock, clamped for stepping the engine.</summary>
-public sealed class FrameTimer
+internal sealed class FrameTimer
 {
     private readonly IClock clock;
     private double last;

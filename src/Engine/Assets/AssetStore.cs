@@ -52,6 +52,9 @@ public sealed class AssetStore : IFrameStage
     /// <summary>Raised for each asset that <see cref="UnloadUnused"/> drops, with its path, so the backend can free what it made of it.</summary>
     public event Action<string, object>? Unloaded;
 
+    /// <summary>Raised by <see cref="DropCopies"/>: whatever a backend made of the asset (its GPU copy) goes.</summary>
+    public event Action<object>? CopiesDropped;
+
     /// <summary>Lets <typeparamref name="T"/> be loaded from files by <paramref name="decode"/>(bytes, file name); it may run on the thread pool. Register before loading.</summary>
     public void RegisterDecoder<T>(Func<byte[], string, T> decode) where T : class
     {
@@ -104,6 +107,16 @@ public sealed class AssetStore : IFrameStage
         entry.Waiting.Add(handle);
         StartReading(entry);
         return handle;
+    }
+
+    /// <summary>
+    /// Drops what the backends made of <paramref name="asset"/> (a texture's GPU copy) while the asset itself stays:
+    /// for a level's pictures when it ends, which are made again should it be played again.
+    /// </summary>
+    public void DropCopies(object asset)
+    {
+        (asset as Texture)?.ReleasePixels();
+        CopiesDropped?.Invoke(asset);
     }
 
     /// <summary>Gives up one reference to <paramref name="asset"/> taken by <see cref="Load{T}"/>; false when the store holds no reference to it.</summary>

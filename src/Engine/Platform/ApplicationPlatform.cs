@@ -146,12 +146,16 @@ public sealed class ApplicationPlatform
         return true;
     }
 
-    /// <summary>Collects garbage and waits for the finalizers it queued, then collects what they released.</summary>
+    /// <summary>Collects garbage (compacting the large objects) and waits for the finalizers it queued, then collects what they released and gives freed native memory back.</summary>
     public void CollectGarbage()
     {
+        // Between levels, behind the curtain: the large pictures' arrays are compacted too, and what the heaps
+        // freed goes back to the system, so that memory stays flat from level to level.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
+        NativeHeap.Trim();
     }
 
     /// <summary>

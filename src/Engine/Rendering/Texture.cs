@@ -7,7 +7,9 @@ namespace Framefall.Engine.Rendering;
 /// A picture of decoded RGBA8 pixels, four bytes a pixel, rows stored from the top of the picture
 /// down as image files keep them. Pixel coordinates and texture coordinates run y upwards (row 0 of
 /// the picture is y = Height − 1). A shared asset: a plain object. A texture made with
-/// <see cref="FromEncoded"/> keeps its file's bytes and decodes them the first time its pixels are used.
+/// <see cref="FromEncoded"/> keeps its file's bytes and decodes them the first time its pixels are used; once
+/// its pixels are on the GPU it may give them back (<see cref="ReleasePixels"/>) and decode them again when
+/// they are needed, so a played picture does not stay resident twice.
 /// </summary>
 public sealed class Texture
 {
@@ -103,9 +105,26 @@ public sealed class Texture
             {
                 (log ?? Log.Current).Warning($"{exception.Message} It is drawn transparent.");
                 pixels = new byte[Width * Height * 4];
+                encoded = null;
             }
-            encoded = null;
             return pixels;
+        }
+    }
+
+    /// <summary>
+    /// Gives the decoded pixels back when the file's bytes can make them again: only a texture from
+    /// <see cref="FromEncoded"/> whose pixels were never changed. True when they were given back.
+    /// </summary>
+    public bool ReleasePixels()
+    {
+        lock (decoding)
+        {
+            if (encoded is null || Version != 0 || pixels is null)
+            {
+                return false;
+            }
+            pixels = null;
+            return true;
         }
     }
 

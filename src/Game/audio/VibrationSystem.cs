@@ -2,7 +2,6 @@ using Framefall.Engine.Platform;
 using PravikGames.Framework;
 using PravikGames.Framework.Events;
 using PravikGames.Framework.Save;
-using PravikGames.Gameplay.Handlers;
 
 namespace PravikGames.Audio;
 

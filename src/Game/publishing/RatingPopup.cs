@@ -133,6 +133,9 @@ public sealed class RatingPopup : IRatingPrompt
         title = UiBuild.CentredLabel("Title", panelTransform, top, new Vector2(0f, -110f), new Vector2(780f, 100f), Texts.Get("rateUs.title"), 68f, "text");
         Text body = UiBuild.CentredLabel("Body", panelTransform, top, new Vector2(0f, -225f), new Vector2(780f, 110f), Texts.Get("rateUs.body"), 40f, "mutedText");
         body.WordWrap = true;
+        // In the game's own type, as every other window: a label made here names no font of its own.
+        title.Font = root.Host.Ui.FontAt(theme.FontPath("heading"));
+        body.Font = root.Host.Ui.FontAt(theme.FontPath("body"));
 
         for (int i = 0; i < 5; i++)
         {
@@ -156,7 +159,8 @@ public sealed class RatingPopup : IRatingPrompt
         notNow.GameObject.AddComponent<NonDrawingGraphic>();
         NotNowButton = notNow.GameObject.AddComponent<Button>();
         NotNowButton.OnClick.AddListener(() => Answer(null));
-        UiBuild.CentredLabel("Label", notNow.Transform, center, new Vector2(0f, 6f), new Vector2(400f, 110f), Texts.Get("rateUs.notNow"), 56f, "accent");
+        Text notNowLabel = UiBuild.CentredLabel("Label", notNow.Transform, center, new Vector2(0f, 6f), new Vector2(400f, 110f), Texts.Get("rateUs.notNow"), 56f, "accent");
+        notNowLabel.Font = root.Host.Ui.FontAt(theme.FontPath("button"));
 
         group.FadeTo(1f, PravikGames.Framework.App.Motion.Seconds(0.33f)).WithEase(Ease.OutCubic);
         panel.Transform.LocalScale = new Vector3(0.85f);

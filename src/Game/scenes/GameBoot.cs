@@ -168,6 +168,7 @@ public static class GameBoot
         owner.AddComponent<PuzzleRefusalMotion>();
         owner.AddComponent<PuzzleRefusalToasts>();
         owner.AddComponent<PravikGames.Tutorials.LevelTutorialPresenter>();
+        owner.AddComponent<PuzzleBoardResume>();
         PointerCueArt.AddTo(new GameObject("Pointer Cue"), PravikGames.UI.Look.UiTheme.Current.Accent);
         return owner;
     }

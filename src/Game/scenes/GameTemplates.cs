@@ -4,6 +4,7 @@ using Framefall.Engine.Mathematics;
 using Framefall.Engine.Rendering;
 using PravikGames.Levels.Spawning;
 using PravikGames.Scenes.Boards;
+using PravikGames.Levels.Loading;
 
 namespace PravikGames.Scenes;
 

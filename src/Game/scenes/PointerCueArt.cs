@@ -19,6 +19,7 @@ public static class PointerCueArt
     public static PuzzlePointerCue AddTo(GameObject owner, Color accent)
     {
         PuzzlePointerCue cue = owner.AddComponent<PuzzlePointerCue>();
+        cue.topOfPiece = BoardLayout.TileHeight / 2f;
         cue.hoverMarker = Mark("Hover Outline", owner.Transform, BoardLayout.TileWidth + 0.16f, Outline(), accent);
         cue.directionMarker = Mark("Direction Chevron", owner.Transform, 0.5f, Chevron(), accent);
         return cue;

@@ -15,6 +15,7 @@ using PravikGames.Framework.App;
 using PravikGames.Framework.Events;
 using PravikGames.Framework.States;
 using PravikGames.Gameplay.Grids;
+using PravikGames.Gameplay.Handlers;
 using PravikGames.Gameplay.Pieces;
 using PravikGames.Levels;
 using PravikGames.Levels.Loading;
@@ -23,6 +24,7 @@ using PravikGames.Scenes;
 using PravikGames.UI.Hint;
 using PravikGames.Utilities.Flows.Currency;
 using PravikGames.Scenes.UI;
+using Framefall.Tests.Shared;
 
 namespace Framefall.Desktop.Tests.Economy;
 
@@ -155,54 +157,17 @@ public sealed class EconomyScreenTests : HostTest
         Engine.Scenes.Load("scenes/EconomyBoard");
         Frames(1);
         var level = (LevelData)new LevelAssetLoader(Engine.Assets, GameTemplates.CreateLibrary()).LoadLevel(Level)!;
-        List<PuzzlePieceController> pieces = Spawn(level);
+        List<PuzzlePieceController> pieces = TestBoard.Spawn(level);
         Frames(1);
         EventManager.Send(LevelLoadedEvent.Create(level, null));
-        PlaceOnStartingCells(scene, level, pieces);
+        // The board is set up as the game sets it up.
+        PuzzleInitialPositionHandler.Place(level, scene.GridManager.CurrentPuzzleGrid!, scene.GridManager.CurrentWalkableGrid!, pieces);
         scene.MainCamera.Transform.Position = level.CameraPosition;
         // The game scene's UI camera clears the screen after the board is drawn; it should only add the interface.
         scene.UICamera.ClearColor = Color.Clear;
         return (scene, pieces);
     }
 
-    // As the piece spawner does: a controller per item at the item's resting place, the item's mesh under it.
-    private static List<PuzzlePieceController> Spawn(LevelData level)
-    {
-        GameObject controllerTemplate = PuzzlePieceTemplates.CreateControllerTemplate();
-        var parent = new GameObject("Level");
-        var pieces = new List<PuzzlePieceController>();
-        foreach (PuzzleTemplateItem item in level.PuzzleTemplateData.PuzzleTemplateItems)
-        {
-            pieces.Add(LevelPuzzlePieceSpawner.Assemble(controllerTemplate, item, level.PuzzleMaterial, parent.Transform));
-        }
-        return pieces;
-    }
-
-    // As the initial-position handler does: each piece on the cell its entry names.
-    private static void PlaceOnStartingCells(GameSceneObjects scene, LevelData level, List<PuzzlePieceController> pieces)
-    {
-        PuzzleGrid puzzle = scene.GridManager.CurrentPuzzleGrid!;
-        PuzzleGrid walkable = scene.GridManager.CurrentWalkableGrid!;
-        PuzzleWalkableAreaContentData[] entries = level.PuzzleWalkableAreaContentDatas;
-        for (int i = 0; i < pieces.Count; i++)
-        {
-            PuzzlePieceController piece = pieces[i];
-            if (entries[i].IsNullData)
-            {
-                piece.SetCurrentCoordinate(piece.TargetCoordinate);
-                puzzle.SetControllerToCell(piece.TargetCoordinate, piece);
-                piece.SetFitState(true);
-            }
-            else
-            {
-                piece.SetCurrentCoordinate(entries[i].CoordsInWalkableArea);
-                walkable.SetControllerToCell(entries[i].CoordsInWalkableArea, piece);
-                piece.SetFitState(false);
-            }
-        }
-        puzzle.InstantUpdateTransforms();
-        walkable.InstantUpdateTransforms();
-    }
 
     private static string RepositoryRoot()
     {

@@ -16,6 +16,7 @@ using PravikGames.Popups;
 using PravikGames.SafeAreaContents;
 using PravikGames.Scenes;
 using PravikGames.Windows.MainUISystem;
+using Framefall.Tests.Shared;
 using Color = Framefall.Engine.Mathematics.Color;
 
 namespace Framefall.Desktop.Tests.Feel;

@@ -32,31 +32,31 @@ public sealed class ExecutableFlowTests : IDisposable
         {
             WaitFor(() => File.Exists(log) && File.ReadAllText(log).Contains("window is open", StringComparison.Ordinal));
             string window = XDoTool.Run("search", "--sync", "--pid", process.Id.ToString(CultureInfo.InvariantCulture)).Trim().Split('\n')[^1];
+            // The board settles into place behind the opening screen before the first touch can find its pieces.
             Thread.Sleep(3000);
-            Png tutorial = Screenshot(window, log);
             // The hand teaches that first move: it strokes down the left column, from the top-left piece.
+            static bool HandOnLeft(Png p) => HandPixels(p, 100, 280, 200, 360) is var left && left > 500 && left > 5 * HandPixels(p, 300, 280, 200, 360);
+            Png tutorial = ScreenshotWhen(window, log, HandOnLeft);
             int leftColumn = HandPixels(tutorial, 100, 280, 200, 360), rightColumn = HandPixels(tutorial, 300, 280, 200, 360);
             Assert.True(leftColumn > 500 && leftColumn > 5 * rightColumn, $"the hand is not on the left column ({leftColumn} hand pixels there, {rightColumn} on the right)");
 
             // A touch on the board is the first input: the hand goes and the top bar comes.
             Swipe(window, TopLeftX, TopLeftY, 0, 90);
-            Thread.Sleep(1500);
-            Png playing = Screenshot(window, log);
+            // The piece steps and bounces into its slot (two seconds) before the next press looks for a piece there.
+            Thread.Sleep(2500);
+            Png playing = ScreenshotWhen(window, log, p => Png.ChangedShare(tutorial, p, 20, 10, 500, 100) > 0.1);
             Assert.True(Png.ChangedShare(tutorial, playing, 20, 10, 500, 100) > 0.1, "the top bar is up");
 
             XDoTool.Run("key", "--window", window, "Escape");
-            Thread.Sleep(800);
-            Png paused = Screenshot(window, log);
+            Png paused = ScreenshotWhen(window, log, p => Brightness(p, 0, 0, 540, 150) < Brightness(playing, 0, 0, 540, 150) - 30);
             // Measured above the menu's card, where only the dim lies over the board.
             Assert.True(Brightness(paused, 0, 0, 540, 150) < Brightness(playing, 0, 0, 540, 150) - 30, "the pause overlay dims the board");
             XDoTool.Run("key", "--window", window, "Escape");
-            Thread.Sleep(800);
-            Png resumed = Screenshot(window, log);
+            Png resumed = ScreenshotWhen(window, log, p => Math.Abs(Brightness(p, 0, 0, 540, 960) - Brightness(playing, 0, 0, 540, 960)) < 10);
             Assert.True(Math.Abs(Brightness(resumed, 0, 0, 540, 960) - Brightness(playing, 0, 0, 540, 960)) < 10, "play is back");
 
             Swipe(window, BottomLeftX, BottomLeftY, 90, 0);
-            Thread.Sleep(4000);
-            Png won = Screenshot(window, log);
+            Png won = ScreenshotWhen(window, log, p => Png.ChangedShare(resumed, p, 40, 640, 460, 280) > 0.5);
             Assert.True(Png.ChangedShare(resumed, won, 40, 640, 460, 280) > 0.5, "the won card is up");
 
             XDoTool.Run("mousemove", "--window", window, NextX.ToString(CultureInfo.InvariantCulture), NextY.ToString(CultureInfo.InvariantCulture));
@@ -64,8 +64,8 @@ public sealed class ExecutableFlowTests : IDisposable
             XDoTool.Run("mousedown", "--window", window, "1");
             Thread.Sleep(100);
             XDoTool.Run("mouseup", "--window", window, "1");
-            Thread.Sleep(3500);
-            Png next = Screenshot(window, log);
+            Png next = ScreenshotWhen(window, log,
+                p => Png.ChangedShare(won, p, 40, 640, 460, 280) > 0.5 && Png.ChangedShare(tutorial, p, 100, 300, 340, 340) > 0.5);
             // The won card has gone and the second level's board, another picture, is on screen behind the hand.
             Assert.True(Png.ChangedShare(won, next, 40, 640, 460, 280) > 0.5, "the won card has gone");
             Assert.True(Png.ChangedShare(tutorial, next, 100, 300, 340, 340) > 0.5, "the next level's board is on screen");
@@ -172,6 +172,19 @@ public sealed class ExecutableFlowTests : IDisposable
         XDoTool.Run("mousemove", "--window", window, (x + dx).ToString(CultureInfo.InvariantCulture), (y + dy).ToString(CultureInfo.InvariantCulture));
         Thread.Sleep(100);
         XDoTool.Run("mouseup", "--window", window, "1");
+    }
+
+    // Screenshots until one shows what is awaited, so a slow machine only takes longer; gives up after 40 tries and
+    // hands back the last one for the test's own assertion to report.
+    private Png ScreenshotWhen(string window, string log, Func<Png, bool> shows)
+    {
+        Png shot = Screenshot(window, log);
+        for (int i = 1; i < 40 && !shows(shot); i++)
+        {
+            Thread.Sleep(250);
+            shot = Screenshot(window, log);
+        }
+        return shot;
     }
 
     // F12 writes a screenshot into the data folder and logs where.

@@ -7,7 +7,8 @@ public sealed class MeshDataTests
 {
     private static readonly Vector3[] Triangle = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY];
 
-    public static TheoryData<MeshData, string> BadMeshes => new()
+    // The meshes go in as objects: the mesh type is the engine's own, and a public test cannot name it.
+    public static TheoryData<object, string> BadMeshes => new()
     {
         { new MeshData([]), "no vertices" },
         { new MeshData([Vector3.Zero, Vector3.UnitX]), "multiple of 3 vertices" },
@@ -22,9 +23,9 @@ public sealed class MeshDataTests
 
     [Theory]
     [MemberData(nameof(BadMeshes), DisableDiscoveryEnumeration = true)]
-    public void InconsistentArraysAreRefusedBeforeTheyReachTheGpu(MeshData mesh, string expected)
+    public void InconsistentArraysAreRefusedBeforeTheyReachTheGpu(object mesh, string expected)
     {
-        var error = Assert.Throws<ArgumentException>(mesh.Validate);
+        var error = Assert.Throws<ArgumentException>(((MeshData)mesh).Validate);
 
         Assert.Contains(expected, error.Message);
     }

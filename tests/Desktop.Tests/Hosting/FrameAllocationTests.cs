@@ -14,9 +14,9 @@ using PravikGames.Gameplay.Grids;
 using PravikGames.Gameplay.Pieces;
 using PravikGames.Gameplay.Swipe;
 using PravikGames.Levels;
-using PravikGames.Levels.Authoring;
 using PravikGames.Scenes;
 using PravikGames.Scenes.Boards;
+using PravikGames.Levels.Loading;
 
 namespace Framefall.Desktop.Tests.Hosting;
 
@@ -148,15 +148,15 @@ public sealed class FrameAllocationTests : HostTest
 
         TemplateLibrary library = GameTemplates.CreateLibrary();
         var picture = new Material("Pieces") { MainTexture = Stripes(256) };
-        GameObject frame = GameObject.Copy(library.Get(BoardLayout.FramePath(Side, Side))!, PuzzleTemplateWriter.BoardCentre(Side, Side), Quaternion.Identity);
+        GameObject frame = GameObject.Copy(library.Get(BoardLayout.FramePath(Side, Side))!, BoardLayout.BoardCentre(Side, Side), Quaternion.Identity);
         frame.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("Frame") { MainTexture = Stripes(64) };
         var items = new PuzzleTemplateItem[Side * Side];
         var areas = new WalkablePuzzleArea[Side * Side];
         for (int k = 0; k < items.Length; k++)
         {
             var cell = new Vector2Int(k % Side, k / Side);
-            items[k] = new PuzzleTemplateItem(cell, Placement(PuzzleTemplateWriter.SlotPosition(cell.X, cell.Y)), library.Get(BoardLayout.TilePath(Side, Side, cell.X, cell.Y))!);
-            areas[k] = new WalkablePuzzleArea(cell, Placement(PuzzleTemplateWriter.WalkablePosition(cell.X, cell.Y)));
+            items[k] = new PuzzleTemplateItem(cell, Placement(BoardLayout.SlotPosition(cell.X, cell.Y)), library.Get(BoardLayout.TilePath(Side, Side, cell.X, cell.Y))!);
+            areas[k] = new WalkablePuzzleArea(cell, Placement(BoardLayout.WalkablePosition(cell.X, cell.Y)));
         }
         var level = new LevelData
         {
@@ -200,7 +200,7 @@ public sealed class FrameAllocationTests : HostTest
         walkable.SetControllerToCell(start, mover);
         puzzle.InstantUpdateTransforms();
         walkable.InstantUpdateTransforms();
-        scene.MainCamera.Transform.Position = PuzzleTemplateWriter.SuggestedCameraPosition(Side, Side);
+        scene.MainCamera.Transform.Position = BoardLayout.SuggestedCameraPosition(Side, Side);
         EventManager.Send(TutorialAppearingCompletedEvent.Create());
         return (mover, scene.MainCamera, scene.SwipeManager);
     }

@@ -3,9 +3,9 @@ using Framefall.Desktop.Tests.Support;
 using Framefall.Engine;
 using Framefall.Engine.Mathematics;
 using Framefall.Engine.Rendering;
-using PravikGames.Levels.Authoring;
 using PravikGames.Scenes;
 using PravikGames.Scenes.Boards;
+using PravikGames.Levels.Loading;
 
 namespace Framefall.Desktop.Tests.Rendering;
 
@@ -36,7 +36,7 @@ public sealed class BoardArtTests : HostTest
         {
             for (int x = 0; x < columns; x++)
             {
-                Vector3 screen = camera.WorldToScreenPoint(PuzzleTemplateWriter.SlotPosition(x, y) + new Vector3(0f, BoardLayout.TileHeight / 2f, 0f));
+                Vector3 screen = camera.WorldToScreenPoint(BoardLayout.SlotPosition(x, y) + new Vector3(0f, BoardLayout.TileHeight / 2f, 0f));
                 Vector3 seen = Rgb(shot.At((int)screen.X, shot.Height - 1 - (int)screen.Y));
                 Vector3 own = CellColour(picture, columns, rows, x, y);
                 Vector3 mirrored = CellColour(picture, columns, rows, x, rows - 1 - y);
@@ -56,11 +56,11 @@ public sealed class BoardArtTests : HostTest
             Png shot = Save($"board-{columns}x{rows}");
 
             (int x, int y) empty = Enumerable.Range(0, columns * rows).Select(k => (k % columns, k / columns)).First(c => !seated(c.Item1, c.Item2));
-            Vector3 hole = Rgb(At(shot, PuzzleTemplateWriter.SlotPosition(empty.x, empty.y) + new Vector3(0f, BoardLayout.SlotFloor, 0f)));
+            Vector3 hole = Rgb(At(shot, BoardLayout.SlotPosition(empty.x, empty.y) + new Vector3(0f, BoardLayout.SlotFloor, 0f)));
             Vector3 face = Rgb(At(shot, new Vector3(-0.5f - BoardLayout.FrameMargin - BoardLayout.RimWidth / 2f, BoardLayout.FrameTop + BoardLayout.RimHeight, empty.y)));
             Assert.True(Luminance(hole) < 0.6f * Luminance(face), $"The empty slot {empty} ({hole}) is not darker than the rim of its row ({face}).");
             Vector3[] tops = Enumerable.Range(0, columns * rows)
-                .Select(k => Rgb(At(shot, PuzzleTemplateWriter.SlotPosition(k % columns, k / columns) + new Vector3(0f, BoardLayout.WalkableHeight + BoardLayout.TileHeight / 2f, 0f))))
+                .Select(k => Rgb(At(shot, BoardLayout.SlotPosition(k % columns, k / columns) + new Vector3(0f, BoardLayout.WalkableHeight + BoardLayout.TileHeight / 2f, 0f))))
                 .ToArray();
             Assert.DoesNotContain(Bytes(Background), tops);
             Assert.True(shot.DistinctColours() >= 1000, $"The {columns} x {rows} board shows only {shot.DistinctColours()} colours.");
@@ -68,7 +68,7 @@ public sealed class BoardArtTests : HostTest
 
         // The same board under a camera leaning back shows the tiles' sides and rounded edges.
         Camera camera = Camera.AllEnabled(Engine)[0];
-        Vector3 centre = PuzzleTemplateWriter.BoardCentre(3, 5);
+        Vector3 centre = BoardLayout.BoardCentre(3, 5);
         camera.Transform.Position = centre + new Vector3(0f, 7.5f, -6.5f);
         camera.Transform.LookAt(centre);
         Png tilted = Save("board-3x5-tilted");
@@ -106,11 +106,11 @@ public sealed class BoardArtTests : HostTest
             camera.ClearColor = Background;
         }
         Camera main = Camera.AllEnabled(Engine)[0];
-        main.Transform.Position = PuzzleTemplateWriter.SuggestedCameraPosition(columns, rows);
+        main.Transform.Position = BoardLayout.SuggestedCameraPosition(columns, rows);
         main.Transform.Rotation = Euler.ToQuaternion(new Vector3(90f, 0f, 0f));
 
         var wood = new Material("Frame") { MainTexture = Texture.FromPng(File.ReadAllBytes(ContentFile("materials/frame/Wood.png"))) };
-        GameObject frame = GameObject.Copy(library.Get(BoardLayout.FramePath(columns, rows))!, PuzzleTemplateWriter.BoardCentre(columns, rows), Quaternion.Identity);
+        GameObject frame = GameObject.Copy(library.Get(BoardLayout.FramePath(columns, rows))!, BoardLayout.BoardCentre(columns, rows), Quaternion.Identity);
         frame.GetComponent<MeshRenderer>()!.SharedMaterial = wood;
         boardObjects.Add(frame);
 
@@ -119,14 +119,14 @@ public sealed class BoardArtTests : HostTest
         var free = new Queue<(int X, int Y)>(cells.Where(c => seated(c.X, c.Y)).Reverse());
         foreach ((int x, int y) in cells)
         {
-            Vector3 at = seated(x, y) ? PuzzleTemplateWriter.SlotPosition(x, y) : WalkableOver(free.Dequeue());
+            Vector3 at = seated(x, y) ? BoardLayout.SlotPosition(x, y) : WalkableOver(free.Dequeue());
             GameObject tile = GameObject.Copy(library.Get(BoardLayout.TilePath(columns, rows, x, y))!, at, Quaternion.Identity);
             tile.GetComponent<MeshRenderer>()!.SharedMaterial = pieces;
             boardObjects.Add(tile);
         }
     }
 
-    private static Vector3 WalkableOver((int X, int Y) cell) => PuzzleTemplateWriter.WalkablePosition(cell.X, cell.Y);
+    private static Vector3 WalkableOver((int X, int Y) cell) => BoardLayout.WalkablePosition(cell.X, cell.Y);
 
     private Png Save(string name)
     {

@@ -4,10 +4,10 @@ using Framefall.Engine;
 using Framefall.Engine.Mathematics;
 using Framefall.Engine.Rendering;
 using PravikGames.Gameplay.Handlers;
-using PravikGames.Levels.Authoring;
 using PravikGames.Scenes;
 using PravikGames.Scenes.Boards;
 using Xunit.Abstractions;
+using PravikGames.Levels.Loading;
 
 namespace Framefall.Desktop.Tests.Rendering;
 
@@ -43,7 +43,7 @@ public sealed class StandingCueTests(ITestOutputHelper output) : HostTest
             {
                 for (int x = 0; x < side; x++)
                 {
-                    Vector3 at = (x, y) == (0, 0) ? PuzzleTemplateWriter.WalkablePosition(1, 0) : PuzzleTemplateWriter.SlotPosition(x, y);
+                    Vector3 at = (x, y) == (0, 0) ? BoardLayout.WalkablePosition(1, 0) : BoardLayout.SlotPosition(x, y);
                     GameObject tile = GameObject.Copy(library.Get(BoardLayout.TilePath(side, side, x, y))!, at, Quaternion.Identity);
                     tile.GetComponent<MeshRenderer>()!.SharedMaterial = pieces;
                     boardObjects.Add(tile);
@@ -135,15 +135,15 @@ public sealed class StandingCueTests(ITestOutputHelper output) : HostTest
     private static void AimAsTheGameDoes(Camera camera, int side)
     {
         camera.Transform.Rotation = Euler.ToQuaternion(new Vector3(90f - PuzzleCameraHandler.TiltDegrees, 0f, 0f));
-        Vector3 above = PuzzleTemplateWriter.SuggestedCameraPosition(side, side);
-        Vector3 centre = PuzzleTemplateWriter.BoardCentre(side, side) + new Vector3(0f, BoardLayout.FrameTop, 0f);
+        Vector3 above = BoardLayout.SuggestedCameraPosition(side, side);
+        Vector3 centre = BoardLayout.BoardCentre(side, side) + new Vector3(0f, BoardLayout.FrameTop, 0f);
         Vector3 forward = camera.Transform.Forward;
         camera.Transform.Position = centre - forward * ((above.Y - centre.Y) / -forward.Y);
     }
 
     private GameObject Frame(int side, Material wood)
     {
-        GameObject frame = GameObject.Copy(library.Get(BoardLayout.FramePath(side, side))!, PuzzleTemplateWriter.BoardCentre(side, side), Quaternion.Identity);
+        GameObject frame = GameObject.Copy(library.Get(BoardLayout.FramePath(side, side))!, BoardLayout.BoardCentre(side, side), Quaternion.Identity);
         frame.GetComponent<MeshRenderer>()!.SharedMaterial = wood;
         return frame;
     }

@@ -1,4 +1,5 @@
 using Framefall.Desktop.Tests.Support;
+using Framefall.Engine.Desktop.Hosting;
 using Framefall.Engine.Desktop.Text;
 using Framefall.Engine.Logging;
 using Framefall.Engine.Testing;

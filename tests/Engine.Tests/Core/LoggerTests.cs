@@ -1,3 +1,4 @@
+using Framefall.Engine.Storage;
 using Framefall.Engine.Logging;
 
 namespace Framefall.Engine.Tests.Core;

@@ -59,6 +59,26 @@ public sealed class TextureTests
     }
 
     [Fact]
+    public void OnlyPixelsThatTheFileCanMakeAgainAreGivenBack()
+    {
+        Texture fromFile = Texture.FromEncoded(EncodePng(), "tiny.png");
+        _ = fromFile.Pixels;
+        Assert.True(fromFile.ReleasePixels());
+        Assert.False(fromFile.IsDecoded);
+        Assert.Equal(Rgba, fromFile.Pixels); // decoded again from the kept file
+
+        Texture changed = Texture.FromEncoded(EncodePng(), "tiny.png");
+        changed.SetPixel(0, 0, Color.White);
+        changed.MarkChanged();
+        Assert.False(changed.ReleasePixels());
+        Assert.Equal(Color.White, changed.GetPixel(0, 0));
+
+        Texture made = Texture.FromPixels(3, 2, Rgba);
+        Assert.False(made.ReleasePixels());
+        Assert.Equal(Rgba, made.Pixels);
+    }
+
+    [Fact]
     public void AnEncodedPictureWhoseBodyDoesNotDecodeIsTransparentWithOneWarning()
     {
         using var host = new Testing.TestHost();

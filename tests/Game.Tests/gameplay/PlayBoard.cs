@@ -10,10 +10,12 @@ using Framefall.Game.Tests.Levels;
 using PravikGames.Levels.Spawning;
 using PravikGames.Framework.Events;
 using PravikGames.Gameplay.Grids;
+using PravikGames.Gameplay.Handlers;
 using PravikGames.Gameplay.Pieces;
 using PravikGames.Levels;
 using PravikGames.Levels.Loading;
 using PravikGames.Scenes;
+using Framefall.Tests.Shared;
 
 namespace Framefall.Game.Tests.Gameplay;
 
@@ -45,10 +47,11 @@ public sealed class PlayBoard : IDisposable
         Step();
 
         Level = (LevelData)new LevelAssetLoader(store, GameTemplates.CreateLibrary()).LoadLevel(levelPath)!;
-        Pieces = Spawn(Level);
+        Pieces = TestBoard.Spawn(Level);
         Step();
         EventManager.Send(LevelLoadedEvent.Create(Level, null));
-        PlaceOnStartingCells();
+        // The board is set up as the game sets it up.
+        PuzzleInitialPositionHandler.Place(Level, PuzzleGrid, WalkableGrid, Pieces);
         Scene.MainCamera.Transform.Position = Level.CameraPosition;
         Events = new EventLog(Host);
     }
@@ -126,42 +129,5 @@ public sealed class PlayBoard : IDisposable
     {
         Run.Dispose();
         folder.Dispose();
-    }
-
-    // As the piece spawner does: a controller per item at the item's resting place, the item's mesh under it.
-    private static List<PuzzlePieceController> Spawn(LevelData level)
-    {
-        GameObject controllerTemplate = PuzzlePieceTemplates.CreateControllerTemplate();
-        var parent = new GameObject("Level");
-        var pieces = new List<PuzzlePieceController>();
-        foreach (PuzzleTemplateItem item in level.PuzzleTemplateData.PuzzleTemplateItems)
-        {
-            pieces.Add(LevelPuzzlePieceSpawner.Assemble(controllerTemplate, item, level.PuzzleMaterial, parent.Transform));
-        }
-        return pieces;
-    }
-
-    // As the initial-position handler does: each piece on the cell its entry names.
-    private void PlaceOnStartingCells()
-    {
-        PuzzleWalkableAreaContentData[] entries = Level.PuzzleWalkableAreaContentDatas;
-        for (int i = 0; i < Pieces.Count; i++)
-        {
-            PuzzlePieceController piece = Pieces[i];
-            if (entries[i].IsNullData)
-            {
-                piece.SetCurrentCoordinate(piece.TargetCoordinate);
-                PuzzleGrid.SetControllerToCell(piece.TargetCoordinate, piece);
-                piece.SetFitState(true);
-            }
-            else
-            {
-                piece.SetCurrentCoordinate(entries[i].CoordsInWalkableArea);
-                WalkableGrid.SetControllerToCell(entries[i].CoordsInWalkableArea, piece);
-                piece.SetFitState(false);
-            }
-        }
-        PuzzleGrid.InstantUpdateTransforms();
-        WalkableGrid.InstantUpdateTransforms();
     }
 }

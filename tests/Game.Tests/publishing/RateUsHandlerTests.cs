@@ -78,6 +78,8 @@ public sealed class RateUsHandlerTests
         run.Run.Step();
         Assert.True(popup.IsOpen);
         Assert.Equal(5, popup.Stars.Count);
+        // Every line in the game's own type, none in the fallback font.
+        Assert.All(popup.Title!.Transform.Root.GameObject.GetComponentsInChildren<Framefall.Engine.UI.Graphics.Text>(), t => Assert.NotNull(t.Font));
         handler.TryToShow();
         run.Run.StepSeconds(0.05);
         Assert.Contains("Error while getting launch flow: PromptAlreadyOpen", run.Run.LogLines.Of(LogType.Error));

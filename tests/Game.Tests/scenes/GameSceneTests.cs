@@ -11,6 +11,7 @@ using PravikGames.Framework;
 using PravikGames.Framework.Cameras;
 using PravikGames.Gameplay.Pieces;
 using PravikGames.Scenes;
+using PravikGames.Levels.Loading;
 
 namespace Framefall.Game.Tests.Scenes;
 

@@ -3,8 +3,8 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Framefall.Engine.Mathematics;
 using PravikGames.Levels;
-using PravikGames.Levels.Authoring;
 using PravikGames.Levels.Solving;
+using PravikGames.Scenes.Boards;
 
 namespace Framefall.LevelTool.Levels;
 
@@ -61,7 +61,7 @@ public static class LevelFolderWriter
                 ["coordsInWalkableArea"] = Coords(cell.X, cell.Y),
                 ["coordsOfPiece"] = Coords(entry.CoordsOfPiece.X, entry.CoordsOfPiece.Y),
                 // Kept for authoring: where the piece stands when the level starts.
-                ["disorderedTransformDataOfPiece"] = new JsonObject { ["position"] = Vector(PuzzleTemplateWriter.WalkablePosition(cell.X, cell.Y)) },
+                ["disorderedTransformDataOfPiece"] = new JsonObject { ["position"] = Vector(BoardLayout.WalkablePosition(cell.X, cell.Y)) },
             });
         }
         var folder = FolderOf(id);
@@ -75,9 +75,9 @@ public static class LevelFolderWriter
             // The sticker is the finished picture: its plate has the board's own aspect.
             ["stickerTexture"] = PicturePathOf(pictureId),
             ["stickerBackgroundMaterial"] = $"{folder}/StickerBackground.material.json",
-            ["puzzleTemplateData"] = PuzzleTemplateWriter.TemplatePath(columns, rows),
+            ["puzzleTemplateData"] = BoardLayout.TemplatePath(columns, rows),
             ["puzzleWalkableAreaContentDatas"] = entries,
-            ["cameraPosition"] = Vector(PuzzleTemplateWriter.SuggestedCameraPosition(columns, rows)),
+            ["cameraPosition"] = Vector(BoardLayout.SuggestedCameraPosition(columns, rows)),
         };
         return Text(root);
     }

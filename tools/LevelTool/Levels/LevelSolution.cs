@@ -8,7 +8,7 @@ namespace Framefall.LevelTool.Levels;
 /// <summary>
 /// The sidecar Level.solution.json beside a Level.json: the starting board, the moves that solve it as the
 /// solver found them, how far they are proven, the difficulty they measure and how the arrangement was made.
-/// The game reads its status and moves for the hint; validate replays it.
+/// The game reads its status and moves (a win's stars count against them) and its picture (the album's sticker); validate replays it.
 /// </summary>
 public sealed record LevelSolution
 {

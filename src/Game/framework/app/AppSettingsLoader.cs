@@ -1,9 +1,7 @@
 using System.Text.Json;
 using Framefall.Engine;
 using Framefall.Engine.Assets;
-using Framefall.Engine.Logging;
 using Framefall.Engine.Storage;
-using PravikGames.Framework.Save;
 
 namespace PravikGames.Framework.App;
 

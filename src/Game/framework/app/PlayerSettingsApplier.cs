@@ -1,11 +1,10 @@
 using Framefall.Engine;
-using PravikGames.Audio;
 
 namespace PravikGames.Framework.App;
 
 /// <summary>
-/// Applies the player's settings the moment they change, and once at start: the sound and music volumes to their
-/// mixer groups, the text size to every text, full screen to the window. F11 switches full screen behind the settings' back, so the window's
+/// Applies the player's settings the moment they change, and once at start: the text size to every text, full
+/// screen to the window (the sound and music systems apply their own volumes). F11 switches full screen behind the settings' back, so the window's
 /// state is read back each frame and kept.
 /// </summary>
 public sealed class PlayerSettingsApplier : Component
@@ -45,16 +44,5 @@ public sealed class PlayerSettingsApplier : Component
         Apply();
     }
 
-    private void Apply()
-    {
-        Host.Ui.TextScale = settings!.TextSize / 100f;
-        if (Pravik.GetSystem<SoundSystem>()?.AudioMixerGroup is { } sound)
-        {
-            sound.Volume = settings!.SoundVolume;
-        }
-        if (Pravik.GetSystem<MusicSystem>()?.AudioMixerGroup is { } music)
-        {
-            music.Volume = settings!.MusicVolume;
-        }
-    }
+    private void Apply() => Host.Ui.TextScale = settings!.TextSize / 100f;
 }

@@ -31,6 +31,15 @@ public sealed class PuzzleCameraHandler : Component
     /// <summary>Canvas units kept clear below the board for the coin and hint row and the tutorial's instruction above it.</summary>
     public const float BottomClearUnits = 420f;
 
+    /// <summary>
+    /// Canvas units kept clear above and below the board in play on a landscape window: only the top bar's
+    /// middle and the instruction and goal picture under the board's middle, since the coins and the hint
+    /// stand beside the board there.
+    /// </summary>
+    public const float LandscapeTopClearUnits = 200f;
+
+    public const float LandscapeBottomClearUnits = 320f;
+
     /// <summary>Canvas units kept clear below the board once the level is won, for the won card.</summary>
     public const float WonBottomClearUnits = 760f;
 
@@ -189,8 +198,9 @@ public sealed class PuzzleCameraHandler : Component
         float halfDepth = (boardMax.Z - boardMin.Z) / 2f;
         // The bars are laid out in canvas units: turned into shares of this window by the canvas's own scale.
         float pixelsPerUnit = UiScale(screenWidth, screenHeight);
-        float topBand = Math.Min(0.4f, topUnits * pixelsPerUnit / Math.Max(1, screenHeight));
-        float bottomBand = Math.Min(0.45f, bottomUnits * pixelsPerUnit / Math.Max(1, screenHeight));
+        bool landscape = screenWidth > screenHeight && !won;
+        float topBand = Math.Min(0.4f, (landscape ? LandscapeTopClearUnits : topUnits) * pixelsPerUnit / Math.Max(1, screenHeight));
+        float bottomBand = Math.Min(0.45f, (landscape ? LandscapeBottomClearUnits : bottomUnits) * pixelsPerUnit / Math.Max(1, screenHeight));
         float usableH = 1f - 2f * SideMargin;
         float usableV = 1f - topBand - bottomBand;
         float distance = MathF.Max(halfWidth / (tanHalfH * usableH), halfDepth / (tanHalfV * usableV));

@@ -7,6 +7,7 @@ using Framefall.Engine.Tweening;
 using PravikGames.Framework;
 using PravikGames.Framework.Events;
 using PravikGames.Gameplay.Pieces;
+using PravikGames.Audio;
 
 namespace PravikGames.Gameplay.Handlers;
 

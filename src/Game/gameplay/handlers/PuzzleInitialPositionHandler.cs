@@ -64,8 +64,14 @@ public sealed class PuzzleInitialPositionHandler : Component
         {
             return;
         }
-        PuzzleWalkableAreaContentData[] entries = currentLevelData.PuzzleWalkableAreaContentDatas;
-        List<PuzzlePieceController> pieces = spawnedPuzzlePieceControllers;
+        Place(currentLevelData, currentPuzzleGrid, currentWalkableGrid, spawnedPuzzlePieceControllers);
+        isPuzzleInitialized = true;
+    }
+
+    /// <summary>Puts each of <paramref name="pieces"/> where <paramref name="level"/>'s walkable-area entries name: on its walkable cell, or into its own slot.</summary>
+    public static void Place(LevelData level, PuzzleGrid puzzle, PuzzleGrid walkable, List<PuzzlePieceController> pieces)
+    {
+        PuzzleWalkableAreaContentData[] entries = level.PuzzleWalkableAreaContentDatas;
         // A file with more entries than pieces names pieces that do not exist; those entries are skipped.
         int count = Math.Min(entries.Length, pieces.Count);
         for (int i = 0; i < count; i++)
@@ -74,21 +80,20 @@ public sealed class PuzzleInitialPositionHandler : Component
             PuzzlePieceController piece = pieces[i];
             if (entry.IsNullData)
             {
-                currentPuzzleGrid.SetControllerToCell(piece.TargetCoordinate, piece);
+                puzzle.SetControllerToCell(piece.TargetCoordinate, piece);
                 piece.SetFitState(true);
                 piece.SetCurrentCoordinate(piece.TargetCoordinate);
                 continue;
             }
             PuzzlePieceController? described = pieces.Find(p => p.TargetCoordinate == entry.CoordsOfPiece);
-            if (described is null || currentWalkableGrid.IsCoordinateOutOfBounds(entry.CoordsInWalkableArea))
+            if (described is null || walkable.IsCoordinateOutOfBounds(entry.CoordsInWalkableArea))
             {
                 continue;
             }
-            currentWalkableGrid.SetControllerToCell(entry.CoordsInWalkableArea, described);
+            walkable.SetControllerToCell(entry.CoordsInWalkableArea, described);
             described.SetCurrentCoordinate(entry.CoordsInWalkableArea);
         }
-        currentPuzzleGrid.InstantUpdateTransforms();
-        currentWalkableGrid.InstantUpdateTransforms();
-        isPuzzleInitialized = true;
+        puzzle.InstantUpdateTransforms();
+        walkable.InstantUpdateTransforms();
     }
 }

@@ -23,6 +23,9 @@ public sealed class PuzzlePointerCue : Component
     [Serialized] public Transform? hoverMarker;
     [Serialized] public Transform? directionMarker;
 
+    /// <summary>How far above a piece's centre its top face lies: half a tile's height.</summary>
+    [Serialized] public float topOfPiece = 0.13f;
+
     private readonly EventSubscriptions subscriptions = new();
     private PuzzleSwipeManager? swipeManager;
     private InputCanvas? inputCanvas;
@@ -87,7 +90,7 @@ public sealed class PuzzlePointerCue : Component
                 mesh.LocalScale = liftedScale * PickUpScale;
             }
         }
-        Vector3 top = piece != null ? piece.Transform.Position + new Vector3(0f, Scenes.Boards.BoardLayout.TileHeight / 2f + MarkLift, 0f) : default;
+        Vector3 top = piece != null ? piece.Transform.Position + new Vector3(0f, topOfPiece + MarkLift, 0f) : default;
         Place(hoverMarker, piece != null, top, 0f);
         ShownDirection = piece != null && held ? way : SwipeDirection.NONE;
         Vector3 step = CellStep(ShownDirection);

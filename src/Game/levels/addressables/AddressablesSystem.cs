@@ -3,7 +3,7 @@ using Framefall.Engine;
 using Framefall.Engine.Routines;
 using PravikGames.Framework;
 using PravikGames.Framework.App;
-using PravikGames.Scenes;
+using PravikGames.Levels.Loading;
 
 namespace PravikGames.Levels.Addressables;
 

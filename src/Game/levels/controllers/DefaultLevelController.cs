@@ -12,6 +12,7 @@ public class DefaultLevelController : BaseLevelController<LevelData>
     private ISpawnManager<LevelData>[]? _spawnControllers;
     private LevelInitializer? _levelInitializer;
     private Task? decodingPictures;
+    private LevelData? shownLevel;
 
     protected ISpawnManager<LevelData>[] spawnControllers => _spawnControllers ??= [.. Host.Scenes.FindAllActive<LevelDataSpawnController>()];
 
@@ -38,6 +39,7 @@ public class DefaultLevelController : BaseLevelController<LevelData>
         {
             spawner.Spawn(currentLevel!);
         }
+        shownLevel = currentLevel;
         if (levelInitializer is { } initializer)
         {
             initializer.Initialize(currentLevel!);
@@ -70,6 +72,20 @@ public class DefaultLevelController : BaseLevelController<LevelData>
         }
         levelInitializer?.Deinitialize();
         Pravik.GetSystem<GamePlayPoolSystem>()!.DespawnAll();
+        // The level's own picture leaves the GPU and memory with it (the files stay read, for a replay); the
+        // frame's wood and other shared looks stay for the next level.
+        // (By now the controller may hold the next level already: the one shown is the one that goes.)
+        if (shownLevel is { } shown)
+        {
+            foreach (Framefall.Engine.Rendering.Texture? picture in (ReadOnlySpan<Framefall.Engine.Rendering.Texture?>)[shown.StickerTexture, shown.PuzzleMaterial?.MainTexture])
+            {
+                if (picture is not null && picture != currentLevel?.StickerTexture && picture != currentLevel?.PuzzleMaterial?.MainTexture)
+                {
+                    Host.Assets.DropCopies(picture);
+                }
+            }
+            shownLevel = null;
+        }
         yield return null;
     }
 }

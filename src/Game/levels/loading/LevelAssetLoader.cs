@@ -8,7 +8,6 @@ using PravikGames.Gameplay.Pieces;
 using PravikGames.Gameplay.Swipe;
 using PravikGames.Levels.Solving;
 using PravikGames.Levels.Spawning;
-using PravikGames.Scenes;
 
 namespace PravikGames.Levels.Loading;
 

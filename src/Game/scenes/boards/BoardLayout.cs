@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace PravikGames.Scenes.Boards;
 
 /// <summary>
@@ -7,6 +8,13 @@ namespace PravikGames.Scenes.Boards;
 /// </summary>
 public static class BoardLayout
 {
+    // The game scene's camera: a vertical field of view of 40 degrees on a portrait 9 : 16 screen.
+    private const float CameraFieldOfView = 40f;
+    private const float PortraitAspect = 9f / 16f;
+
+    // Room round the frame, as a share of its size, so the board never touches the screen's edge.
+    private const float CameraMargin = 1.2f;
+
     /// <summary>Grid sides the game ships templates for.</summary>
     public const int MinSide = 2;
 
@@ -62,4 +70,40 @@ public static class BoardLayout
     /// <summary>True for the grid sizes the game ships templates for.</summary>
     public static bool IsShippedSize(int columns, int rows) =>
         columns is >= MinSide and <= MaxSide && rows is >= MinSide and <= MaxSide;
+
+    /// <summary>The content path of the template file of a grid size.</summary>
+    public static string TemplatePath(int columns, int rows) => $"levels/templates/{columns}x{rows}/Template.json";
+
+    /// <summary>The content path of the walkable-area file of a grid size.</summary>
+    public static string WalkableAreaPath(int columns, int rows) => $"levels/templates/{columns}x{rows}/WalkableArea.json";
+
+    /// <summary>Where a piece rests in slot (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    public static Vector3 SlotPosition(int x, int y) => new(x, 0f, y);
+
+    /// <summary>Where a piece stands on walkable cell (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    public static Vector3 WalkablePosition(int x, int y) => new(x, WalkableHeight, y);
+
+    /// <summary>The middle of the board at the height of the slots.</summary>
+    public static Vector3 BoardCentre(int columns, int rows) => new((columns - 1) / 2f, 0f, (rows - 1) / 2f);
+
+    /// <summary>A camera position above the middle of the board from which the game's camera shows the whole frame.</summary>
+    public static Vector3 SuggestedCameraPosition(int columns, int rows)
+    {
+        CheckShippedSize(columns, rows);
+        (float halfWidth, float halfDepth) = FrameHalfExtents(columns, rows);
+        float tan = MathF.Tan(CameraFieldOfView * MathF.PI / 360f);
+        float distance = MathF.Max(halfWidth / (tan * PortraitAspect), halfDepth / tan) * CameraMargin;
+        Vector3 centre = BoardCentre(columns, rows);
+        return new Vector3(centre.X, MathF.Round(FrameTop + distance, 1), centre.Z);
+    }
+
+    /// <summary>Throws for a grid size the game has no tiles and frames for; the paths are made of these two numbers alone.</summary>
+    public static void CheckShippedSize(int columns, int rows)
+    {
+        if (!IsShippedSize(columns, rows))
+        {
+            throw new ArgumentOutOfRangeException(nameof(columns),
+                $"{columns} x {rows} is not a grid of {MinSide} to {MaxSide} columns and rows.");
+        }
+    }
 }

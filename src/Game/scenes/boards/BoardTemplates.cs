@@ -1,5 +1,6 @@
 using Framefall.Engine;
 using Framefall.Engine.Rendering;
+using PravikGames.Levels.Loading;
 
 namespace PravikGames.Scenes.Boards;
 

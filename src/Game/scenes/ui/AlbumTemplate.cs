@@ -28,9 +28,9 @@ public static class AlbumTemplate
 
     public static AlbumWindow Create(int sortingOrder)
     {
-        GameObject root = FlowTemplates.Root("Album Window", sortingOrder);
+        GameObject root = FlowParts.Root("Album Window", sortingOrder);
         UiBuild.Backdrop(root.Transform, Theme.Overlay, catchesPointer: true);
-        RectTransform card = FlowTemplates.Group("Album Card", root.Transform, Centre, Vector2.Zero, new Vector2(CardWidth, CardHeight));
+        RectTransform card = FlowParts.Group("Album Card", root.Transform, Centre, Vector2.Zero, new Vector2(CardWidth, CardHeight));
         UiBuild.Panel(UiBuild.Fill("Card Face", card.Transform), Theme.RaisedSurface);
         AlbumWindow window = root.AddComponent<AlbumWindow>();
 
@@ -152,7 +152,7 @@ public static class AlbumTemplate
         outside.PressedColor = Framefall.Engine.Mathematics.Color.White;
         outside.OnClick.AddPersistentListener(window._CloseSticker);
 
-        RectTransform card = FlowTemplates.Group("Sticker Card", layer.Transform, Centre, Vector2.Zero, new Vector2(860f, 1260f));
+        RectTransform card = FlowParts.Group("Sticker Card", layer.Transform, Centre, Vector2.Zero, new Vector2(860f, 1260f));
         Image face = UiBuild.Panel(UiBuild.Fill("Card Face", card.Transform), Theme.RaisedSurface);
         face.RaycastTarget = true;
         AlbumStickerView view = layer.GameObject.AddComponent<AlbumStickerView>();

@@ -4,7 +4,6 @@ using Framefall.Engine;
 using Framefall.Engine.Rendering;
 using Framefall.Engine.UI.Graphics;
 using Framefall.Engine.UI.Layout;
-using PravikGames.Popups;
 using PravikGames.Feedback;
 
 using PravikGames.UI.Look;

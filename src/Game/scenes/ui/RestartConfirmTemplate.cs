@@ -32,7 +32,7 @@ public static class RestartConfirmTemplate
         background.PressedColor = Framefall.Engine.Mathematics.Color.White;
         background.HighlightedColor = Framefall.Engine.Mathematics.Color.White;
 
-        RectTransform card = FlowTemplates.Group("Contents", root.Transform, Centre, Vector2.Zero, new Vector2(940f, 720f));
+        RectTransform card = FlowParts.Group("Contents", root.Transform, Centre, Vector2.Zero, new Vector2(940f, 720f));
         card.Pivot = Centre;
         Image face = UiBuild.Panel(UiBuild.Fill("Card Face", card.Transform), Theme.RaisedSurface);
         face.RaycastTarget = true;
@@ -43,7 +43,9 @@ public static class RestartConfirmTemplate
         title.FontSize = Theme.Size("heading") * 0.84f;
         UiBuild.Label(UiBuild.Place("Body", card.Transform, Top, new Vector2(0f, -215f), new Vector2(880f, 70f)), Texts.Get("restart.body"), "body", Theme.MutedText);
         RestartConfirmPopUp popUp = root.AddComponent<RestartConfirmPopUp>();
+        popUp.titleText = title;
         Button confirm = UiBuild.WideButton("Confirm Button", card.Transform, Bottom, new Vector2(0f, 220f), new Vector2(600f, 150f), Texts.Get("restart.confirm"), "restart");
+        popUp.confirmText = confirm.GetComponentInChildren<Text>();
         confirm.OnClick.AddPersistentListener(popUp._ConfirmButton);
         Button cancel = UiBuild.SecondaryButton("Cancel Button", card.Transform, Bottom, new Vector2(0f, 50f), new Vector2(600f, 140f), Texts.Get("restart.cancel"), "resume");
         cancel.OnClick.AddPersistentListener(popUp._CancelButton);

@@ -52,5 +52,8 @@ public class WindowEconomy : Component
         }
         Panel = CurrencyPanelBuilder.Build(root, coin, Vector2.Zero, new Vector2(SideMargin + CurrencyPanelBuilder.Size.X / 2f, BottomRowCentre));
         Hint = HintButtonBuilder.Build(root, root, new Vector2(1f, 0f), new Vector2(-SideMargin - HintButtonBuilder.Size.X / 2f, BottomRowCentre));
+        // On a landscape window the corners lie far from the board: both come beside it.
+        Panel.GameObject.AddComponent<PravikGames.UI.Extras.BesideBoard>().side = -1;
+        Hint.GameObject.AddComponent<PravikGames.UI.Extras.BesideBoard>().side = 1;
     }
 }

@@ -8,8 +8,11 @@ using Framefall.Engine.UI.Graphics;
 using Framefall.Engine.UI.Layout;
 using PravikGames.Audio;
 using PravikGames.Framework;
+using PravikGames.Framework.States;
+using PravikGames.Gameplay.History;
 using PravikGames.Levels;
 using PravikGames.Levels.Album;
+using PravikGames.Popups;
 using PravikGames.UI.Look;
 using PravikGames.Windows;
 using PravikGames.Windows.MainUISystem;
@@ -96,14 +99,30 @@ public class AlbumWindow : BaseWindow, IClosableWindow
 
     public void _CloseSticker() => view?.Close();
 
-    /// <summary>Plays the open sticker's level again: the album and a pause menu under it close first, so play resumes.</summary>
+    /// <summary>
+    /// Plays the open sticker's level again: the album and a pause menu under it close first, so play resumes. Moves
+    /// made on a board still being played are asked about first, as a restart asks.
+    /// </summary>
     public void _PlayAgain()
     {
         if (view?.Entry is not { } entry)
         {
             return;
         }
-        view.Close();
+        bool boardInPlay = Pravik.GetSystem<GameStateSystem>() is { IsGamePlaying: true } or { IsGamePaused: true };
+        if (boardInPlay && (Host.Scenes.FindFirstActive<PuzzleMoveHistory>()?.Moves ?? 0) > 0
+            && Pravik.GetSystem<PopUpSystem>()?.ForceGet<RestartConfirmPopUp>(null) is { } question)
+        {
+            question.AskBeforeLeaving(() => PlayAgain(entry));
+            question.Show(null, null);
+            return;
+        }
+        PlayAgain(entry);
+    }
+
+    private void PlayAgain(AlbumEntry entry)
+    {
+        view?.Close();
         Disappear(null, null, true);
         if (Pravik.GetSystem<WindowSystem>()?.Get<PauseWindow>() is { IsVisible: true } pause)
         {

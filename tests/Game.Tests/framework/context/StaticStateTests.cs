@@ -48,6 +48,8 @@ public sealed class StaticStateTests
         "Framefall.Engine.Desktop.Windowing.DisplayCheck.usableDisplay",
         "Framefall.Engine.Desktop.Windowing.X11Probe.handlerInstalled",
         "Framefall.Engine.Desktop.Windowing.X11Probe.keptDisplay",
+        // Whether the process's C library can trim its heap: a fact of the process, learnt once.
+        "Framefall.Engine.Platform.NativeHeap.unavailable",
         // The mouse-button callback chained into the one native window, and what it heard since the last frame.
         "Framefall.Engine.Desktop.Input.MouseButtonHook.Pending",
         "Framefall.Engine.Desktop.Input.MouseButtonHook.pendingCount",

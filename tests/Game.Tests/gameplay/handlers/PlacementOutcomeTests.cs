@@ -8,6 +8,7 @@ using PravikGames.Gameplay.Handlers;
 using PravikGames.Gameplay.Input;
 using PravikGames.Gameplay.Pieces;
 using PravikGames.Framework;
+using PravikGames.Audio;
 
 namespace Framefall.Game.Tests.Gameplay.Handlers;
 

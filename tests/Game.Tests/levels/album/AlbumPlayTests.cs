@@ -108,6 +108,40 @@ public sealed class AlbumPlayTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void PlayingAPictureAgainFromThePausedAlbumAsksFirstOnceMovesWereMade()
+    {
+        using var game = new BootedGame(before: data => WriteOldSave(data, index: 2, number: 2));
+        game.StepUntilLoaded(1);
+        var level = (LevelData)game.Loaded[^1].Level;
+        game.StepUntil(() => game.Input.IsEnabled && game.Host.Scenes.FindFirstActive<PravikGames.UI.GameOpenLoading>() is null, 600);
+        SolverMove move = PuzzleSolver.Solve(BoardState.FromLevel(level)).Moves[0];
+        PuzzlePieceController piece = Pieces(game).Single(p => p.TargetCoordinate == move.Piece);
+        Vector2 from = game.ScreenPointOf(piece);
+        game.Swipe(from, from + GameLoopTests.Direction(move.Direction) * 90f);
+        game.StepFrames(100);
+        Assert.Equal(1, game.Host.Scenes.FindFirstActive<PuzzleMoveHistory>()!.Moves);
+
+        WindowSystem windows = Pravik.GetSystem<WindowSystem>()!;
+        PauseWindow.Pause();
+        game.StepUntil(() => windows.Get<PauseWindow>() is { IsVisible: true }, 120);
+        AlbumWindow album = AlbumWindow.Open()!;
+        game.StepUntil(() => album.IsVisible, 120);
+        album.OpenCell(album.Cells[0]);
+        album._PlayAgain();
+        PravikGames.Popups.RestartConfirmPopUp? question = null;
+        game.StepUntil(() => (question = Pravik.GetSystem<PravikGames.Popups.PopUpSystem>()!.Get<PravikGames.Popups.RestartConfirmPopUp>()) is { IsVisible: true }, 120);
+        Assert.Equal(PravikGames.UI.Look.Texts.Get("restart.leave.title"), question!.titleText!.Value);
+        Assert.Single(game.Loaded);
+
+        question._ConfirmButton();
+        game.StepUntilLoaded(2);
+        Assert.Same(game.LevelSystem.AllLevels!.Levels[1], game.Loaded[^1].Level);
+        Assert.True(game.LevelSystem.IsReplay);
+        Assert.Equal((2, 2), game.SavedCounters());
+        Assert.Empty(game.Errors);
+    }
+
     private static List<PuzzlePieceController> Pieces(BootedGame game) => [.. game.PieceSpawner.instantiatedPuzzlePieces];
 
     private static void PlayFirstMoveAndUndoIt(BootedGame game, LevelData level)

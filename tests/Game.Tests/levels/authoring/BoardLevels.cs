@@ -2,9 +2,10 @@ using Framefall.Engine.Assets;
 using Framefall.Engine.Testing;
 using Framefall.Game.Tests.Framework;
 using PravikGames.Levels;
-using PravikGames.Levels.Authoring;
 using PravikGames.Levels.Loading;
 using PravikGames.Scenes;
+using PravikGames.Scenes.Boards;
+using Framefall.Tests.Shared;
 
 namespace Framefall.Game.Tests.Levels.Authoring;
 
@@ -45,7 +46,7 @@ internal static class BoardLevels
     {
         var entries = new List<string> { """{ "coordsInWalkableArea": { "x": 0, "y": 0 }, "coordsOfPiece": { "x": 0, "y": 0 } }""" };
         entries.AddRange(Enumerable.Repeat("""{ "isNullData": true }""", columns * rows - 1));
-        System.Numerics.Vector3 camera = PuzzleTemplateWriter.SuggestedCameraPosition(columns, rows);
+        System.Numerics.Vector3 camera = BoardLayout.SuggestedCameraPosition(columns, rows);
         return FormattableString.Invariant($$"""
             {
               "kind": "LevelData",
@@ -54,7 +55,7 @@ internal static class BoardLevels
               "puzzleMaterial": "levels/test/board3x2/Pieces.material.json",
               "stickerTexture": "levels/test/board3x2/picture.png",
               "stickerBackgroundMaterial": "levels/test/board3x2/StickerBackground.material.json",
-              "puzzleTemplateData": "{{PuzzleTemplateWriter.TemplatePath(columns, rows)}}",
+              "puzzleTemplateData": "{{BoardLayout.TemplatePath(columns, rows)}}",
               "puzzleWalkableAreaContentDatas": [{{string.Join(", ", entries)}}],
               "cameraPosition": { "x": {{camera.X}}, "y": {{camera.Y}}, "z": {{camera.Z}} }
             }

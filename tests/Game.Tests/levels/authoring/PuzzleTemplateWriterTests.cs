@@ -5,9 +5,10 @@ using Framefall.Engine.Rendering;
 using Framefall.Engine.Testing;
 using Framefall.Game.Tests.Framework;
 using PravikGames.Levels;
-using PravikGames.Levels.Authoring;
+using Framefall.LevelTool.Levels;
 using PravikGames.Scenes;
 using PravikGames.Scenes.Boards;
+using PravikGames.Levels.Loading;
 
 namespace Framefall.Game.Tests.Levels.Authoring;
 
@@ -41,7 +42,7 @@ public sealed class PuzzleTemplateWriterTests
             Assert.Equal(new Vector3(0f, BoardLayout.TileHeight, 0f), above);
             Assert.Equal(BoardLayout.FrameTop, areas[k].WalkableTargetTransformData.Position.Y - BoardLayout.TileHeight / 2f, Tolerance);
         }
-        Assert.Equal(PuzzleTemplateWriter.BoardCentre(columns, rows), template.PuzzleFrameItem.FrameTransformData.Position);
+        Assert.Equal(BoardLayout.BoardCentre(columns, rows), template.PuzzleFrameItem.FrameTransformData.Position);
         Assert.Equal(Vector3.One, template.PuzzleFrameItem.FrameTransformData.Scale);
     }
 
@@ -58,7 +59,7 @@ public sealed class PuzzleTemplateWriterTests
         Assert.Equal(picture.rotation, plate.rotation);
         Assert.Equal(new Vector3(columns, rows, 1f), picture.Scale);
         Assert.Equal(new Vector3(columns + 0.4f, rows + 0.4f, 1f), plate.Scale);
-        Vector3 centre = PuzzleTemplateWriter.BoardCentre(columns, rows);
+        Vector3 centre = BoardLayout.BoardCentre(columns, rows);
         Assert.Equal((centre.X, centre.Z), (picture.Position.X, picture.Position.Z));
         Assert.Equal((centre.X, centre.Z), (plate.Position.X, plate.Position.Z));
         Assert.True(picture.Position.Y > plate.Position.Y, "The picture lies under its plate.");
@@ -75,13 +76,13 @@ public sealed class PuzzleTemplateWriterTests
         using var host = new TestHost();
         host.Host.Platform.SetScreenSize(540, 960);
         var owner = new GameObject("Main Camera");
-        owner.Transform.Position = PuzzleTemplateWriter.SuggestedCameraPosition(columns, rows);
+        owner.Transform.Position = BoardLayout.SuggestedCameraPosition(columns, rows);
         owner.Transform.Rotation = Euler.ToQuaternion(new Vector3(90f, 0f, 0f));
         Camera camera = owner.AddComponent<Camera>();
         camera.FieldOfView = 40f;
 
         (float halfWidth, float halfDepth) = BoardLayout.FrameHalfExtents(columns, rows);
-        Vector3 centre = PuzzleTemplateWriter.BoardCentre(columns, rows) + new Vector3(0f, BoardLayout.FrameTop + BoardLayout.RimHeight, 0f);
+        Vector3 centre = BoardLayout.BoardCentre(columns, rows) + new Vector3(0f, BoardLayout.FrameTop + BoardLayout.RimHeight, 0f);
         Vector3[] corners = [.. new[] { (-1, -1), (1, -1), (1, 1), (-1, 1) }.Select(s => camera.WorldToScreenPoint(centre + new Vector3(s.Item1 * halfWidth, 0f, s.Item2 * halfDepth)))];
 
         Assert.All(corners, p =>
@@ -104,7 +105,7 @@ public sealed class PuzzleTemplateWriterTests
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => PuzzleTemplateWriter.WriteTemplate(columns, rows));
         Assert.Throws<ArgumentOutOfRangeException>(() => PuzzleTemplateWriter.WriteWalkableArea(columns, rows));
-        Assert.Throws<ArgumentOutOfRangeException>(() => PuzzleTemplateWriter.SuggestedCameraPosition(columns, rows));
+        Assert.Throws<ArgumentOutOfRangeException>(() => BoardLayout.SuggestedCameraPosition(columns, rows));
     }
 
     // What the writer makes now, read back through the game's level loader.

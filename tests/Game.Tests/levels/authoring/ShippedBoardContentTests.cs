@@ -2,10 +2,11 @@ using Framefall.Engine.Mathematics;
 using Framefall.Engine.Rendering;
 using Framefall.Game.Tests.Framework;
 using PravikGames.Levels;
-using PravikGames.Levels.Authoring;
+using Framefall.LevelTool.Levels;
 using PravikGames.Scenes;
 using PravikGames.Scenes.Boards;
 using StbImageWriteSharp;
+using PravikGames.Levels.Loading;
 
 namespace Framefall.Game.Tests.Levels.Authoring;
 
@@ -41,8 +42,8 @@ public sealed class ShippedBoardContentTests
             PuzzleTemplateWriter.WriteFiles(RepositoryPaths.Content, columns, rows);
         }
 
-        Assert.Equal(PuzzleTemplateWriter.WriteTemplate(columns, rows), Read(PuzzleTemplateWriter.TemplatePath(columns, rows)));
-        Assert.Equal(PuzzleTemplateWriter.WriteWalkableArea(columns, rows), Read(PuzzleTemplateWriter.WalkableAreaPath(columns, rows)));
+        Assert.Equal(PuzzleTemplateWriter.WriteTemplate(columns, rows), Read(BoardLayout.TemplatePath(columns, rows)));
+        Assert.Equal(PuzzleTemplateWriter.WriteWalkableArea(columns, rows), Read(BoardLayout.WalkableAreaPath(columns, rows)));
     }
 
     [Fact]
@@ -77,7 +78,7 @@ public sealed class ShippedBoardContentTests
         Assert.Same(library.Get(BoardLayout.FramePath(columns, rows)), template.PuzzleFrameItem.PuzzleFrameTemplate);
         Assert.Same(library.Get(BoardLayout.TilePath(columns, rows, columns - 1, rows - 1)), template.PuzzleTemplateItems[^1].PuzzlePieceTemplate);
         Assert.NotNull(level.FrameMaterial!.MainTexture);
-        Assert.Equal(PuzzleTemplateWriter.WalkablePosition(columns - 1, 0), template.PuzzleWalkableAreaData.WalkablePuzzleAreas[columns - 1].WalkableTargetTransformData.Position);
+        Assert.Equal(BoardLayout.WalkablePosition(columns - 1, 0), template.PuzzleWalkableAreaData.WalkablePuzzleAreas[columns - 1].WalkableTargetTransformData.Position);
     }
 
     private static string Read(string contentPath)

@@ -54,6 +54,7 @@ public sealed class GameLoopTests
             Assert.Same(levels[next], game.Loaded[^1].Level);
             Assert.All(pieces, piece => Assert.True(piece == null, "a piece of the previous level is gone"));
             Assert.True(sticker == null, "the previous sticker is gone");
+            Assert.True(level == game.Loaded[^1].Level || !level.StickerTexture.IsDecoded, "the previous picture's pixels are given back");
             Assert.Same(gameScene, Assert.Single(game.Host.Scenes.LoadedScenes, s => s.Path == GameScene.Path));
             index = next;
         }

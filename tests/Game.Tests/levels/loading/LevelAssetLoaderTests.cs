@@ -8,6 +8,7 @@ using Framefall.Game.Tests.Framework;
 using PravikGames.Levels;
 using PravikGames.Levels.Loading;
 using PravikGames.Scenes;
+using Framefall.Tests.Shared;
 
 namespace Framefall.Game.Tests.Levels.Loading;
 

@@ -8,6 +8,7 @@ using PravikGames.Levels;
 using PravikGames.Levels.Loading;
 using PravikGames.Levels.Solving;
 using PravikGames.Scenes;
+using Framefall.Tests.Shared;
 
 namespace Framefall.Game.Tests.Levels.Solving;
 

@@ -9,6 +9,7 @@ using PravikGames.Levels;
 using PravikGames.Levels.Loading;
 using PravikGames.Levels.Spawning;
 using PravikGames.Scenes;
+using Framefall.Tests.Shared;
 
 namespace Framefall.Game.Tests.Levels.Spawning;
 

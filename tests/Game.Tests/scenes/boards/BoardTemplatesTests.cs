@@ -5,6 +5,7 @@ using Framefall.Engine.Testing;
 using PravikGames.Gameplay.Pieces;
 using PravikGames.Scenes;
 using PravikGames.Scenes.Boards;
+using PravikGames.Levels.Loading;
 
 namespace Framefall.Game.Tests.Scenes.Boards;
 

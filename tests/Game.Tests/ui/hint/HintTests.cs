@@ -211,7 +211,7 @@ public sealed class HintTests
 
         Assert.NotNull(button.LastHint);
         Assert.False(button.LastHintIsShortest);
-        Assert.Equal(["A good move, though a shorter way may exist"], Toasts.Shown);
+        Assert.Equal(["A good move, maybe not the shortest"], Toasts.Shown);
     }
 
     [Fact]

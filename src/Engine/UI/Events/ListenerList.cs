@@ -1,4 +1,4 @@
-namespace Framefall.Engine.UI.Controls;
+namespace Framefall.Engine.UI.Events;
 
 /// <summary>
 /// The listeners of a UI event. Listeners added in code at run time stay with this object; persistent ones

@@ -1,9 +1,9 @@
 using System.Collections;
 using PravikGames.Levels;
 
-namespace Framefall.Desktop.Tests.Feel;
+namespace Framefall.Tests.Shared;
 
-/// <summary>The controller the test level names (PlayTestLevelController): one that loads nothing here; the test spawns the board itself.</summary>
+/// <summary>The controller the test level files name (by this class name); it loads nothing, as the tests set their boards up themselves.</summary>
 public sealed class PlayTestLevelController : ILevelController
 {
     public void LoadLevel(ILevel iLevel, ILevelController? iPreviousLevelController)

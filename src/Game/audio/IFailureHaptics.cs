@@ -1,4 +1,4 @@
-namespace PravikGames.Gameplay.Handlers;
+namespace PravikGames.Audio;
 
 /// <summary>The haptic the board plays on a wrong placement; the vibration system answers it.</summary>
 public interface IFailureHaptics

@@ -1,4 +1,4 @@
-namespace Framefall.Engine.UI.Drawing;
+namespace Framefall.Engine.UI.Graphics;
 
 /// <summary>What a graphic puts on the screen.</summary>
 public enum DrawKind

@@ -1,8 +1,10 @@
+using Framefall.Engine.UI.Graphics;
+using Framefall.Engine.Desktop.Text;
 using Framefall.Engine.Desktop.Graphics;
 using Framefall.Engine.Desktop.Rendering;
 using Framefall.Engine.UI.Drawing;
 
-namespace Framefall.Engine.Desktop.Text;
+namespace Framefall.Engine.Desktop.Hosting;
 
 /// <summary>
 /// A desktop host's fonts: every TrueType file of the content's font folder read ahead, once (see

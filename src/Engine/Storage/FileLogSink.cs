@@ -1,7 +1,7 @@
 using System.Text;
-using Framefall.Engine.Storage;
+using Framefall.Engine.Logging;
 
-namespace Framefall.Engine.Logging;
+namespace Framefall.Engine.Storage;
 
 /// <summary>
 /// Appends lines to a log file, flushing each so nothing is lost when the process ends abruptly. The file is

@@ -1,6 +1,6 @@
 using Framefall.Engine;
 
-namespace PravikGames.Scenes;
+namespace PravikGames.Levels.Loading;
 
 /// <summary>
 /// The template objects that content files name by path. Each path has a builder; the template is built on
