@@ -36,6 +36,10 @@ public sealed class ThemeTests
         [
             .. new[] { "background", "surface", "raisedSurface" }.SelectMany(s => new[] { ("text", s), ("mutedText", s) }),
             .. new[] { "accent", "accentHover", "accentPressed" }.Select(s => ("onAccent", s)),
+            // The verdict badges and the won and failed cards put white on the correct and wrong colours; the toast
+            // puts it on the text colour; buttons, chips and the row labels' icons put the accent on the surfaces.
+            ("onAccent", "correct"), ("onAccent", "wrong"), ("onAccent", "text"), ("text", "coin"),
+            .. new[] { "background", "surface", "raisedSurface" }.Select(s => ("accent", s)),
         ];
         Assert.All(required, pair => Assert.Contains(new ContrastPair(pair.Text, pair.On), Theme.ContrastPairs));
 

@@ -46,6 +46,7 @@ public sealed class DesktopHost : IDisposable
         this.audioDevice = audioDevice;
         UiSystem ui = engine.Ui;
         input = new DesktopInput(ui);
+        ui.Actions.Pad = new RaylibPad();
         audio = new AudioPlayer(engine.Audio, audioDevice);
         gpu = new EngineGpuAssets(window.Resources, engine.Log);
         hostFonts = fonts;
@@ -222,6 +223,10 @@ public sealed class DesktopHost : IDisposable
         Engine.SetPaused(!window.IsFocused || window.IsMinimized);
         input.Read(window.IsFocused, window.Height);
         if (input.FullScreenRequested)
+        {
+            Engine.Platform.FullScreen = !Engine.Platform.FullScreen;
+        }
+        if (Engine.Platform.FullScreen != window.IsFullScreen)
         {
             window.ToggleFullScreen();
         }

@@ -18,6 +18,12 @@ internal static class KeyMap
         [KeyboardKey.Down] = Key.Down,
         [KeyboardKey.Left] = Key.Left,
         [KeyboardKey.Right] = Key.Right,
+        [KeyboardKey.LeftShift] = Key.Shift,
+        [KeyboardKey.RightShift] = Key.Shift,
+        [KeyboardKey.LeftControl] = Key.Control,
+        [KeyboardKey.RightControl] = Key.Control,
+        [KeyboardKey.H] = Key.H,
+        [KeyboardKey.Z] = Key.Z,
         [KeyboardKey.F1] = Key.F1,
         [KeyboardKey.F2] = Key.F2,
         [KeyboardKey.F3] = Key.F3,
@@ -30,7 +36,6 @@ internal static class KeyMap
         [KeyboardKey.F10] = Key.F10,
         [KeyboardKey.F11] = Key.F11,
         [KeyboardKey.F12] = Key.F12,
-        [KeyboardKey.Z] = Key.Z,
     };
 
     /// <summary>Every raylib key the game hears.</summary>

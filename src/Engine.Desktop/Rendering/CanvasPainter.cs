@@ -98,7 +98,7 @@ internal sealed class CanvasPainter
     private void DrawText(DrawEntry entry, UI.Graphics.Text text)
     {
         text.GetLines(lines);
-        if (lines.Count == 0 || text.FontSize <= 0f)
+        if (lines.Count == 0 || text.ShownSize <= 0f)
         {
             return;
         }
@@ -110,16 +110,16 @@ internal sealed class CanvasPainter
             return;
         }
         var map = new QuadMap(entry);
-        float emPixels = text.FontSize * map.VerticalScale;
+        float emPixels = text.ShownSize * map.VerticalScale;
         float atlasRatio = AtlasRatio(trueType);
         TextFont font = library.Get(atlasSize);
         float atlasToUnits = emPixels * atlasRatio / font.BaseSize / map.VerticalScale;
         // Raylib puts a glyph's offset from the top of its line box, that is from the ascender.
         float ascenderInAtlas = font.IsFallback || trueType is null ? 0f : (int)(trueType.Ascender * font.BaseSize / (float)(trueType.Ascender - trueType.Descender));
-        float ascentUnits = font.IsFallback || trueType is null ? 0f : trueType.GetAscent(text.FontSize);
-        float lineHeight = metrics.GetLineHeight(text.FontSize);
-        float gapAbove = trueType is null ? 0f : trueType.LineGap * text.FontSize / trueType.UnitsPerEm / 2f;
-        float spacing = TextLayout.SpacingOf(text.FontSize, text.CharacterSpacing);
+        float ascentUnits = font.IsFallback || trueType is null ? 0f : trueType.GetAscent(text.ShownSize);
+        float lineHeight = metrics.GetLineHeight(text.ShownSize);
+        float gapAbove = trueType is null ? 0f : trueType.LineGap * text.ShownSize / trueType.UnitsPerEm / 2f;
+        float spacing = TextLayout.SpacingOf(text.ShownSize, text.CharacterSpacing);
         Raylib_cs.Color color = Graphics.RaylibConvert.ToRaylib(entry.Color);
         string value = text.Value;
         for (int l = 0; l < lines.Count; l++)
@@ -146,7 +146,7 @@ internal sealed class CanvasPainter
                         DrawGlyph(font, c, pen, baseline, ascenderInAtlas, atlasToUnits, map, color);
                     }
                 }
-                pen += metrics.GetAdvance(c, text.FontSize) + spacing;
+                pen += metrics.GetAdvance(c, text.ShownSize) + spacing;
             }
         }
     }
@@ -157,7 +157,7 @@ internal sealed class CanvasPainter
     /// </summary>
     internal static float? AtlasSize(DrawEntry entry, UI.Graphics.Text text, TrueTypeMetrics? font)
     {
-        float emPixels = text.FontSize * new QuadMap(entry).VerticalScale;
+        float emPixels = text.ShownSize * new QuadMap(entry).VerticalScale;
         return emPixels < 0.5f ? null : AtlasPixels(entry, text, emPixels) * AtlasRatio(font);
     }
 
@@ -173,7 +173,7 @@ internal sealed class CanvasPainter
         {
             return emPixels;
         }
-        float rest = text.FontSize * entry.Canvas.ScaleFactor;
+        float rest = text.ShownSize * entry.Canvas.ScaleFactor;
         return emPixels >= rest * 0.5f && emPixels <= rest * 1.25f ? rest : emPixels;
     }
 

@@ -21,6 +21,14 @@ public enum Key
     Left,
     /// <summary>Arrow right.</summary>
     Right,
+    /// <summary>Either Shift key.</summary>
+    Shift,
+    /// <summary>Either Control key.</summary>
+    Control,
+    /// <summary>The letter H (hint).</summary>
+    H,
+    /// <summary>The letter Z (undo, alone or with Control).</summary>
+    Z,
     /// <summary>Function key 1.</summary>
     F1,
     /// <summary>Function key 2.</summary>
@@ -45,6 +53,4 @@ public enum Key
     F11,
     /// <summary>Function key 12 (screenshot).</summary>
     F12,
-    /// <summary>The letter Z (undo, alone or with Ctrl).</summary>
-    Z,
 }

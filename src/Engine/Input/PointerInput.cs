@@ -17,11 +17,18 @@ public sealed class PointerInput
     /// <summary>Whether the pointer is down after the queued changes.</summary>
     public bool IsPressed { get; private set; }
 
+    /// <summary>How many presses were ever queued (the action layer notices a press by its change).</summary>
+    public long PressCount { get; private set; }
+
     /// <summary>How many changes wait for the next frame.</summary>
     public int PendingCount => pending.Count;
 
     /// <summary>Queues a press at a screen position.</summary>
-    public void Press(Vector2 position) => Enqueue(PointerAction.Press, position, pressed: true);
+    public void Press(Vector2 position)
+    {
+        Enqueue(PointerAction.Press, position, pressed: true);
+        PressCount++;
+    }
 
     /// <summary>Queues a move to a screen position.</summary>
     public void Move(Vector2 position) => Enqueue(PointerAction.Move, position, IsPressed);

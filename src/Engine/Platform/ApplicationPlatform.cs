@@ -98,6 +98,9 @@ public sealed class ApplicationPlatform
     /// <summary>Whether the backend also reports touches as mouse input.</summary>
     public bool TouchesSimulateMouse { get; set; } = true;
 
+    /// <summary>Whether the window fills the screen: the game sets it (a setting, F11) and the backend follows it each frame.</summary>
+    public bool FullScreen { get; set; }
+
     /// <summary>Whether this is a development run (the host sets it from its build or command line); the game treats it as running in the editor.</summary>
     public bool IsDevelopment { get; set; }
 

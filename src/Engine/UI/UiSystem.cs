@@ -35,8 +35,21 @@ public sealed class UiSystem : IFrameStage
     /// <summary>The keyboard as the game reads it.</summary>
     public KeyInput Keys { get; } = new();
 
+    /// <summary>The action layer: keys and the pad become actions that their owners' bindings take.</summary>
+    public ActionInput Actions { get; } = new();
+
     /// <summary>Routes pointer events to the UI's handlers.</summary>
     public EventSystem Events { get; }
+
+    /// <summary>How much larger than designed texts are drawn (the player's text size, 1 = as designed); a text grows only as far as its rectangle holds it.</summary>
+    public float TextScale
+    {
+        get;
+        set => field = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f;
+    } = 1f;
+
+    /// <summary>Maps a text's value to what is shown, so a text set from one language's store shows in the language chosen since; null shows values as they are.</summary>
+    public Func<string, string>? TextLocalizer { get; set; }
 
     /// <summary>The font metrics of texts that have no font of their own; the backend sets the real font's.</summary>
     public IFontMetrics DefaultFont
@@ -122,7 +135,9 @@ public sealed class UiSystem : IFrameStage
         {
             case FrameStep.PointerEvents:
                 Keys.BeginFrame();
+                Actions.BeginFrame(Keys, Pointer.PressCount);
                 Events.RouteQueued();
+                Actions.Dispatch();
                 break;
             case FrameStep.Draw:
                 BuildDrawList();

@@ -24,6 +24,8 @@ public sealed class MusicSystem : BaseSystem<MusicSystem>, IAudioSystem
 
     public AudioSource AudioSource => (staticAudioSource ??= new StaticAudioSource<Music>(musicMixerGroup)).AudioSource;
 
+    private PravikGames.Framework.App.PlayerSettings? settings;
+
     public AudioMixerGroup? AudioMixerGroup => musicMixerGroup;
 
     public bool IsMusicEnabled
@@ -35,6 +37,12 @@ public sealed class MusicSystem : BaseSystem<MusicSystem>, IAudioSystem
     public override void Initialize()
     {
         base.Initialize();
+        // The music plays through its own group, so the volume setting reaches it.
+        musicMixerGroup ??= new AudioMixerGroup("Music");
+        // The player's volume reaches the group at once, now and at every change.
+        settings = PravikGames.Framework.App.PlayerSettings.Of(Host);
+        settings.Changed += ApplyVolume;
+        ApplyVolume(PravikGames.Framework.App.PlayerSettings.MusicVolumeKey);
         staticAudioSource = new StaticAudioSource<Music>(musicMixerGroup);
         if (playOnStart)
         {
@@ -109,5 +117,22 @@ public sealed class MusicSystem : BaseSystem<MusicSystem>, IAudioSystem
             Pause();
         }
         return isMusicEnabled;
+    }
+
+    public override void DeInitialize()
+    {
+        if (settings is not null)
+        {
+            settings.Changed -= ApplyVolume;
+        }
+        base.DeInitialize();
+    }
+
+    private void ApplyVolume(string key)
+    {
+        if (key == PravikGames.Framework.App.PlayerSettings.MusicVolumeKey && musicMixerGroup is not null && settings is not null)
+        {
+            musicMixerGroup.Volume = settings.MusicVolume;
+        }
     }
 }

@@ -18,6 +18,8 @@ public sealed class SoundSystem : BaseSystem<SoundSystem>, IListenable, IAudioSy
     [SavedAs("Pravik.Sound.IsSoundEnabled")]
     private bool isSoundEnabled = true;
 
+    private PravikGames.Framework.App.PlayerSettings? settings;
+
     public AudioMixerGroup? AudioMixerGroup => soundMixerGroup;
 
     public AudioSource AudioSource => (uiStaticAudioSource ??= new StaticAudioSource<Sound>(soundMixerGroup)).AudioSource;
@@ -31,6 +33,12 @@ public sealed class SoundSystem : BaseSystem<SoundSystem>, IListenable, IAudioSy
     public override void Initialize()
     {
         base.Initialize();
+        // Every effect plays through one group, so the volume setting reaches them all.
+        soundMixerGroup ??= new AudioMixerGroup("Sound");
+        // The player's volume reaches the group at once, now and at every change.
+        settings = PravikGames.Framework.App.PlayerSettings.Of(Host);
+        settings.Changed += ApplyVolume;
+        ApplyVolume(PravikGames.Framework.App.PlayerSettings.SoundVolumeKey);
         uiStaticAudioSource = new StaticAudioSource<Sound>(soundMixerGroup);
     }
 
@@ -78,5 +86,22 @@ public sealed class SoundSystem : BaseSystem<SoundSystem>, IListenable, IAudioSy
         isSoundEnabled = !isSoundEnabled;
         EventManager.Send(SoundStatusChangedEvent.Create(isSoundEnabled));
         return isSoundEnabled;
+    }
+
+    public override void DeInitialize()
+    {
+        if (settings is not null)
+        {
+            settings.Changed -= ApplyVolume;
+        }
+        base.DeInitialize();
+    }
+
+    private void ApplyVolume(string key)
+    {
+        if (key == PravikGames.Framework.App.PlayerSettings.SoundVolumeKey && soundMixerGroup is not null && settings is not null)
+        {
+            soundMixerGroup.Volume = settings.SoundVolume;
+        }
     }
 }

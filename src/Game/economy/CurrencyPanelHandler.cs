@@ -33,6 +33,7 @@ public class CurrencyPanelHandler : Component
     private double animatingCurrency;
     private double shownWhole = double.NaN;
     private string? shownText;
+    private INumberFormat? shownLanguage;
     private bool isInitialized;
     private Sound? uiSound;
 
@@ -56,20 +57,22 @@ public class CurrencyPanelHandler : Component
             return;
         }
         // The panel shows whole coins: while a count passes between two of them, the text already shown stays,
-        // so the count makes a string per number it shows, not one per frame.
+        // so the count makes a string per number it shows, not one per frame (a language change writes it anew).
+        INumberFormat? language = Ports.Get<INumberFormat>();
         double whole = Math.Round(currency, MidpointRounding.AwayFromZero);
-        if (whole.Equals(shownWhole) && ReferenceEquals(shownText, currencyText.Value))
+        if (whole.Equals(shownWhole) && ReferenceEquals(language, shownLanguage) && ReferenceEquals(shownText, currencyText.Value))
         {
             return;
         }
         shownWhole = whole;
-        shownText = currencyText.Value = Format(currencyData, whole, NumberFormatInfo.CurrentInfo);
+        shownLanguage = language;
+        shownText = currencyText.Value = Format(currencyData, whole, language?.Numbers ?? NumberFormatInfo.InvariantInfo, language);
     }
 
     /// <summary>The text a panel shows for <paramref name="currency"/> of <paramref name="data"/>.</summary>
-    public static string Format(CurrencyData data, double currency, NumberFormatInfo format)
+    public static string Format(CurrencyData data, double currency, NumberFormatInfo format, INumberFormat? language = null)
     {
-        string text = data.WillAbbrivate ? currency.AbbrivateNum(format)
+        string text = data.WillAbbrivate ? currency.AbbrivateNum(format, language)
             : data.WillFormat ? currency.ToString("N0", format)
             : currency.ToString("#", format);
         if (string.IsNullOrWhiteSpace(text))

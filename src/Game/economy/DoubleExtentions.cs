@@ -17,7 +17,10 @@ public static class DoubleExtentions
     /// The culture's own decimal separator is kept inside the number, and a separator left dangling at the cut is
     /// dropped whatever character it is (123k, never 123,k).
     /// </summary>
-    public static string AbbrivateNum(this double num, NumberFormatInfo format)
+    public static string AbbrivateNum(this double num, NumberFormatInfo format) => AbbrivateNum(num, format, null);
+
+    /// <summary>The balance as a short label in <paramref name="format"/>, with <paramref name="language"/>'s words for the powers it has.</summary>
+    public static string AbbrivateNum(this double num, NumberFormatInfo format, INumberFormat? language)
     {
         ArgumentNullException.ThrowIfNull(format);
         if (!(num >= 1000) || double.IsInfinity(num))
@@ -44,7 +47,7 @@ public static class DoubleExtentions
             digits = digits[..4];
         }
         digits = TrimSeparator(digits, format.NumberDecimalSeparator);
-        return string.Concat(digits, ExtentionHelpers.CURRENCY_ABBREVATIONS[power - 1]);
+        return string.Concat(digits, language?.Abbreviation(power) ?? ExtentionHelpers.CURRENCY_ABBREVATIONS[power - 1]);
     }
 
     private static string TrimSeparator(string digits, string separator)

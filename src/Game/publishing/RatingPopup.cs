@@ -162,10 +162,10 @@ public sealed class RatingPopup : IRatingPrompt
         Text notNowLabel = UiBuild.CentredLabel("Label", notNow.Transform, center, new Vector2(0f, 6f), new Vector2(400f, 110f), Texts.Get("rateUs.notNow"), 56f, "accent");
         notNowLabel.Font = root.Host.Ui.FontAt(theme.FontPath("button"));
 
-        group.FadeTo(1f, 0.33f).WithEase(Ease.OutCubic);
+        group.FadeTo(1f, PravikGames.Framework.App.Motion.Seconds(0.33f)).WithEase(Ease.OutCubic);
         panel.Transform.LocalScale = new Vector3(0.85f);
-        panel.Transform.ScaleTo(1f, 0.33f).WithEase(Ease.OutCubic);
+        panel.Transform.ScaleTo(1f, PravikGames.Framework.App.Motion.Seconds(0.33f)).WithEase(Ease.OutCubic);
         shadow.Transform.LocalScale = new Vector3(0.85f);
-        shadow.Transform.ScaleTo(1f, 0.33f).WithEase(Ease.OutCubic);
+        shadow.Transform.ScaleTo(1f, PravikGames.Framework.App.Motion.Seconds(0.33f)).WithEase(Ease.OutCubic);
     }
 }

@@ -130,7 +130,7 @@ public static class GameBoot
         systems.AddComponent<AddressablesSystem>().templateLibrary = templates;
     }
 
-    /// <summary>The game flow: the state machine with its six states, the window and tutorial systems with their templates, the desktop keys and the toast window.</summary>
+    /// <summary>The game flow: the state machine with its six states, the window and tutorial systems with their templates, the keys' focus ring and board cursor mark, the player's settings and the toast window.</summary>
     public static void AddFlow(GameObject systems, bool useHistoryForInitialState = false)
     {
         GameStateSystem states = systems.AddComponent<GameStateSystem>();
@@ -139,8 +139,13 @@ public static class GameBoot
         systems.Host.Platform.DevelopmentStatus = new GameStateStatus(states);
         systems.AddComponent<WindowSystem>().windowTemplates = FlowTemplates.CreateWindowTemplates();
         systems.AddComponent<TutorialSystem>().handTutorialTemplates = FlowTemplates.CreateTutorialTemplates();
-        systems.AddComponent<DesktopKeys>();
+        systems.AddComponent<FocusNavigator>();
+        systems.AddComponent<BoardCursorMark>();
+        systems.AddComponent<PravikGames.Feedback.VerdictBadges>();
+        systems.AddComponent<PravikGames.Framework.App.PlayerSettingsApplier>();
         Ports.Register<IToastPresenter>(new WindowToastPresenter());
+        // The language is chosen before the first window is built, and writes the amounts.
+        Ports.Register<PravikGames.Currency.INumberFormat>(PravikGames.UI.Languages.Languages.Of(systems.Host));
     }
 
     /// <summary>One asset of each state class.</summary>

@@ -49,6 +49,9 @@ public static class GameScene
         history.puzzleSwipeManager = swipe;
         swipe.moveHistory = history;
         PuzzleSwipeHandler swipeHandler = new GameObject("Puzzle Swipe Handler", managers.Transform).AddComponent<PuzzleSwipeHandler>();
+        BoardCursor cursor = new GameObject("Board Cursor", managers.Transform).AddComponent<BoardCursor>();
+        cursor.puzzleGridManager = grid;
+        cursor.puzzleSwipeManager = swipe;
         InputCanvas inputCanvas = CreateInputCanvas(uiCamera);
         GameSceneFeel.Build(managers.Transform);
         (LevelInitializer initializer, WinFXPoolController winFXPool) = CreateLevelObjects(managers.Transform);

@@ -83,6 +83,89 @@ public sealed class ExecutableFlowTests : IDisposable
         }
     }
 
+    [DisplayFact]
+    public void TheFirstLevelIsWonAndTheNextOneReachedWithKeysAlone()
+    {
+        string log = folder.File(Path.Combine("state", "Framefall.log"));
+        using Process process = FramefallProcess.Start(["--data-dir", folder.File("data"), "--config-dir", folder.File("config"), "--state-dir", folder.File("state")]);
+        try
+        {
+            WaitFor(() => File.Exists(log) && File.ReadAllText(log).Contains("window is open", StringComparison.Ordinal));
+            string window = XDoTool.Run("search", "--sync", "--pid", process.Id.ToString(CultureInfo.InvariantCulture)).Trim().Split('\n')[^1];
+            Thread.Sleep(3000);
+            Png tutorial = Screenshot(window, log);
+
+            // Any key shows the cursor; the solution's keys then win the first level.
+            XDoTool.Run("key", "--window", window, "Left");
+            Thread.Sleep(500);
+            Png cursor = Screenshot(window, log);
+            foreach (string key in SolutionKeys(1))
+            {
+                XDoTool.Run("key", "--window", window, key);
+                Thread.Sleep(key == "space" ? 200 : 700);
+            }
+            Thread.Sleep(3500);
+            Png won = Screenshot(window, log);
+            Assert.True(Png.ChangedShare(cursor, won, 40, 640, 460, 280) > 0.5, "the won card is up");
+
+            XDoTool.Run("key", "--window", window, "Return");
+            Thread.Sleep(3500);
+            Png next = Screenshot(window, log);
+            Assert.True(Png.ChangedShare(won, next, 40, 640, 460, 280) > 0.5, "the won card has gone");
+            Assert.DoesNotContain("[error]", File.ReadAllText(log));
+        }
+        finally
+        {
+            if (!process.HasExited)
+            {
+                process.Kill();
+            }
+        }
+    }
+
+    // The keys that play the shipped level at <paramref name="index"/> from its stored solution: to the corner
+    // (the cursor stops at the edges), then for each move over to its piece, Space to pick it up and its arrow; a
+    // piece still held from its last move is put down first when another one moves.
+    private static List<string> SolutionKeys(int index)
+    {
+        string content = Framefall.Engine.Assets.ContentFolder.Locate();
+        using var list = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(content, "levels", "AllLevels.json")));
+        string level = list.RootElement.GetProperty("levels")[index].GetString()!.Replace("Level.json", "Level.solution.json", StringComparison.Ordinal);
+        using var solution = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(content, level)));
+        var keys = new List<string>();
+        keys.AddRange(Enumerable.Repeat("Left", 8));
+        keys.AddRange(Enumerable.Repeat("Down", 8));
+        (int X, int Y) cursor = (0, 0);
+        (int X, int Y)? held = null;
+        (int X, int Y) heldPiece = (-1, -1);
+        foreach (System.Text.Json.JsonElement move in solution.RootElement.GetProperty("solution").EnumerateArray())
+        {
+            (int X, int Y) piece = (move.GetProperty("piece").GetProperty("x").GetInt32(), move.GetProperty("piece").GetProperty("y").GetInt32());
+            (int X, int Y) from = (move.GetProperty("from").GetProperty("x").GetInt32(), move.GetProperty("from").GetProperty("y").GetInt32());
+            string direction = move.GetProperty("direction").GetString()!;
+            if (held != from || heldPiece != piece)
+            {
+                if (held is not null)
+                {
+                    keys.Add("space");
+                }
+                keys.AddRange(Enumerable.Repeat(from.X > cursor.X ? "Right" : "Left", Math.Abs(from.X - cursor.X)));
+                keys.AddRange(Enumerable.Repeat(from.Y > cursor.Y ? "Up" : "Down", Math.Abs(from.Y - cursor.Y)));
+                keys.Add("space");
+            }
+            (int dx, int dy) = direction switch { "Up" => (0, 1), "Down" => (0, -1), "Left" => (-1, 0), "Right" => (1, 0), _ => (0, 0) };
+            if (dx != 0 || dy != 0)
+            {
+                keys.Add(direction);
+            }
+            cursor = (from.X + dx, from.Y + dy);
+            // A piece that lands in its own slot is let go; one that stands or was lifted stays held.
+            held = cursor == piece && (dx != 0 || dy != 0) ? null : cursor;
+            heldPiece = piece;
+        }
+        return keys;
+    }
+
     private static void Swipe(string window, int x, int y, int dx, int dy)
     {
         XDoTool.Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));

@@ -83,16 +83,15 @@ public sealed class FlowScreensTests : HostTest
         Assert.True(States.IsGamePaused);
         Assert.Equal(0f, Engine.Time.TimeScale);
 
-        // The wheel and other keys do nothing to it.
-        ScriptedKeyboard.Press(KeyboardKey.Space);
-        Frames(1);
-        ScriptedKeyboard.Release(KeyboardKey.Space);
-        Frames(2);
-        Assert.True(States.IsGamePaused);
-
         Key(KeyboardKey.Escape);
         RunUntil(() => States.IsGamePlaying && Windows.Get<PauseWindow>() is { IsVisible: false }, "the resumed play");
         Assert.Equal(1f, Engine.Time.TimeScale);
+
+        // Paused again, Space presses the control the key player lands on: Resume.
+        Key(KeyboardKey.Escape);
+        RunUntil(() => Windows.Get<PauseWindow>() is { IsVisible: true }, "the pause overlay again");
+        Key(KeyboardKey.Space);
+        RunUntil(() => States.IsGamePlaying && Windows.Get<PauseWindow>() is { IsVisible: false }, "the play resumed by Space");
     }
 
     [DisplayFact]

@@ -4,14 +4,21 @@ using Framefall.Engine.UI.Layout;
 
 namespace Framefall.Engine.UI.Controls;
 
-/// <summary>A bar that shows a value from 0 to 1 by stretching its fill rectangle from the left edge of its parent.</summary>
-public class Slider : UiComponent, ICopyAware
+/// <summary>
+/// A bar that shows a value from 0 to 1 by stretching its fill rectangle from the left edge of its parent. While
+/// interactable and <see cref="Draggable"/>, a press or a drag on it sets the value from the pointer's place across it.
+/// </summary>
+public class Slider : Selectable, IDragHandler, ICopyAware
 {
     [Serialized] private float value;
 
     /// <summary>The rectangle that fills from the left: its right anchor follows the value.</summary>
     [field: Serialized]
     public RectTransform? FillRect { get; set; }
+
+    /// <summary>Whether the pointer sets the value (a volume bar); a progress bar only shows it.</summary>
+    [field: Serialized]
+    public bool Draggable { get; set; }
 
     /// <summary>Called with the new value each time it changes.</summary>
     public UiEvent<float> OnValueChanged { get; } = new();
@@ -28,6 +35,29 @@ public class Slider : UiComponent, ICopyAware
 
     /// <summary>Puts the fill where the value says.</summary>
     protected internal override void OnActivate() => UpdateFill();
+
+    /// <inheritdoc/>
+    public override void OnPointerDown(PointerEvent pointer)
+    {
+        base.OnPointerDown(pointer);
+        SetFromPointer(pointer);
+    }
+
+    /// <inheritdoc/>
+    public void OnDrag(PointerEvent pointer) => SetFromPointer(pointer);
+
+    private void SetFromPointer(PointerEvent pointer)
+    {
+        if (!Draggable || !IsInteractable() || GetComponent<RectTransform>() is not { } rect)
+        {
+            return;
+        }
+        Mathematics.Rect screen = rect.GetScreenRect();
+        if (screen.Width > 0f)
+        {
+            Value = (pointer.Position.X - screen.X) / screen.Width;
+        }
+    }
 
     /// <summary>Gives the copy the value-changed listeners bound as persistent, pointed at the copy's components.</summary>
     public void AfterCopy(ICopyAware copy, Func<object?, object?> remap) => OnValueChanged.CopyPersistentTo(((Slider)copy).OnValueChanged, remap);

@@ -13,11 +13,39 @@ public class Text : Graphic
     private readonly List<TextLine> measureLines = [];
     [Serialized] private string value = string.Empty;
 
-    /// <summary>The characters shown; null is taken as empty.</summary>
+    private (string Value, float Size, float Scale, float Width, float Height, IFontMetrics Font, bool Wrap) fitFor;
+    private float fitted;
+
+    /// <summary>The characters shown (through the UI's <see cref="UiSystem.TextLocalizer"/>, when the game sets one); null is taken as empty.</summary>
     public string Value
     {
-        get => value;
+        get => Host.Ui.TextLocalizer is { } localize ? localize(value) : value;
         set => this.value = value ?? string.Empty;
+    }
+
+    /// <summary>
+    /// The size the text is laid out and drawn at: <see cref="FontSize"/> times the UI's <see cref="UiSystem.TextScale"/>,
+    /// brought back towards <see cref="FontSize"/> as far as it must be to stay inside its rectangle.
+    /// </summary>
+    public float ShownSize
+    {
+        get
+        {
+            float scale = Host.Ui.TextScale;
+            if (scale <= 1f || FontSize <= 0f)
+            {
+                return FontSize;
+            }
+            string shown = Value;
+            Rect rect = RectTransform.Rect;
+            var key = (shown, FontSize, scale, rect.Width, rect.Height, Metrics, WordWrap);
+            if (key != fitFor)
+            {
+                fitFor = key;
+                fitted = Fit(shown, rect, scale);
+            }
+            return fitted;
+        }
     }
 
     /// <summary>The font size in canvas units.</summary>
@@ -51,7 +79,7 @@ public class Text : Graphic
     {
         get
         {
-            TextLayout.BreakLines(value, FontSize, CharacterSpacing, float.PositiveInfinity, Metrics, measureLines);
+            TextLayout.BreakLines(Value, ShownSize, CharacterSpacing, float.PositiveInfinity, Metrics, measureLines);
             float widest = 0f;
             foreach (TextLine line in measureLines)
             {
@@ -67,7 +95,7 @@ public class Text : Graphic
         get
         {
             GetLines(measureLines);
-            return measureLines.Count * Metrics.GetLineHeight(FontSize);
+            return measureLines.Count * Metrics.GetLineHeight(ShownSize);
         }
     }
 
@@ -75,10 +103,29 @@ public class Text : Graphic
     public void GetLines(List<TextLine> lines)
     {
         float width = WordWrap ? RectTransform.Rect.Width : float.PositiveInfinity;
-        TextLayout.BreakLines(value, FontSize, CharacterSpacing, width, Metrics, lines);
+        TextLayout.BreakLines(Value, ShownSize, CharacterSpacing, width, Metrics, lines);
     }
 
     /// <summary>Where line <paramref name="index"/> of <paramref name="count"/> sits, in the text's own units.</summary>
     public Rect GetLineRect(TextLine line, int index, int count) =>
-        TextLayout.PlaceLine(RectTransform.Rect, Alignment, line.Width, Metrics.GetLineHeight(FontSize), index, count);
+        TextLayout.PlaceLine(RectTransform.Rect, Alignment, line.Width, Metrics.GetLineHeight(ShownSize), index, count);
+
+    // The largest size from FontSize × scale down to FontSize, in steps of a twentieth, whose lines fit the rectangle.
+    private float Fit(string shown, Rect rect, float scale)
+    {
+        for (float size = FontSize * scale; size > FontSize; size -= FontSize * 0.05f)
+        {
+            TextLayout.BreakLines(shown, size, CharacterSpacing, WordWrap ? rect.Width : float.PositiveInfinity, Metrics, measureLines);
+            float widest = 0f;
+            foreach (TextLine line in measureLines)
+            {
+                widest = Math.Max(widest, line.Width);
+            }
+            if (widest <= rect.Width + 0.5f && measureLines.Count * Metrics.GetLineHeight(size) <= rect.Height + 0.5f)
+            {
+                return size;
+            }
+        }
+        return FontSize;
+    }
 }

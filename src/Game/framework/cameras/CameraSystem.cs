@@ -40,7 +40,7 @@ public sealed class CameraSystem : BaseSystem<CameraSystem>
     public void Shake(Camera? camera, float duration, float strength, int vibrato, int randomness, bool fadeOut)
     {
         camera ??= MainCamera;
-        if (camera is null)
+        if (camera is null || App.Motion.IsReduced)
         {
             return;
         }

@@ -1,3 +1,4 @@
+using PravikGames.Framework.App;
 using System.Collections;
 using System.Numerics;
 using Framefall.Engine;
@@ -39,7 +40,8 @@ public sealed class PuzzleFeedbackHandler : Component
     private void OnPuzzlePiecePlacedWrong(PuzzlePiecePlacedWrongEvent wrong)
     {
         vibrationSystem?.TriggerFailure();
-        if (targetTransform)
+        // With reduced motion the board keeps still; the cross on the piece tells the verdict.
+        if (targetTransform && !Motion.IsReduced)
         {
             Transform target = targetTransform!;
             Vector3 position = target.Position;

@@ -108,7 +108,7 @@ public sealed class PuzzleStickerHandler : Component
         sticker.Position += new Vector3(0f, 0.001f, 0f);
         targetBackground?.Material.ColorTo(new Color(0f, 0f, 0f, 0.5f), 0.5f);
         // Our level data sizes each sticker to its board, so the shrink goes to 0.8 of that size, not to 0.8 itself.
-        sticker.ScaleTo(sticker.LocalScale * StickerShrink, 1.5f).WithEase(Ease.OutBounce);
+        sticker.ScaleTo(sticker.LocalScale * StickerShrink, 1.5f).WithEase(PravikGames.Framework.App.Motion.IsReduced ? Ease.OutCubic : Ease.OutBounce);
         sticker.MoveTo(targetPositionOfSticker, 0.5f);
         sticker.RotateTo(Euler.FromQuaternion(targetRotationOfSticker), 0.5f);
     }

@@ -1,3 +1,4 @@
+using PravikGames.Framework.App;
 using System.Collections;
 using System.Numerics;
 using Framefall.Engine;
@@ -122,9 +123,12 @@ public class PuzzlePieceMovementHandler : Component, IMovementHandler
         IReadOnlyList<Keyframe> hits = curve.Keys;
         int lastHit = 0;
         bool fell = false;
+        bool reduced = Motion.IsReduced;
         while (elapsed <= puzzleTime)
         {
-            Transform.Position = new Vector3(to.X, start.Y - curve.Evaluate(elapsed), to.Z);
+            // With reduced motion the piece stays down after its first touch; the touches still come at their times.
+            float drop = reduced && lastHit >= 1 ? height : curve.Evaluate(elapsed);
+            Transform.Position = new Vector3(to.X, start.Y - drop, to.Z);
             float previous = elapsed;
             elapsed += Host.Time.DeltaTime;
             for (int i = 0; i < hits.Count; i++)

@@ -1,3 +1,4 @@
+using PravikGames.Framework.App;
 using System.Numerics;
 using Framefall.Engine;
 using Framefall.Engine.Effects;
@@ -39,6 +40,11 @@ public class GamePlayPoolSystem : BaseSystem<GamePlayPoolSystem>, IWinEffects
     /// <summary>A burst of confetti in the theme's accent and coin colours, taken from the pool and returned when it has fallen.</summary>
     public void PlayWinEffect(Vector3 position)
     {
+        // With reduced motion there is no storm of confetti: the sticker's reveal carries the win.
+        if (Motion.IsReduced)
+        {
+            return;
+        }
         winEffect ??= CreateWinEffect();
         // Forward turned up towards the camera above the board, so the burst flies at the player and falls back.
         GameObject burst = Host.Pool.Spawn(winEffect, position + new Vector3(0f, 0.6f, 0f), Euler.ToQuaternion(new Vector3(-90f, 0f, 0f)));

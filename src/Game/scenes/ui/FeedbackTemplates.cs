@@ -48,7 +48,8 @@ public static class FeedbackTemplates
 
     public static TextFeedback CreateText()
     {
-        (GameObject root, RectTransform content) = Root("TextFeedback", new Vector2(600f, 160f));
+        // Wide enough for the longest word of praise in every language.
+        (GameObject root, RectTransform content) = Root("TextFeedback", new Vector2(800f, 160f));
         Text text = content.GameObject.AddComponent<Text>();
         text.FontSize = Theme.Size("title");
         text.WordWrap = false;

@@ -94,9 +94,10 @@ internal static class FlowParts
     internal static (RectTransform Pill, Text Text) Instruction(Transform parent, string value)
     {
         // Above the coin and hint row, so the three share the room under the board.
-        RectTransform pill = UiBuild.Place("Instruction", parent, Bottom, new Vector2(0f, 274f), new Vector2(820f, 124f));
+        // Two lines of body text fit it, for the languages that need them.
+        RectTransform pill = UiBuild.Place("Instruction", parent, Bottom, new Vector2(0f, 274f), new Vector2(820f, 150f));
         UiBuild.Panel(pill, Theme.RaisedSurface, "pill");
-        Text text = UiBuild.Label(UiBuild.Fill("Instruction Text", pill.Transform, 24f), value, "body", Theme.Text);
+        Text text = UiBuild.Label(UiBuild.Fill("Instruction Text", pill.Transform, 20f), value, "body", Theme.Text);
         return (pill, text);
     }
 

@@ -33,6 +33,8 @@ public static class GameWonWindowTemplate
         score.movesText = UiBuild.Label(UiBuild.Place("Moves", card.Transform, Top, new Vector2(0f, -352f), new Vector2(840f, 64f)), string.Empty, "body", Theme.MutedText);
         Button album = UiBuild.RoundButton("Album Button", card.Transform, Bottom, new Vector2(-290f, 44f), 170f, "album");
         Button next = UiBuild.WideButton("Next Button", card.Transform, Bottom, new Vector2(95f, 44f), new Vector2(560f, 170f), Texts.Get("won.next"), "next");
+        // A key player lands on Next, the card's main answer, though the album stands before it.
+        next.GameObject.AddComponent<PravikGames.UI.Extras.FocusFirst>();
         // The win's coins fly from the sticker into the card's coin panel when the card shows.
         WindowEconomy economy = root.AddComponent<WindowEconomy>();
         economy.wonCard = true;

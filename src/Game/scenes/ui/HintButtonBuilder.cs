@@ -41,7 +41,7 @@ public static class HintButtonBuilder
         coin.PreserveAspect = true;
         coin.RaycastTarget = false;
         double price = Pravik.GetSystem<LevelRewardSystem>()!.Table.HintPrice;
-        Text label = UiBuild.CentredLabel("Amount", tag.Transform, new Vector2(0.5f, 0.5f), new Vector2(20f, 2f), new Vector2(90f, 56f), price.ToString("N0", System.Globalization.NumberFormatInfo.CurrentInfo), 38f, "text");
+        Text label = UiBuild.CentredLabel("Amount", tag.Transform, new Vector2(0.5f, 0.5f), new Vector2(20f, 2f), new Vector2(90f, 56f), price.ToString("N0", PravikGames.UI.Look.Texts.Current.Numbers), 38f, "text");
         label.WordWrap = false;
 
         HintButton hint = face.GameObject.AddComponent<HintButton>();

@@ -26,10 +26,13 @@ public static class PopUpTemplates
     private static UiKit Kit => UiKit.Current;
 
     public const float PanelWidth = 840f;
-    public const float SettingsPanelHeight = 930f;
-    public const float PrivacyPanelHeight = 960f;
-    private const float RowWidth = 700f;
-    private const float RowHeight = 132f;
+    public const float SettingsPanelHeight = 1200f;
+    private const float FirstRowFromTop = 230f;
+    private const float RowStep = 124f;
+    private const float LabelLeft = -350f;
+    public const float PrivacyPanelHeight = 1020f;
+    private const float RowWidth = 760f;
+    private const float RowHeight = 112f;
 
     /// <summary>Adds the settings and privacy templates to <paramref name="system"/> unless it has templates already.</summary>
     public static void AddTo(PopUpSystem system)
@@ -47,15 +50,65 @@ public static class PopUpTemplates
         GameObject root = Root("SettingsPopUp");
         RectTransform panel = Panel(root.Transform, SettingsPanelHeight);
         float top = SettingsPanelHeight / 2f;
-        Label(panel.Transform, Texts.Get("settings.title"), "heading", "text", new Vector2(0f, top - 110f), new Vector2(600f, 100f), TextAlignment.Center);
-        CloseButton(panel.Transform, new Vector2((PanelWidth / 2f) - 86f, top - 86f));
+        Text title = Label(panel.Transform, Texts.Get("settings.title"), "heading", "text", new Vector2(0f, top - 100f), new Vector2(560f, 100f), TextAlignment.Center);
+        title.GameObject.Name = "Title";
+        CloseButton(panel.Transform, new Vector2((PanelWidth / 2f) - 80f, top - 80f));
 
         SettingsPopUp popUp = root.AddComponent<SettingsPopUp>();
-        popUp.vibrationToggle = SwitchRow(panel.Transform, "settings.vibration", "vibration", top - 290f);
-        popUp.soundToggle = SwitchRow(panel.Transform, "settings.sound", "sound", top - 290f - 160f);
-        popUp.musicToggle = SwitchRow(panel.Transform, "settings.music", "music", top - 290f - 320f);
+        PlayerSettingsRows rows = root.AddComponent<PlayerSettingsRows>();
+        var placed = new List<RectTransform>();
+        RectTransform Next(string name)
+        {
+            RectTransform row = Row(panel.Transform, name, new Vector2(0f, top - FirstRowFromTop - (placed.Count * RowStep)));
+            placed.Add(row);
+            return row;
+        }
+
+        RectTransform sound = Next("Sound Row");
+        popUp.soundToggle = SwitchWithIcon(sound, "settings.sound", "sound");
+        popUp.soundToggle.GameObject.AddComponent<FocusFirst>();
+        (rows.soundVolume, rows.soundPercent) = VolumeSlider(sound);
+        RectTransform music = Next("Music Row");
+        popUp.musicToggle = SwitchWithIcon(music, "settings.music", "music");
+        (rows.musicVolume, rows.musicPercent) = VolumeSlider(music);
+        RectTransform vibration = Next("Vibration Row");
+        popUp.vibrationToggle = SwitchWithIcon(vibration, "settings.vibration", "vibration", 300f);
+        rows.vibrationNote = Label(vibration.Transform, Texts.Get("settings.noVibration"), "caption", "mutedText", new Vector2(LabelLeft + 90f + 220f, -28f), new Vector2(440f, 44f), TextAlignment.MiddleLeft);
+        rows.vibrationNote.GameObject.Name = "Vibration Note";
+        vibration.Transform.Find("Label")!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(LabelLeft + 90f + 150f, 18f);
+        RectTransform motion = Next("Reduced Motion Row");
+        RowLabel(motion, "settings.reducedMotion", 520f);
+        rows.reducedMotionToggle = Switch(motion, "Reduced Motion Switch");
+        RectTransform screen = Next("Full Screen Row");
+        RowLabel(screen, "settings.fullScreen", 520f);
+        rows.fullScreenToggle = Switch(screen, "Full Screen Switch");
+        RectTransform size = Next("Text Size Row");
+        RowLabel(size, "settings.textSize", 410f);
+        for (int i = 0; i < PravikGames.Framework.App.PlayerSettings.TextSizes.Length; i++)
+        {
+            int percent = PravikGames.Framework.App.PlayerSettings.TextSizes[i];
+            rows.textSizeButtons.Add(ChipButton(size, $"Text Size {percent}", $"{percent}%", new Vector2(120f + (i * 100f), 0f), new Vector2(94f, 76f)));
+        }
+        RectTransform language = Next("Language Row");
+        RowLabel(language, "settings.language", 300f);
+        rows.previousLanguage = ChipButton(language, "Previous Language", null, new Vector2(-8f, 0f), new Vector2(76f, 76f), "back");
+        rows.languageName = Label(language.Transform, Texts.Get("language.name"), "body", "text", new Vector2(160f, 0f), new Vector2(250f, 76f), TextAlignment.Center);
+        rows.languageName.GameObject.Name = "Language Name";
+        rows.nextLanguage = ChipButton(language, "Next Language", null, new Vector2(328f, 0f), new Vector2(76f, 76f), "next");
+        rows.selectedFace = Theme.Color("accent");
+        rows.selectedInk = Theme.Color("onAccent");
+        rows.idleFace = Theme.Color("raisedSurface");
+        rows.idleInk = Theme.Color("accent");
+
         popUp.privacyPolicyButton = PillButton(panel.Transform, Texts.Get("settings.privacy"), "privacy", "raisedSurface", "accent",
-            new Vector2(0f, -top + 110f), new Vector2(460f, 120f));
+            new Vector2(0f, -top + 90f), new Vector2(560f, 110f));
+        SettingsLayout layout = root.AddComponent<SettingsLayout>();
+        layout.panel = panel;
+        layout.rows = placed;
+        layout.privacy = popUp.privacyPolicyButton.GetComponent<RectTransform>();
+        layout.close = panel.Transform.Find("Close")!.GameObject.GetComponent<RectTransform>();
+        layout.title = title.RectTransform;
+        layout.shadow = panel.Transform.Parent!.Find("Shadow")!.GameObject.GetComponent<RectTransform>();
         return popUp;
     }
 
@@ -66,8 +119,8 @@ public static class PopUpTemplates
         float top = PrivacyPanelHeight / 2f;
         Icon(panel.Transform, Kit.Icon("privacy"), Theme.Color("accent"), new Vector2(0f, top - 90f), 96f);
         Label(panel.Transform, Texts.Get("privacy.title"), "heading", "text", new Vector2(0f, top - 190f), new Vector2(600f, 90f), TextAlignment.Center);
-        // Eight lines of body text fit the box; it starts under the title and ends well above the button.
-        Text body = Label(panel.Transform, Texts.Get("privacy.body"), "body", "mutedText", new Vector2(0f, top - 250f - 240f), new Vector2(700f, 480f), TextAlignment.TopCenter);
+        // Nine lines of body text fit the box; it starts under the title and ends well above the button.
+        Text body = Label(panel.Transform, Texts.Get("privacy.body"), "body", "mutedText", new Vector2(0f, top - 250f - 280f), new Vector2(720f, 560f), TextAlignment.TopCenter);
         body.WordWrap = true;
         PrivacyPopUp popUp = root.AddComponent<PrivacyPopUp>();
         popUp.closeButton = PillButton(panel.Transform, Texts.Get("privacy.close"), null, "onAccent", "accent",
@@ -104,20 +157,48 @@ public static class PopUpTemplates
         return face;
     }
 
-    private static Toggle SwitchRow(Transform panel, string label, string icon, float y)
+    // A row of the settings: a soft pill across the panel that holds one setting.
+    private static RectTransform Row(Transform panel, string name, Vector2 at)
     {
-        RectTransform row = Rect(label, panel, new Vector2(0f, y), new Vector2(RowWidth, RowHeight));
+        RectTransform row = Rect(name, panel, at, new Vector2(RowWidth, RowHeight));
         Sliced(row.GameObject, "pill", Theme.Color("background")).RaycastTarget = false;
-        Image iconImage = Icon(row.Transform, Kit.Icon(icon + "-on"), Theme.Color("accent"), new Vector2((-RowWidth / 2f) + 80f, 0f), 76f);
-        Label(row.Transform, Texts.Get(label), "button", "text", new Vector2(-20f, 0f), new Vector2(300f, 90f), TextAlignment.MiddleLeft);
+        return row;
+    }
 
-        // The track is the switch: a tap flips it; its knob slides and can be dragged.
-        RectTransform track = Rect("Switch", row.Transform, new Vector2((RowWidth / 2f) - 120f, 0f), new Vector2(156f, 93f));
+    // The row's name at its left; rows with an icon start it after the icon.
+    private static Text RowLabel(RectTransform row, string key, float width, bool afterIcon = false)
+    {
+        float left = afterIcon ? LabelLeft + 90f : LabelLeft;
+        Text label = Label(row.Transform, Texts.Get(key), "body", "text", new Vector2(left + (width / 2f), 0f), new Vector2(width, 80f), TextAlignment.MiddleLeft);
+        label.GameObject.Name = "Label";
+        return label;
+    }
+
+    // An on/off row's icon, name and switch; the icon follows the switch (struck through when off).
+    private static Toggle SwitchWithIcon(RectTransform row, string label, string icon, float labelWidth = 170f)
+    {
+        Image iconImage = Icon(row.Transform, Kit.Icon(icon + "-on"), Theme.Color("accent"), new Vector2(LabelLeft + 36f, 0f), 68f);
+        RowLabel(row, label, labelWidth, afterIcon: true);
+        Toggle toggle = Switch(row, char.ToUpperInvariant(icon[0]) + icon[1..] + " Switch");
+        SwitchIcon switchIcon = iconImage.GameObject.AddComponent<SwitchIcon>();
+        switchIcon.image = iconImage;
+        switchIcon.onSprite = Kit.Icon(icon + "-on");
+        switchIcon.offSprite = Kit.Icon(icon + "-off");
+        ToggleHandler handler = toggle.GameObject.AddComponent<ToggleHandler>();
+        handler.OnToggleIsOnAction.AddPersistentListener(switchIcon.ShowOn);
+        handler.OnToggleIsOffAction.AddPersistentListener(switchIcon.ShowOff);
+        return toggle;
+    }
+
+    // The track is the switch: a tap flips it; its knob slides and can be dragged.
+    private static Toggle Switch(RectTransform row, string name)
+    {
+        RectTransform track = Rect(name, row.Transform, new Vector2((RowWidth / 2f) - 100f, 0f), new Vector2(148f, 88f));
         Image trackImage = Sliced(track.GameObject, "switch-track", Theme.Color("accent"));
         Toggle toggle = track.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = trackImage;
         toggle.PressedColor = new Color(0.9f, 0.9f, 0.9f);
-        RectTransform knob = Rect("Knob", track.Transform, Vector2.Zero, new Vector2(92f, 92f));
+        RectTransform knob = Rect("Knob", track.Transform, Vector2.Zero, new Vector2(86f, 86f));
         Image knobImage = knob.GameObject.AddComponent<Image>();
         knobImage.Sprite = Kit.Panel("switch-knob");
         knobImage.Color = Theme.Color("raisedSurface");
@@ -132,16 +213,61 @@ public static class PopUpTemplates
         slider.speed = 5f;
         slider.connectedToggle = toggle;
         knob.GameObject.AddComponent<ToggleButton>().toggle = slider;
-
-        // The row's icon follows the switch: a struck-through glyph when it is off.
-        SwitchIcon switchIcon = iconImage.GameObject.AddComponent<SwitchIcon>();
-        switchIcon.image = iconImage;
-        switchIcon.onSprite = Kit.Icon(icon + "-on");
-        switchIcon.offSprite = Kit.Icon(icon + "-off");
-        ToggleHandler handler = track.GameObject.AddComponent<ToggleHandler>();
-        handler.OnToggleIsOnAction.AddPersistentListener(switchIcon.ShowOn);
-        handler.OnToggleIsOffAction.AddPersistentListener(switchIcon.ShowOff);
         return toggle;
+    }
+
+    // A volume bar between the name and the switch: a press or a drag sets it, its fill and knob show it, a
+    // percentage beside it says it.
+    private static (Slider Slider, Text Percent) VolumeSlider(RectTransform row)
+    {
+        RectTransform hit = Rect("Volume Slider", row.Transform, new Vector2(-6f, 0f), new Vector2(152f, 64f));
+        Image catcher = hit.GameObject.AddComponent<Image>();
+        catcher.Color = new Color(1f, 1f, 1f, 0f);
+        RectTransform track = Rect("Track", hit.Transform, Vector2.Zero, new Vector2(152f, 20f));
+        Sliced(track.GameObject, "progress-track", Theme.Color("mutedText").WithAlpha(0.35f)).RaycastTarget = false;
+        RectTransform fill = RectTransform.Create("Fill", track.Transform);
+        fill.SetAnchors(Vector2.Zero, new Vector2(1f, 1f));
+        fill.Pivot = new Vector2(0f, 0.5f);
+        fill.SizeDelta = Vector2.Zero;
+        Sliced(fill.GameObject, "progress-fill", Theme.Color("accent")).RaycastTarget = false;
+        RectTransform knob = RectTransform.Create("Knob", fill.Transform);
+        knob.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
+        knob.SizeDelta = new Vector2(48f, 48f);
+        knob.AnchoredPosition = Vector2.Zero;
+        Image knobImage = knob.GameObject.AddComponent<Image>();
+        knobImage.Sprite = Kit.Panel("switch-knob");
+        knobImage.Color = Theme.Color("raisedSurface");
+        knobImage.RaycastTarget = false;
+        Slider slider = hit.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.Draggable = true;
+        slider.TargetGraphic = catcher;
+        slider.PressedColor = Color.White;
+        slider.DisabledColor = Color.White;
+        Text percent = Label(row.Transform, "100%", "caption", "mutedText", new Vector2(136f, 0f), new Vector2(100f, 60f), TextAlignment.MiddleRight);
+        percent.GameObject.Name = "Percent";
+        return (slider, percent);
+    }
+
+    // A small rounded button holding a short text: a text size to pick, a step through the languages.
+    private static Button ChipButton(RectTransform row, string name, string? text, Vector2 at, Vector2 size, string? icon = null)
+    {
+        RectTransform rect = Rect(name, row.Transform, at, size);
+        Image face = Sliced(rect.GameObject, "button", Theme.Color("raisedSurface"));
+        Button button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.PressedColor = new Color(0.88f, 0.88f, 0.88f);
+        button.HighlightedColor = new Color(0.97f, 0.97f, 0.97f);
+        ClickSound(rect.GameObject);
+        if (icon is not null)
+        {
+            Icon(rect.Transform, Kit.Icon(icon), Theme.Color("accent"), new Vector2(0f, 2f), size.Y * 0.55f);
+        }
+        if (text is not null)
+        {
+            Label(rect.Transform, text, "caption", "accent", new Vector2(0f, 3f), size, TextAlignment.Center).Color = Theme.Color("accent");
+        }
+        return button;
     }
 
     private static Button PillButton(Transform parent, string text, string? icon, string textRole, string faceRole, Vector2 at, Vector2 size)

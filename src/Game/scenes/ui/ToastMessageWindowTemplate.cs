@@ -17,7 +17,7 @@ public static class ToastMessageWindowTemplate
     public static ToastMessageWindow Create()
     {
         GameObject root = Root("Toast Message Window", ToastOrder);
-        RectTransform lane = UiBuild.Place("Toast Lane", root.Transform, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(760f, 120f));
+        RectTransform lane = UiBuild.Place("Toast Lane", root.Transform, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(760f, 150f));
         lane.Pivot = Centre;
         RectTransform pill = UiBuild.Fill("Toast Pill", lane.Transform);
         UiBuild.Panel(pill, Theme.Text, "pill");

@@ -4,7 +4,7 @@ using PravikGames.Gameplay.History;
 
 namespace PravikGames.UI.Extras;
 
-/// <summary>The play screen's undo: it takes the last move back, and fades while there is none to take back.</summary>
+/// <summary>The play screen's undo: it takes the last move back (Z and Ctrl+Z too), and fades while there is none to take back.</summary>
 public sealed class UndoButton : Component
 {
     public const float DisabledAlpha = 0.45f;
@@ -15,6 +15,19 @@ public sealed class UndoButton : Component
     private PuzzleMoveHistory? history => _history != null ? _history : _history = Host.Scenes.FindFirstActive<PuzzleMoveHistory>();
 
     public void _UndoButton() => history?.Undo();
+
+    // Z or Ctrl+Z, or a pad's X, while playing.
+    protected override void OnActivate() => Host.Ui.Actions.Bind(this, Framefall.Engine.Input.InputAction.Undo, () =>
+    {
+        if (PravikGames.Framework.Pravik.GetSystem<PravikGames.Framework.States.GameStateSystem>() is not { IsGamePlaying: true })
+        {
+            return false;
+        }
+        history?.Undo();
+        return true;
+    });
+
+    protected override void OnDeactivate() => Host.Ui.Actions.Unbind(this);
 
     protected override void OnUpdate()
     {

@@ -94,9 +94,11 @@ public abstract class BaseFeedback : BaseWindow, IFeedback, IPoolable
         }
         Transform target = content.Transform;
         Sequence sequence = Host.Tweens.CreateSequence().WithId(content);
-        sequence.Append(target.ScaleTo(new Vector3(scale), 0.25f).WithEase(Ease.OutBack));
-        sequence.Join(target.RotateLocalTo(new Vector3(0f, 0f, rotationAngle), duration * 0.5f).WithDelay(0.1f).WithEase(Ease.InOutSine));
-        sequence.Append(target.RotateLocalTo(new Vector3(0f, 0f, -rotationAngle), duration).WithLoops(rotationRepeat, LoopType.Yoyo).WithEase(Ease.InOutSine));
+        // With reduced motion the word shows at once and holds still for as long.
+        float wobble = PravikGames.Framework.App.Motion.IsReduced ? 0f : rotationAngle;
+        sequence.Append(target.ScaleTo(new Vector3(scale), PravikGames.Framework.App.Motion.Seconds(0.25f)).WithEase(Ease.OutBack));
+        sequence.Join(target.RotateLocalTo(new Vector3(0f, 0f, wobble), duration * 0.5f).WithDelay(0.1f).WithEase(Ease.InOutSine));
+        sequence.Append(target.RotateLocalTo(new Vector3(0f, 0f, -wobble), duration).WithLoops(rotationRepeat, LoopType.Yoyo).WithEase(Ease.InOutSine));
         if (hasFadeOffDisappear)
         {
             sequence.Join(content.MoveAnchoredTo(disappearAncPosition, 0.5f).WithEase(Ease.OutSine));

@@ -153,11 +153,21 @@ public class HintButton : Component
         Show(result.Moves[0], plan.IsShortest, price);
     }
 
-    protected override void OnActivate() => subscriptions.Add<LevelLoadedEvent>(Host, loaded => TakeLevel(loaded.LevelData as LevelData));
+    protected override void OnActivate()
+    {
+        subscriptions.Add<LevelLoadedEvent>(Host, loaded => TakeLevel(loaded.LevelData as LevelData));
+        // H on the keyboard, or a pad's Y, asks as the button does.
+        Host.Ui.Actions.Bind(this, Framefall.Engine.Input.InputAction.Hint, () =>
+        {
+            _HintButton();
+            return true;
+        });
+    }
 
     protected override void OnDeactivate()
     {
         subscriptions.Clear();
+        Host.Ui.Actions.Unbind(this);
         StopSearch();
     }
 

@@ -18,12 +18,13 @@ public sealed class AppearMotion : Component
     {
         Host.Tweens.Kill(Transform);
         Transform.LocalScale = new Vector3(fromScale, fromScale, 1f);
-        Transform.ScaleTo(Vector3.One, seconds).WithEase(ease).WithDelay(delay).Unscaled();
+        float length = PravikGames.Framework.App.Motion.Seconds(seconds);
+        Transform.ScaleTo(Vector3.One, length).WithEase(ease).WithDelay(delay).Unscaled();
         if (GetComponent<CanvasGroup>() is { } group)
         {
             Host.Tweens.Kill(group);
             group.Alpha = 0f;
-            group.FadeTo(1f, seconds * 0.8f).WithEase(Ease.OutQuad).WithDelay(delay).Unscaled();
+            group.FadeTo(1f, length * 0.8f).WithEase(Ease.OutQuad).WithDelay(delay).Unscaled();
         }
     }
 }

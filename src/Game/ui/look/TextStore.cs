@@ -13,7 +13,14 @@ public sealed class TextStore
     private readonly IReadOnlyDictionary<string, string> entries;
     private readonly MissingLook missing = new();
 
-    public TextStore(IReadOnlyDictionary<string, string> entries) => this.entries = entries;
+    public TextStore(IReadOnlyDictionary<string, string> entries, NumberFormatInfo? numbers = null)
+    {
+        this.entries = entries;
+        Numbers = numbers ?? NumberFormatInfo.InvariantInfo;
+    }
+
+    /// <summary>How this language writes the numbers filled into its texts.</summary>
+    public NumberFormatInfo Numbers { get; }
 
     /// <summary>Every key the store has.</summary>
     public IEnumerable<string> Keys => entries.Keys;
@@ -39,5 +46,5 @@ public sealed class TextStore
     public string Lookup(string key) => entries.TryGetValue(key, out string? value) ? value : missing.StandIn("text", key, key, "the key");
 
     /// <summary>The text under <paramref name="key"/> with its {0}, {1}, … filled in.</summary>
-    public string Format(string key, params object[] arguments) => string.Format(CultureInfo.InvariantCulture, Lookup(key), arguments);
+    public string Format(string key, params object[] arguments) => string.Format(Numbers, Lookup(key), arguments);
 }

@@ -4,8 +4,9 @@ using PravikGames.Framework;
 namespace PravikGames.UI.Look;
 
 /// <summary>
-/// The texts a player reads, by key, from the run's active <see cref="TextStore"/> (a port): the English texts
-/// (texts/en.json), read on first use, until <see cref="Use"/> registers another store in their place.
+/// The texts a player reads, by key, from the run's active <see cref="TextStore"/> (a port): on first use the
+/// store of the language the player chose (or the system's locale asks for, see <see cref="Languages.Languages"/>),
+/// until <see cref="Use"/> registers another store in its place.
 /// </summary>
 public static class Texts
 {
@@ -20,9 +21,8 @@ public static class Texts
             {
                 return active;
             }
-            TextStore english = TextStore.Load(EngineHost.Current, Path);
-            Ports.Register(english);
-            return english;
+            // The languages register their active store.
+            return Languages.Languages.Of(EngineHost.Current).ActiveStore;
         }
     }
 

@@ -28,7 +28,7 @@ public class PrivacyPopUp : BasePopUp
             yield break;
         }
         bool done = false;
-        contents.Transform.ScaleTo(Vector3.One, 0.3f).WithEase(Ease.OutBack).Unscaled().OnCompleted(() => done = true);
+        contents.Transform.ScaleTo(Vector3.One, PravikGames.Framework.App.Motion.Seconds(0.3f)).WithEase(Ease.OutBack).Unscaled().OnCompleted(() => done = true);
         while (!done && contents)
         {
             yield return null;

@@ -67,7 +67,7 @@ public class SettingsPopUp : BasePopUp
             yield break;
         }
         bool done = false;
-        contents.Transform.ScaleTo(Vector3.One, 0.3f).WithEase(Ease.OutBack).Unscaled().OnCompleted(() => done = true);
+        contents.Transform.ScaleTo(Vector3.One, PravikGames.Framework.App.Motion.Seconds(0.3f)).WithEase(Ease.OutBack).Unscaled().OnCompleted(() => done = true);
         while (!done && contents)
         {
             yield return null;
