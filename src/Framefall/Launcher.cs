@@ -118,7 +118,14 @@ public static class Launcher
                     host.FirstFrameShown += () => Console.Out.WriteLine($"first-frame {System.Diagnostics.Stopwatch.GetTimestamp()}");
                 }
                 host.FirstFrameShown += StartupProfile.End;
-                host.Run(options.Frames, options.ScreenshotPath);
+                if (LevelTimingMarkers.FromEnvironment() is LevelTimingMarkers markers)
+                {
+                    markers.Run(host);
+                }
+                else
+                {
+                    host.Run(options.Frames, options.ScreenshotPath);
+                }
                 return Success;
             }
             catch (IOException e)
