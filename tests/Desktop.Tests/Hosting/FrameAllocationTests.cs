@@ -11,6 +11,7 @@ using PravikGames.Framework;
 using PravikGames.Framework.App;
 using PravikGames.Framework.Events;
 using PravikGames.Gameplay.Grids;
+using PravikGames.Gameplay.History;
 using PravikGames.Gameplay.Pieces;
 using PravikGames.Gameplay.Swipe;
 using PravikGames.Levels;
@@ -78,6 +79,46 @@ public sealed class FrameAllocationTests : HostTest
 
         // The measured frames were frames of real slides, both ways.
         Assert.Equal([new Vector2Int(2, Side - 1), new Vector2Int(3, Side - 1)], restedAt.OrderBy(c => c.X));
+    }
+
+    [DisplayFact]
+    public void APressFrameAllocatesOnlyItsEventsAndNoBoardCopy()
+    {
+        (PuzzlePieceController mover, Camera camera, _) = BuildBoard();
+        bool left = true;
+        var pressed = new List<long>();
+        // Every press keeps the board for the undo; a copy of this 6 × 6 board is about 1.8 KB. Ten swipes first,
+        // then ten measured: only the press's events (new objects by the event design) are left.
+        for (int swipe = 0; swipe < 20; swipe++)
+        {
+            for (int phase = 0; phase < 40; phase++)
+            {
+                Vector2 at = OnScreen(camera, mover.Transform.Position);
+                if (phase == 0)
+                {
+                    ScriptedPointer.MoveTo(ScreenFlip.ToWindow(at, Host.Window.Height));
+                    ScriptedPointer.Press();
+                }
+                else if (phase == 1)
+                {
+                    ScriptedPointer.MoveTo(ScreenFlip.ToWindow(at + new Vector2(left ? -90f : 90f, 0f), Host.Window.Height));
+                }
+                else if (phase == 2)
+                {
+                    ScriptedPointer.Release();
+                    left = !left;
+                }
+                long start = GC.GetAllocatedBytesForCurrentThread();
+                Host.RunFrame();
+                if (swipe >= 10 && phase == 0)
+                {
+                    pressed.Add(GC.GetAllocatedBytesForCurrentThread() - start);
+                }
+            }
+        }
+
+        Assert.True(pressed.All(bytes => bytes <= 128), $"press frames allocated {string.Join(", ", pressed)} B");
+        Assert.Equal(20, Engine.Scenes.FindFirstActive<PuzzleMoveHistory>()!.Moves);
     }
 
     [DisplayFact]

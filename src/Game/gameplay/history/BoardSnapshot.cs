@@ -10,27 +10,40 @@ namespace PravikGames.Gameplay.History;
 /// </summary>
 public sealed class BoardSnapshot
 {
-    private readonly Place[] places;
+    private Place[] places = [];
+    private int count;
 
-    private BoardSnapshot(Place[] places, PuzzlePieceController? selected)
+    /// <summary>The piece the swipe manager had selected, or null.</summary>
+    public PuzzlePieceController? Selected { get; private set; }
+
+    /// <summary>How many pieces the board held.</summary>
+    public int Count => count;
+
+    /// <summary>Makes room for a board of <paramref name="cells"/> cells in both grids together, so taking one makes nothing new.</summary>
+    public void Reserve(int cells)
     {
-        this.places = places;
+        if (places.Length < cells)
+        {
+            places = new Place[cells];
+        }
+    }
+
+    /// <summary>Reads both grids, slots first, and the selection, into this snapshot (its storage grows only for a larger board).</summary>
+    public void Retake(PuzzleGrid puzzleGrid, PuzzleGrid walkableGrid, PuzzlePieceController? selected)
+    {
+        Reserve(puzzleGrid.Cells.Length + walkableGrid.Cells.Length);
+        count = 0;
+        Collect(puzzleGrid, inSlot: true);
+        Collect(walkableGrid, inSlot: false);
         Selected = selected;
     }
 
-    /// <summary>The piece the swipe manager had selected, or null.</summary>
-    public PuzzlePieceController? Selected { get; }
-
-    /// <summary>How many pieces the board held.</summary>
-    public int Count => places.Length;
-
-    /// <summary>Reads both grids, slots first, and the selection.</summary>
-    public static BoardSnapshot Take(PuzzleGrid puzzleGrid, PuzzleGrid walkableGrid, PuzzlePieceController? selected)
+    /// <summary>Lets go of the pieces it names, keeping its storage for the next board.</summary>
+    public void Forget()
     {
-        var places = new List<Place>(puzzleGrid.Columns * puzzleGrid.Rows);
-        Collect(puzzleGrid, inSlot: true, places);
-        Collect(walkableGrid, inSlot: false, places);
-        return new BoardSnapshot([.. places], selected);
+        Array.Clear(places, 0, count);
+        count = 0;
+        Selected = null;
     }
 
     /// <summary>Puts every piece back where it was: the grids' cells, each piece's coordinate and fitted flag.</summary>
@@ -38,8 +51,9 @@ public sealed class BoardSnapshot
     {
         Clear(puzzleGrid);
         Clear(walkableGrid);
-        foreach (Place place in places)
+        for (int i = 0; i < count; i++)
         {
+            Place place = places[i];
             if (place.Piece == null)
             {
                 continue;
@@ -50,13 +64,13 @@ public sealed class BoardSnapshot
         }
     }
 
-    private static void Collect(PuzzleGrid grid, bool inSlot, List<Place> places)
+    private void Collect(PuzzleGrid grid, bool inSlot)
     {
         foreach (PuzzleCell cell in grid.Cells)
         {
             if (cell.PuzzlePieceController is { } piece && piece != null)
             {
-                places.Add(new Place(piece, cell.Coordinate, inSlot, piece.IsFittedAlready));
+                places[count++] = new Place(piece, cell.Coordinate, inSlot, piece.IsFittedAlready);
             }
         }
     }

@@ -27,6 +27,10 @@ public class PuzzleMoveHistory : InGameManager
     public PuzzleSwipeManager? puzzleSwipeManager;
 
     private readonly List<BoardSnapshot> undo = [];
+    // Snapshots no longer needed (evicted, undone, or of a gesture that changed nothing), kept for the next
+    // presses: a press takes the board into one of these instead of making a new one.
+    private readonly Stack<BoardSnapshot> spare = new();
+    private int snapshotsMade;
     private PuzzleGrid? puzzleGrid;
     private PuzzleGrid? walkableGrid;
     private BoardSnapshot? gestureStart;
@@ -49,9 +53,14 @@ public class PuzzleMoveHistory : InGameManager
     public void BeginGesture()
     {
         gestureCounted = false;
-        gestureStart = puzzleGrid is null || walkableGrid is null
-            ? null
-            : BoardSnapshot.Take(puzzleGrid, walkableGrid, puzzleSwipeManager?.CurrentPuzzlePieceController);
+        if (puzzleGrid is null || walkableGrid is null)
+        {
+            Recycle(gestureStart);
+            gestureStart = null;
+            return;
+        }
+        gestureStart ??= spare.Count > 0 ? spare.Pop() : new BoardSnapshot();
+        gestureStart.Retake(puzzleGrid, walkableGrid, puzzleSwipeManager?.CurrentPuzzlePieceController);
     }
 
     /// <summary>The current gesture changed the board: the first change of a gesture counts it as a move.</summary>
@@ -64,6 +73,7 @@ public class PuzzleMoveHistory : InGameManager
         gestureCounted = true;
         if (undo.Count == Capacity)
         {
+            Recycle(undo[0]);
             undo.RemoveAt(0);
         }
         undo.Add(gestureStart);
@@ -92,10 +102,16 @@ public class PuzzleMoveHistory : InGameManager
     {
         puzzleGrid = creationEvent.PuzzleGrid;
         walkableGrid = creationEvent.WalkableGrid;
+        foreach (BoardSnapshot snapshot in undo)
+        {
+            Recycle(snapshot);
+        }
         undo.Clear();
+        Recycle(gestureStart);
         gestureStart = null;
         gestureCounted = false;
         pendingUndos = 0;
+        ReserveSnapshots();
         Moves = 0;
     }
 
@@ -116,10 +132,40 @@ public class PuzzleMoveHistory : InGameManager
         undo.RemoveAt(undo.Count - 1);
         last.Restore(puzzleGrid!, walkableGrid!);
         swipe.RestoreSelection(last.Selected);
+        Recycle(last);
+        Recycle(gestureStart);
         gestureStart = null;
         gestureCounted = false;
         Moves = Math.Max(0, Moves - 1);
         GlideToCells(swipe);
+    }
+
+    // Made while the level loads, sized for its board: the full history and one gesture's start, so no press or
+    // move of the level makes a snapshot.
+    private void ReserveSnapshots()
+    {
+        if (puzzleGrid is null || walkableGrid is null)
+        {
+            return;
+        }
+        for (; snapshotsMade <= Capacity; snapshotsMade++)
+        {
+            spare.Push(new BoardSnapshot());
+        }
+        int cells = puzzleGrid.Cells.Length + walkableGrid.Cells.Length;
+        foreach (BoardSnapshot snapshot in spare)
+        {
+            snapshot.Reserve(cells);
+        }
+    }
+
+    private void Recycle(BoardSnapshot? snapshot)
+    {
+        if (snapshot is not null)
+        {
+            snapshot.Forget();
+            spare.Push(snapshot);
+        }
     }
 
     private void GlideToCells(PuzzleSwipeManager swipe)
