@@ -49,7 +49,7 @@ public static class GameSoak
                 if (checkpoints.Contains(level))
                 {
                     rss.Add(Rss.Megabytes());
-                    heap.Add(GC.GetTotalMemory(forceFullCollection: false) / 1048576.0);
+                    heap.Add(GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0);
                 }
             }
         }
@@ -60,7 +60,7 @@ public static class GameSoak
                 Directory.Delete(folder, recursive: true);
             }
         }
-        Console.WriteLine("managed heap " + string.Join(' ', heap.Select(v => v.ToString("0.0", CultureInfo.InvariantCulture))));
+        Console.WriteLine("managed heap committed " + string.Join(' ', heap.Select(v => v.ToString("0.0", CultureInfo.InvariantCulture))));
         Console.WriteLine("rss " + string.Join(' ', rss.Select(v => v.ToString("0.0", CultureInfo.InvariantCulture))));
         return 0;
     }

@@ -15,7 +15,7 @@ public sealed class CommittedClipsTests
     public void EveryClipDecodesWithTheEngineAndIsCleanlyLevelled(string name)
     {
         ClipRecipe recipe = Book.Load(name);
-        AudioClip clip = AudioClip.FromWav(File.ReadAllBytes(ClipPath(name)), name + ".wav");
+        AudioClip clip = AudioClip.FromFile(File.ReadAllBytes(ClipPath(name)), name);
         float[] s = clip.Samples!;
 
         Assert.Equal(1, clip.Channels);
@@ -24,8 +24,8 @@ public sealed class CommittedClipsTests
         double peak = s.Max(Math.Abs);
         double rms = Math.Sqrt(s.Average(x => (double)x * x));
         double mean = s.Average(x => (double)x);
-        // Normalised near -1 dBFS, never at full scale, audible, and centred.
-        Assert.InRange(peak, Decibels(-1.5), 32766.5 / 32768.0);
+        // Normalised near -1 dBFS, never at full scale, audible, and centred; the music's encoder may move its peaks a little.
+        Assert.InRange(peak, Decibels(recipe.Loop ? -2.5 : -1.5), recipe.Loop ? 1.0 : 32766.5 / 32768.0);
         Assert.True(rms > Decibels(-40), $"{name}: RMS {20 * Math.Log10(rms):0.0} dBFS is too quiet.");
         Assert.True(Math.Abs(mean) < 0.002, $"{name}: DC offset {mean:0.0000}.");
         if (!recipe.Loop)
@@ -42,7 +42,7 @@ public sealed class CommittedClipsTests
         Assert.NotEmpty(loops);
         foreach (string name in loops)
         {
-            AudioClip clip = AudioClip.FromWav(File.ReadAllBytes(ClipPath(name)), name + ".wav");
+            AudioClip clip = AudioClip.FromFile(File.ReadAllBytes(ClipPath(name)), name);
             float[] s = clip.Samples!;
             double join = Math.Abs(s[0] - s[^1]);
             double typicalStep = Percentile99(s.Length - 1, i => s[i + 1] - s[i]);
@@ -64,21 +64,24 @@ public sealed class CommittedClipsTests
         int code = Program.Run(["render", "--out", output.Path], TextWriter.Null, TextWriter.Null);
 
         Assert.Equal(Program.Success, code);
-        string[] committed = [.. Directory.EnumerateFiles(Repository.Clips, "*.wav").Select(Path.GetFileName).Order()!];
+        string[] committed = [.. Directory.EnumerateFiles(Repository.Clips).Select(Path.GetFileName).Where(f => f!.EndsWith(".wav", StringComparison.Ordinal) || f.EndsWith(".ogg", StringComparison.Ordinal)).Order()!];
         string[] rendered = [.. Directory.EnumerateFiles(output.Path).Select(Path.GetFileName).Order()!];
         Assert.Equal(committed, rendered);
-        foreach (string file in rendered)
+        foreach (string file in rendered.Where(f => f.EndsWith(".wav", StringComparison.Ordinal)))
         {
             Assert.True(
                 File.ReadAllBytes(Path.Combine(Repository.Clips, file)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(output.Path, file))),
                 $"{file} differs from what its recipe renders.");
         }
+        // The music is lossy: the check decodes it and holds it to the render within the encoder's error.
+        var report = new StringWriter();
+        Assert.True(Program.Run(["check"], TextWriter.Null, report) == Program.Success, report.ToString());
     }
 
     [Fact]
     public void AllClipsTogetherStayUnderTwelveMegabytes()
     {
-        long total = Directory.EnumerateFiles(Repository.Clips, "*.wav").Sum(f => new FileInfo(f).Length);
+        long total = Directory.EnumerateFiles(Repository.Clips).Where(f => f.EndsWith(".wav", StringComparison.Ordinal) || f.EndsWith(".ogg", StringComparison.Ordinal)).Sum(f => new FileInfo(f).Length);
 
         Assert.True(total < 12L * 1024 * 1024, $"content/audio holds {total:N0} bytes of clips.");
     }
@@ -89,7 +92,7 @@ public sealed class CommittedClipsTests
         return sorted[(int)(0.99 * (sorted.Length - 1))];
     }
 
-    private static string ClipPath(string name) => Path.Combine(Repository.Clips, name + ".wav");
+    private static string ClipPath(string name) => Path.Combine(Repository.Clips, Program.FileName(name, Book.Load(name)));
 
     private static double Decibels(double db) => Math.Pow(10, db / 20);
 }

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Framefall.Engine.Audio;
+using Framefall.SoundTool.Encoding;
 using Framefall.SoundTool.Recipes;
 using Framefall.SoundTool.Synthesis;
 
@@ -24,7 +26,8 @@ public static class Program
         Commands:
           render           render every clip from its recipe and write it to content/audio
           render NAME...   render only the named clips (a name is a recipe's file name without .json)
-          check            render every recipe in memory and compare with the written clips byte for byte;
+          check            render every recipe in memory and compare with the written clips: effects (WAV) byte for
+                           byte, music (Ogg Vorbis, encoded by oggenc) decoded and within the encoder's small error;
                            fails on a difference, a missing clip or a clip without a recipe
           --help, -h       show this text
 
@@ -134,13 +137,17 @@ public static class Program
         }
     }
 
+    /// <summary>Least signal-to-error ratio, in decibels, of a committed Ogg clip against its render; oggenc at quality 3 gives about 30.</summary>
+    internal const double OggMatchDb = 20;
+
     private static int Render(RecipeBook book, IReadOnlyList<string> names, string outFolder, TextWriter output)
     {
         Directory.CreateDirectory(outFolder);
-        foreach ((string name, byte[] bytes, ClipFacts facts) in RenderAll(book, names))
+        foreach (Rendered clip in RenderAll(book, names))
         {
-            WriteAtomically(Path.Combine(outFolder, name + ".wav"), bytes);
-            output.WriteLine(Describe(name, facts));
+            byte[] bytes = clip.Loop ? OggEncoder.Encode(clip.Bytes, clip.File) : clip.Bytes;
+            WriteAtomically(Path.Combine(outFolder, clip.File), bytes);
+            output.WriteLine(Describe(clip.File, clip.Facts with { Bytes = bytes.Length }));
         }
         return Success;
     }
@@ -148,32 +155,31 @@ public static class Program
     private static int Check(RecipeBook book, string outFolder, TextWriter output, TextWriter error)
     {
         int problems = 0;
-        foreach ((string name, byte[] bytes, ClipFacts facts) in RenderAll(book, book.Names))
+        foreach (Rendered clip in RenderAll(book, book.Names))
         {
-            string path = Path.Combine(outFolder, name + ".wav");
-            if (!File.Exists(path))
+            string path = Path.Combine(outFolder, clip.File);
+            string? problem = !File.Exists(path) ? "missing; run render."
+                : clip.Loop ? OggProblem(File.ReadAllBytes(path), clip)
+                : File.ReadAllBytes(path).AsSpan().SequenceEqual(clip.Bytes) ? null
+                : $"differs from what its recipe renders; run render {clip.Name}.";
+            if (problem is null)
             {
-                error.WriteLine($"{name}.wav: missing; run render.");
-                problems++;
-            }
-            else if (!File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
-            {
-                error.WriteLine($"{name}.wav: differs from what its recipe renders; run render {name}.");
-                problems++;
+                output.WriteLine(Describe(clip.File, clip.Facts with { Bytes = new FileInfo(path).Length }));
             }
             else
             {
-                output.WriteLine(Describe(name, facts));
+                error.WriteLine($"{clip.File}: {problem}");
+                problems++;
             }
         }
         if (Directory.Exists(outFolder))
         {
-            foreach (string orphan in Directory.EnumerateFiles(outFolder, "*.wav")
-                .Select(p => Path.GetFileNameWithoutExtension(p))
-                .Where(n => !book.Contains(n))
-                .Order(StringComparer.Ordinal))
+            foreach (string orphan in Directory.EnumerateFiles(outFolder, "*.wav").Concat(Directory.EnumerateFiles(outFolder, "*.ogg"))
+                .Select(Path.GetFileName)
+                .Where(f => !book.Contains(Path.GetFileNameWithoutExtension(f)!) || FileName(Path.GetFileNameWithoutExtension(f)!, book.Load(Path.GetFileNameWithoutExtension(f)!)) != f)
+                .Order(StringComparer.Ordinal)!)
             {
-                error.WriteLine($"{orphan}.wav: has no recipe.");
+                error.WriteLine($"{orphan}: has no recipe.");
                 problems++;
             }
         }
@@ -181,11 +187,50 @@ public static class Program
         return problems == 0 ? Success : Failure;
     }
 
+    /// <summary>The file a recipe's clip is written to: music loops are Ogg Vorbis, effects WAV.</summary>
+    internal static string FileName(string name, ClipRecipe recipe) => name + (recipe.Loop ? ".ogg" : ".wav");
+
+    // Lossy, so compared as samples: the same length and close to the render.
+    private static string? OggProblem(byte[] ogg, Rendered clip)
+    {
+        AudioClip decoded;
+        try
+        {
+            decoded = AudioClip.FromFile(ogg, clip.File);
+        }
+        catch (InvalidDataException failure)
+        {
+            return $"{failure.Message} Run render {clip.Name}.";
+        }
+        AudioClip rendered = AudioClip.FromWav(clip.Bytes, clip.File);
+        if (decoded.FrameCount != rendered.FrameCount || decoded.SampleRate != rendered.SampleRate || decoded.Channels != rendered.Channels)
+        {
+            return $"{decoded} is not the {rendered} its recipe renders; run render {clip.Name}.";
+        }
+        double match = SignalToError(rendered.Samples!, decoded.Samples!);
+        return match >= OggMatchDb ? null : string.Create(CultureInfo.InvariantCulture, $"differs from what its recipe renders ({match:0.0} dB from it, needs {OggMatchDb}); run render {clip.Name}.");
+    }
+
+    /// <summary>How far <paramref name="copy"/> stays from <paramref name="original"/>: signal power over error power, in decibels.</summary>
+    internal static double SignalToError(float[] original, float[] copy)
+    {
+        double signal = 0, noise = 0;
+        for (int i = 0; i < original.Length; i++)
+        {
+            signal += (double)original[i] * original[i];
+            double d = original[i] - copy[i];
+            noise += d * d;
+        }
+        return noise == 0 ? double.PositiveInfinity : 10 * Math.Log10(signal / noise);
+    }
+
+    private readonly record struct Rendered(string Name, string File, bool Loop, byte[] Bytes, ClipFacts Facts);
+
     // Clips are independent, so they render side by side; the results come back in the order asked.
-    private static (string Name, byte[] Bytes, ClipFacts Facts)[] RenderAll(RecipeBook book, IReadOnlyList<string> names)
+    private static Rendered[] RenderAll(RecipeBook book, IReadOnlyList<string> names)
     {
         var recipes = names.Select(n => (Name: n, Recipe: book.Load(n))).ToArray();
-        var results = new (string, byte[], ClipFacts)[recipes.Length];
+        var results = new Rendered[recipes.Length];
         var failures = new Exception?[recipes.Length];
         Parallel.For(0, recipes.Length, i =>
         {
@@ -194,7 +239,7 @@ public static class Program
             {
                 double[] samples = ClipRenderer.Render(recipe);
                 byte[] bytes = WavWriter.Write(samples, recipe.SampleRate);
-                results[i] = (name, bytes, ClipFacts.Of(samples, recipe.SampleRate, bytes.Length));
+                results[i] = new Rendered(name, FileName(name, recipe), recipe.Loop, bytes, ClipFacts.Of(samples, recipe.SampleRate, bytes.Length));
             }
             catch (Exception failure) when (failure is InvalidDataException or FormatException)
             {
@@ -209,9 +254,9 @@ public static class Program
         return results;
     }
 
-    private static string Describe(string name, ClipFacts facts) => string.Create(
+    private static string Describe(string file, ClipFacts facts) => string.Create(
         CultureInfo.InvariantCulture,
-        $"{name + ".wav",-20} {facts.Seconds,7:0.000} s {facts.Bytes,10:N0} bytes   peak {facts.PeakDb,5:0.0} dBFS   rms {facts.RmsDb,6:0.0} dBFS");
+        $"{file,-20} {facts.Seconds,7:0.000} s {facts.Bytes,10:N0} bytes   peak {facts.PeakDb,5:0.0} dBFS   rms {facts.RmsDb,6:0.0} dBFS");
 
     private static void WriteAtomically(string path, byte[] bytes)
     {

@@ -6,7 +6,7 @@ namespace Framefall.Engine.Desktop.Rendering;
 /// anything else (or a frame asked for) is drawn. Once a second a frame is drawn anyway, so that a window the
 /// desktop uncovered shows the game again.
 /// </summary>
-public sealed class DrawSchedule
+internal sealed class DrawSchedule
 {
     /// <summary>Frames a second of a screen whose only motion is ambient.</summary>
     public const double AmbientFrameRate = 20;

@@ -8,7 +8,7 @@ namespace Framefall.Engine.Desktop.Windowing;
 /// icon is scaled to at most <see cref="MaxSide"/> on its longer side, and a file whose header promises more than
 /// <see cref="MaxDecodedSide"/> is refused undecoded.
 /// </summary>
-public static class IconSize
+internal static class IconSize
 {
     /// <summary>The longest side an icon is handed to the window at.</summary>
     public const int MaxSide = 256;

@@ -34,7 +34,7 @@ public sealed class AssetStore : IFrameStage
         }
         this.host = host;
         ContentRoot = root;
-        RegisterDecoder(static (bytes, name) => AudioClip.FromWav(bytes, name));
+        RegisterDecoder(static (bytes, name) => AudioClip.FromFile(bytes, name));
         // Pictures are checked from their header at load; see Acquire for when they are decoded.
         RegisterDecoder((bytes, name) => Texture.FromEncoded(bytes, name, MaxPictureSide));
         json = new JsonAssetReader(new AssetReferenceConverter(decoders.ContainsKey, Acquire));

@@ -56,6 +56,13 @@ public sealed class AudioClip
     /// <summary>Decodes a WAV file (PCM 8, 16 or 24 bit, or 32-bit float); anything else is refused with <see cref="InvalidDataException"/>.</summary>
     public static AudioClip FromWav(ReadOnlySpan<byte> bytes, string name) => WavDecoder.Decode(bytes, name);
 
+    /// <summary>Decodes an Ogg Vorbis or a WAV file, told apart by their first bytes; anything else is refused with <see cref="InvalidDataException"/>.</summary>
+    public static AudioClip FromFile(byte[] bytes, string name)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        return OggVorbisDecoder.LooksLikeOgg(bytes) ? OggVorbisDecoder.Decode(bytes, name) : WavDecoder.Decode(bytes, name);
+    }
+
     /// <inheritdoc/>
     public override string ToString() => $"{Name} ({Length:0.###} s, {Channels} ch, {SampleRate} Hz)";
 

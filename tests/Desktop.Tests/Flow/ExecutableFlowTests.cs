@@ -42,8 +42,9 @@ public sealed class ExecutableFlowTests : IDisposable
 
             // A touch on the board is the first input: the hand goes and the top bar comes.
             Swipe(window, TopLeftX, TopLeftY, 0, 90);
-            // The piece steps and bounces into its slot (two seconds) before the next press looks for a piece there.
-            Thread.Sleep(2500);
+            // The piece steps and bounces into its slot before the next press looks for a piece there.
+            Thread.Sleep(1000);
+            StillAt(window, log, 40, 240, 460, 400);
             Png playing = ScreenshotWhen(window, log, p => Png.ChangedShare(tutorial, p, 20, 10, 500, 100) > 0.1);
             Assert.True(Png.ChangedShare(tutorial, playing, 20, 10, 500, 100) > 0.1, "the top bar is up");
 
@@ -57,6 +58,8 @@ public sealed class ExecutableFlowTests : IDisposable
 
             Swipe(window, BottomLeftX, BottomLeftY, 90, 0);
             Png won = ScreenshotWhen(window, log, p => Png.ChangedShare(resumed, p, 40, 640, 460, 280) > 0.5);
+            // Next takes a press once the card has come to rest.
+            won = StillAt(window, log, 40, 640, 460, 280);
             Assert.True(Png.ChangedShare(resumed, won, 40, 640, 460, 280) > 0.5, "the won card is up");
 
             XDoTool.Run("mousemove", "--window", window, NextX.ToString(CultureInfo.InvariantCulture), NextY.ToString(CultureInfo.InvariantCulture));
@@ -185,6 +188,23 @@ public sealed class ExecutableFlowTests : IDisposable
             shot = Screenshot(window, log);
         }
         return shot;
+    }
+
+    // Screenshots until two in a row show the same in the given area: whatever moved there has come to rest.
+    private Png StillAt(string window, string log, int x, int y, int width, int height)
+    {
+        Png last = Screenshot(window, log);
+        for (int i = 0; i < 40; i++)
+        {
+            Thread.Sleep(250);
+            Png shot = Screenshot(window, log);
+            if (Png.ChangedShare(last, shot, x, y, width, height) < 0.01)
+            {
+                return shot;
+            }
+            last = shot;
+        }
+        return last;
     }
 
     // F12 writes a screenshot into the data folder and logs where.

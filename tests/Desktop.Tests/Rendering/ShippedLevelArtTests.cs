@@ -25,7 +25,7 @@ public sealed class ShippedLevelArtTests : HostTest
     public void SolvedShippedBoardsShowTheirPictureUpright()
     {
         // A portrait board and a square one; each cell of their pictures differs from its mirror images.
-        foreach (string id in new[] { "09-camping", "14-desert" })
+        foreach (string id in new[] { "24-new-year", "36-autumn" })
         {
             List<GameObject> built = BuildSolved(id, out LevelData level);
             Png shot = Save("solved-" + id);

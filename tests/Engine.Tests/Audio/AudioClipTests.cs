@@ -61,4 +61,21 @@ public sealed class AudioClipTests
         Assert.StartsWith("bad.wav: ", error.Message);
         Assert.True(error.Message.Contains(reason, StringComparison.Ordinal), $"{because}: {error.Message}");
     }
+    [Fact]
+    public void TheShippedMusicDecodesFromOggVorbisAndBrokenOggIsRefusedByName()
+    {
+        byte[] ogg = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "content", "audio", "music-1.ogg"));
+
+        AudioClip music = AudioClip.FromFile(ogg, "music-1.ogg");
+
+        Assert.Equal((1, 22050), (music.Channels, music.SampleRate));
+        Assert.InRange(music.Length, 60f, 120f);
+        Assert.True(music.Samples!.Max(Math.Abs) > 0.5f);
+        foreach (byte[] broken in new[] { "OggS not a page at all"u8.ToArray(), ogg[..3000] })
+        {
+            var error = Assert.Throws<InvalidDataException>(() => AudioClip.FromFile(broken, "bad.ogg"));
+            Assert.StartsWith("bad.ogg: ", error.Message);
+        }
+        Assert.StartsWith("bad.ogg: ", Assert.Throws<InvalidDataException>(() => AudioClip.FromFile("neither"u8.ToArray(), "bad.ogg")).Message);
+    }
 }

@@ -34,24 +34,23 @@ public sealed class ShippedLevelsTests
         AllLevels? all = new LevelAssetLoader(store, GameTemplates.CreateLibrary()).LoadAllLevels(AllLevelsPath);
 
         Assert.True(all is not null, string.Join("\n", host.LogLines.Of(LogType.Error)));
-        Assert.Equal(40, all.Levels.Count);
+        Assert.Equal(100, all.Levels.Count);
         Assert.All(all.Levels, level => Assert.Equal(typeof(DefaultLevelController), Assert.IsType<LevelData>(level).LevelControllerType));
         Assert.Equal(all.Levels.Count, all.Levels.Select(l => l.ID).Distinct().Count());
         Assert.Equal(new Vector2Int(2, 2), ((LevelData)all.Levels[1]).PuzzleTemplateData.Dimensions);
-        // The hint answers from each level's stored solution: it is read, and it solves the start by the rules.
+        // The hint answers from each level's stored solution: it is read, and it solves the start by the rules. It is
+        // the proven shortest but where the solver could only bound it (the best known, as the level tool marks it).
         Assert.All(all.Levels.Cast<LevelData>(), level =>
-        {
-            Assert.True(level.storedSolutionIsShortest, level.ID);
-            Assert.True(new SolutionPlan().Learn(BoardState.FromLevel(level), level.storedSolution, shortest: true), level.ID);
-        });
+            Assert.True(new SolutionPlan().Learn(BoardState.FromLevel(level), level.storedSolution, level.storedSolutionIsShortest), level.ID));
+        Assert.InRange(all.Levels.Cast<LevelData>().Count(l => !l.storedSolutionIsShortest), 0, 5);
     }
 
     [Theory]
     [InlineData("00-garden")]
     [InlineData("01-space")]
-    [InlineData("03-pets")]
-    [InlineData("06-flowers")]
-    [InlineData("12-winter")]
+    [InlineData("04-technology")]
+    [InlineData("06-birds")]
+    [InlineData("12-bakery")]
     public void TheStoredSolutionPlayedOnTheScreenWinsTheBoard(string id)
     {
         using var board = new PlayBoard($"levels/{id}/Level.json");

@@ -47,10 +47,10 @@ public class LevelCommandsTests
     {
         var output = new StringWriter();
 
-        Assert.Equal(ExitCodes.Success, CommandLine.Default().Run(["solve", "06-flowers"], output, TextWriter.Null));
+        Assert.Equal(ExitCodes.Success, CommandLine.Default().Run(["solve", "06-birds"], output, TextWriter.Null));
 
-        var stored = LevelSolution.Read(Path.Combine(Repository.Root, "content", "levels", "06-flowers"));
-        Assert.Contains($"06-flowers: {stored.Moves} moves (fewest)", output.ToString());
+        var stored = LevelSolution.Read(Path.Combine(Repository.Root, "content", "levels", "06-birds"));
+        Assert.Contains($"06-birds: {stored.Moves} moves (fewest)", output.ToString());
     }
 
     private static void CopyContent(string folder, string root)

@@ -6,7 +6,7 @@ namespace Framefall.LevelTool.Tests.Levels;
 /// <summary>A content folder of its own with three shipped 2 × 3 levels and what they name, which a test may break file by file.</summary>
 public sealed class LevelFixture : IDisposable
 {
-    public static readonly string[] Ids = ["02-fruit", "03-pets", "04-summer"];
+    public static readonly string[] Ids = ["04-technology", "05-workshop", "06-birds"];
 
     public LevelFixture()
     {

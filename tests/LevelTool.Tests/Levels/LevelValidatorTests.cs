@@ -10,9 +10,9 @@ namespace Framefall.LevelTool.Tests.Levels;
 
 public class LevelValidatorTests
 {
-    private const string Level = "levels/02-fruit/Level.json";
-    private const string Solution = "levels/02-fruit/Level.solution.json";
-    private const string Picture = "pictures/02-fruit/picture.png";
+    private const string Level = "levels/04-technology/Level.json";
+    private const string Solution = "levels/04-technology/Level.solution.json";
+    private const string Picture = "pictures/04-technology/picture.jpg";
 
     public sealed record Fault(string Name, Action<LevelFixture> Break, string File, string Says)
     {
@@ -32,7 +32,7 @@ public class LevelValidatorTests
         new("piece standing above an empty slot", StandAboveOwnSlot, Level, "starts standing above an empty slot"),
         new("template that does not exist", f => f.Edit(Level, l => l["puzzleTemplateData"] = "levels/templates/9x9/Template.json"), Level, "field 'puzzleTemplateData'"),
         new("won before it starts", f => f.Edit(Level, l => l["puzzleWalkableAreaContentDatas"] = new JsonArray([.. Enumerable.Range(0, 6).Select(_ => (JsonNode)new JsonObject { ["isNullData"] = true })])), Level, "won before it starts"),
-        new("pieces show another picture", f => f.Edit("levels/02-fruit/Pieces.material.json", m => m["mainTexture"] = "pictures/03-pets/picture.png"), "levels/02-fruit/Pieces.material.json", "field \"mainTexture\""),
+        new("pieces show another picture", f => f.Edit("levels/04-technology/Pieces.material.json", m => m["mainTexture"] = "pictures/05-workshop/picture.jpg"), "levels/04-technology/Pieces.material.json", "field \"mainTexture\""),
         new("picture is not a picture", f => File.WriteAllText(f.File(Picture), "not a picture"), Level, "field 'stickerTexture'"),
         // The picture's top-left cell is the board's cell (0, 2): messages name cells as the board's files do.
         new("flat top-left cell", f => Flatten(f, 0, 0), Picture, "cell (0,2) is flat"),
@@ -63,17 +63,17 @@ public class LevelValidatorTests
         Assert.Empty(clean.ListProblems);
 
         var seed = LevelSolution.Read(Path.GetDirectoryName(fixture.File(Solution))!).Seed;
-        fixture.Edit("levels/03-pets/Level.solution.json", s => s["seed"] = seed);
+        fixture.Edit("levels/05-workshop/Level.solution.json", s => s["seed"] = seed);
         var twins = new LevelValidator(fixture.Root);
         twins.Validate(LevelList.ContentPath);
-        Assert.Contains(twins.ListProblems, p => p.Contains("levels 0 (02-fruit) and 1 (03-pets) share the seed", StringComparison.Ordinal));
+        Assert.Contains(twins.ListProblems, p => p.Contains("levels 0 (04-technology) and 1 (05-workshop) share the seed", StringComparison.Ordinal));
 
-        LevelList.Write(fixture.File(LevelList.ContentPath), [LevelFolderWriter.LevelPathOf("02-fruit"), LevelFolderWriter.LevelPathOf("02-fruit")]);
+        LevelList.Write(fixture.File(LevelList.ContentPath), [LevelFolderWriter.LevelPathOf("04-technology"), LevelFolderWriter.LevelPathOf("04-technology")]);
         var broken = new LevelValidator(fixture.Root);
         broken.Validate(LevelList.ContentPath);
 
         Assert.Contains(broken.ListProblems, p => p.Contains("at least 3", StringComparison.Ordinal));
-        Assert.Contains(broken.ListProblems, p => p.Contains("names levels/02-fruit/Level.json 2 times", StringComparison.Ordinal));
+        Assert.Contains(broken.ListProblems, p => p.Contains("names levels/04-technology/Level.json 2 times", StringComparison.Ordinal));
 
         LevelList.Write(fixture.File(LevelList.ContentPath), ["../../elsewhere/Level.json"]);
         var outside = Assert.Throws<Framefall.LevelTool.Cli.ToolException>(() => new LevelValidator(fixture.Root).Validate(LevelList.ContentPath));

@@ -14,7 +14,7 @@ public class ShippedLevelsTests
 
         var reports = validator.Validate(LevelList.ContentPath);
 
-        Assert.Equal(40, reports.Count);
+        Assert.Equal(100, reports.Count);
         var problems = validator.ListProblems.Concat(reports.SelectMany(r => r.Problems)).ToList();
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
@@ -44,5 +44,44 @@ public class ShippedLevelsTests
             if (levels.Take(i).All(l => l.Difficulty < levels[i].Difficulty))
                 Assert.True(levels[i + 1].Difficulty < levels[i].Difficulty, $"level {i + 1} ({levels[i + 1].Difficulty}) is not easier than the hard level {i} ({levels[i].Difficulty})");
         }
+    }
+    [Fact]
+    public void TheIdeasComeOneAtATimeAndEachLevelAsksWhatThePlanSays()
+    {
+        var plan = LevelPlan.Load(Path.Combine(Repository.Root, "content-src", "levels.json"));
+        var paths = LevelList.Read(Path.Combine(Content, LevelList.ContentPath));
+        Assert.Equal(plan.Select(e => LevelFolderWriter.LevelPathOf(e.Id)), paths);
+
+        // Each idea is first named alone, and the ideas arrive in their order.
+        var firsts = LevelIdeas.Names.Select(idea => plan.ToList().FindIndex(e => e.Ideas.Contains(idea))).ToList();
+        Assert.All(firsts.Zip(LevelIdeas.Names), p => Assert.True(p.First > 0 && plan[p.First].Ideas.Count == 1, $"{p.Second} is first named by level {p.First} with {string.Join(", ", plan[Math.Max(0, p.First)].Ideas)}"));
+        Assert.Equal(firsts.Order(), firsts);
+
+        // The stored solution asks what its level names, and no action (a tap) before the ramp introduces it.
+        var introduced = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < plan.Count; i++)
+        {
+            introduced.UnionWith(plan[i].Ideas);
+            var solution = LevelSolution.Read(Path.GetDirectoryName(Path.Combine(Content, paths[i]))!);
+            var start = PravikGames.Levels.Solving.BoardState.Parse(string.Join('\n', solution.Start!));
+            var shown = LevelIdeas.Shown(start, [.. solution.Solution!.Select(m => m.ToMove())]);
+            Assert.Equal(plan[i].Ideas, solution.Ideas ?? []);
+            Assert.True(plan[i].Ideas.All(shown.Contains) && shown.Where(LevelIdeas.Actions.Contains).All(introduced.Contains),
+                $"level {i} ({plan[i].Id}) names {string.Join(", ", plan[i].Ideas)} and its solution asks {string.Join(", ", shown)}");
+        }
+    }
+
+    [Fact]
+    public void TheLargeBoardsLoosenAsTheRampRises()
+    {
+        var levels = LevelList.Read(Path.Combine(Content, LevelList.ContentPath))
+            .Select(p => LevelSolution.Read(Path.GetDirectoryName(Path.Combine(Content, p))!))
+            .ToList();
+
+        // Near the end a 6 x 6 board starts with at least half its pieces loose.
+        Assert.Contains(levels.TakeLast(10), l => l.Grid == "6x6" && l.MisplacedPieces >= 18);
+        // The most loose pieces of each size grows with the board.
+        var most = levels.Skip(1).GroupBy(l => GridSize.Parse(l.Grid!, "grid").Cells).OrderBy(g => g.Key).Select(g => g.Max(l => l.MisplacedPieces)).ToList();
+        Assert.Equal(most.Order(), most);
     }
 }

@@ -23,11 +23,11 @@ public class PictureImporterTests
     {
         var dir = Repository.NewTempFolder();
         var source = Path.Combine(dir, "photo.png");
-        using (var photo = Repository.Varied(800, 400))
+        using (var photo = Repository.Varied(400, 400))
         {
             // A bright band on each side must be cropped away.
-            Repository.Fill(photo, new SKRectI(0, 0, 100, 400), SKColors.White);
-            Repository.Fill(photo, new SKRectI(700, 0, 800, 400), SKColors.White);
+            Repository.Fill(photo, new SKRectI(0, 0, 40, 400), SKColors.White);
+            Repository.Fill(photo, new SKRectI(360, 0, 400, 400), SKColors.White);
             PngFiles.Write(photo, source);
         }
         var outDir = Path.Combine(dir, "mine");
@@ -35,14 +35,14 @@ public class PictureImporterTests
         var code = CommandLine.Default().Run(["from-picture", source, "--grid", "3x4", "--out", outDir], TextWriter.Null, TextWriter.Null);
 
         Assert.Equal(ExitCodes.Success, code);
-        using var picture = PngFiles.Read(Path.Combine(outDir, "picture.png"));
-        Assert.Equal((768, 1024), (picture.Width, picture.Height));
-        Assert.NotEqual(SKColors.White, picture.GetPixel(2, 512));
-        Assert.NotEqual(SKColors.White, picture.GetPixel(765, 512));
-        using var sticker = PngFiles.Read(Path.Combine(outDir, "sticker.png"));
-        Assert.Equal((512, 512), (sticker.Width, sticker.Height));
+        using var picture = PngFiles.Read(Path.Combine(outDir, ShippedPicture.FileName));
+        Assert.Equal((576, 768), (picture.Width, picture.Height));
+        Assert.NotEqual(SKColors.White, picture.GetPixel(2, 384));
+        Assert.NotEqual(SKColors.White, picture.GetPixel(573, 384));
+        using var sticker = PngFiles.Read(Path.Combine(outDir, ShippedPicture.StickerFileName));
+        Assert.Equal((ShippedPicture.StickerSide, ShippedPicture.StickerSide), (sticker.Width, sticker.Height));
         Assert.Equal(0, sticker.GetPixel(0, 0).Alpha);
-        Assert.Equal(SKColors.White, sticker.GetPixel(256, 30));
+        Assert.Equal(SKColors.White, sticker.GetPixel(128, 15));
         Assert.Equal("3x4", PictureRecipe.TryRead(outDir)!.Grid);
     }
 
@@ -114,6 +114,6 @@ public class PictureImporterTests
 
         Assert.Equal(ExitCodes.Failure, code);
         Assert.Contains("cell (0,0) is flat", error.ToString());
-        Assert.False(File.Exists(Path.Combine(dir, "out", "picture.png")));
+        Assert.False(File.Exists(Path.Combine(dir, "out", ShippedPicture.FileName)));
     }
 }

@@ -19,7 +19,7 @@ public sealed class ContactSheetCommand : ToolCommand
 
     /// <inheritdoc/>
     public override string Summary =>
-        $"Draws every level of AllLevels.json in play order (or, given DIR, every DIR/*/picture.png) with its grid lines, sticker and caption (theme, grid, moves, difficulty) into one PNG (default {DefaultOutput}).";
+        $"Draws every level of AllLevels.json in play order (or, given DIR, every DIR/*/picture.jpg) with its grid lines, sticker and caption (theme, grid, moves, difficulty) into one PNG (default {DefaultOutput}).";
 
     /// <inheritdoc/>
     public override int Run(ArgumentReader arguments, ToolContext context)

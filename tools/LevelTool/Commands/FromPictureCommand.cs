@@ -16,7 +16,7 @@ public sealed class FromPictureCommand : ToolCommand
     /// <inheritdoc/>
     public override string Summary =>
         "Crops a PNG or JPEG centrally to the grid's aspect, resizes it to 1024 px on the long side and checks it; with --id writes content/pictures/ID/ " +
-        "and the level content/levels/ID/ (difficulty default: one per cell) and adds it to AllLevels.json; with --out only DIR/picture.png, sticker.png, picture.json.";
+        "and the level content/levels/ID/ (difficulty default: one per cell) and adds it to AllLevels.json; with --out only DIR/picture.jpg, sticker.png, picture.json.";
 
     /// <inheritdoc/>
     public override int Run(ArgumentReader arguments, ToolContext context)
@@ -43,8 +43,8 @@ public sealed class FromPictureCommand : ToolCommand
 
         var folder = outDir ?? Path.Combine(content, "pictures", id!);
         Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, "picture.png"), PngQuantizer.Shrink(PngFiles.Encode(picture)));
-        PngFiles.Write(sticker, Path.Combine(folder, "sticker.png"));
+        File.WriteAllBytes(Path.Combine(folder, ShippedPicture.FileName), ShippedPicture.Encode(picture));
+        File.WriteAllBytes(Path.Combine(folder, ShippedPicture.StickerFileName), ShippedPicture.EncodeSticker(sticker));
         new PictureRecipe { Id = Path.GetFileName(Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar)), Grid = grid.ToString(), Source = Path.GetFileName(file) }
             .Write(folder);
         context.Output.WriteLine($"{folder}: {picture.Width}x{picture.Height} picture and sticker from {file}; {ThemePictureRenderer.Describe(report)}");

@@ -13,22 +13,24 @@ public sealed class NewCommand : ToolCommand
     public override string Name => "new";
 
     /// <inheritdoc/>
-    public override string Usage => "ID --theme THEME --grid CxR --difficulty SCORE [--seed N] [--content DIR]  |  new --plan FILE [--content DIR]";
+    public override string Usage => "ID --theme THEME --grid CxR --difficulty SCORE [--seed N] [--content DIR]  |  new --plan FILE [--seek SEEDS] [--content DIR]";
 
     /// <inheritdoc/>
     public override string Summary =>
         "Composes the picture (unless content/pictures/ID already holds that recipe), generates a starting arrangement near the difficulty score, " +
-        "measures it with the solver and writes content/levels/ID/ and adds it to AllLevels.json; with --plan, every level of the plan, the list in plan order.";
+        "measures it with the solver and writes content/levels/ID/ and adds it to AllLevels.json; with --plan, every level of the plan, the list in plan order, " +
+        "each showing the ideas the plan names and needing no action (a tap) the plan has not yet introduced; with --seek, a level that does not tries up to SEEDS seeds after its own and prints the seed it took.";
 
     /// <inheritdoc/>
     public override int Run(ArgumentReader arguments, ToolContext context)
     {
         var plan = arguments.Option("plan");
+        var seek = arguments.IntOption("seek", 0);
         var content = arguments.Option("content") ?? Path.Combine(context.Root, "content");
         if (plan is not null)
         {
             arguments.EnsureNoneLeft(0);
-            return MakePlan(plan, content, context);
+            return MakePlan(plan, content, seek, context);
         }
 
         var id = SafeName.Check(arguments.Positional(0, "ID"), "ID");
@@ -40,11 +42,11 @@ public sealed class NewCommand : ToolCommand
 
         var pictureFolder = Path.Combine(content, "pictures", id);
         var recipe = PictureRecipe.TryRead(pictureFolder);
-        if (recipe is null || recipe.Theme != theme || recipe.Grid != grid.ToString() || recipe.Seed != seed || !File.Exists(Path.Combine(pictureFolder, "picture.png")))
+        if (recipe is null || recipe.Theme != theme || recipe.Grid != grid.ToString() || recipe.Seed != seed || !File.Exists(Path.Combine(pictureFolder, ShippedPicture.FileName)))
         {
             using var motifs = new MotifLibrary(context.MotifsFolder);
             var (picture, sticker, report) = ThemePictureRenderer.Render(motifs, ThemeLoader.Load(context.ThemesFolder, theme), grid, seed);
-            ThemePictureRenderer.Write(Path.Combine(pictureFolder, "picture.png"), picture, Path.Combine(pictureFolder, "sticker.png"), sticker);
+            ThemePictureRenderer.Write(Path.Combine(pictureFolder, ShippedPicture.FileName), picture, Path.Combine(pictureFolder, ShippedPicture.StickerFileName), sticker);
             new PictureRecipe { Id = id, Theme = theme, Grid = grid.ToString(), Seed = seed }.Write(pictureFolder);
             context.Output.WriteLine($"{pictureFolder}: composed; {ThemePictureRenderer.Describe(report)}");
         }
@@ -57,9 +59,9 @@ public sealed class NewCommand : ToolCommand
 
     /// <summary>One line about a made level.</summary>
     public static string Describe(LevelSolution s) => string.Create(CultureInfo.InvariantCulture,
-        $"{s.Id}: {s.Grid}, {s.Moves} moves ({(s.Status == "Optimal" ? "fewest" : "upper bound")}), {s.MisplacedPieces} loose, {s.Lifts} taps, difficulty {s.Difficulty:0.#} (target {s.TargetDifficulty:0.#})");
+        $"{s.Id}: {s.Grid}, {s.Moves} moves ({(s.Status == "Optimal" ? "fewest" : "best known: the solver could not prove it the fewest within its budget")}), {s.MisplacedPieces} loose, {s.Lifts} taps, difficulty {s.Difficulty:0.#} (target {s.TargetDifficulty:0.#}), seed {s.Seed}{(s.Ideas is { } i ? ", asks " + string.Join(" + ", i) : "")}");
 
-    private static int MakePlan(string planFile, string content, ToolContext context)
+    private static int MakePlan(string planFile, string content, int seek, ToolContext context)
     {
         var plan = LevelPlan.Load(planFile);
         var grids = new Dictionary<string, GridSize>(StringComparer.Ordinal);
@@ -81,11 +83,28 @@ public sealed class NewCommand : ToolCommand
         // Each level is independent and deterministic; the big boards' searches are memory-hungry, so only a few at once.
         var made = new ConcurrentDictionary<string, LevelSolution>();
         var failures = new ConcurrentBag<string>();
-        Parallel.ForEach(plan.OrderByDescending(e => grids[e.Id].Cells), new ParallelOptions { MaxDegreeOfParallelism = 4 }, entry =>
+        Parallel.ForEach(plan.OrderByDescending(e => grids[e.Id].Cells), new ParallelOptions { MaxDegreeOfParallelism = 6 }, entry =>
         {
+            var introduced = plan.TakeWhile(e => e != entry).SelectMany(e => e.Ideas).Concat(entry.Ideas).ToHashSet(StringComparer.Ordinal);
             try
             {
-                made[entry.Id] = LevelMaker.Make(content, entry.Id, entry.Picture, grids[entry.Id], entry.Difficulty, entry.Seed);
+                string? misfit = null;
+                for (var seed = entry.Seed; seed <= entry.Seed + Math.Max(0, seek); seed++)
+                {
+                    var (board, solution) = LevelMaker.Prepare(content, entry.Id, entry.Picture, grids[entry.Id], entry.Difficulty, seed, entry.Ideas, entry.Loose);
+                    var shown = LevelIdeas.Shown(board, [.. solution.Solution!.Select(m => m.ToMove())]);
+                    misfit = Misfit(entry.Ideas, shown, introduced);
+                    if (misfit is null)
+                    {
+                        LevelMaker.Write(content, board, solution);
+                        made[entry.Id] = solution;
+                        if (seed != entry.Seed)
+                            context.Output.WriteLine($"{entry.Id}: took seed {seed}");
+                        break;
+                    }
+                }
+                if (misfit is not null)
+                    failures.Add($"{planFile}: level \"{entry.Id}\": seed {entry.Seed}{(seek > 0 ? $" and the {seek} after it" : "")}: {misfit}");
             }
             catch (ToolException e)
             {
@@ -99,6 +118,21 @@ public sealed class NewCommand : ToolCommand
         for (var i = 0; i < plan.Count; i++)
             context.Output.WriteLine($"{i,2} {Describe(made[plan[i].Id])}");
         return ExitCodes.Success;
+    }
+
+    // Why a level's solution does not fit its place in the plan, or null when it does.
+    private static string? Misfit(IReadOnlyList<string> named, IReadOnlyList<string> shown, IReadOnlySet<string> introduced)
+    {
+        var missing = named.Where(i => !shown.Contains(i)).ToList();
+        var early = shown.Where(i => LevelIdeas.Actions.Contains(i) && !introduced.Contains(i)).ToList();
+        if (missing.Count == 0 && early.Count == 0)
+            return null;
+        var says = new List<string>();
+        if (missing.Count > 0)
+            says.Add($"the solution does not ask {string.Join(", ", missing)}");
+        if (early.Count > 0)
+            says.Add($"it asks {string.Join(", ", early)} before the plan introduces it");
+        return string.Join("; ", says);
     }
 
     /// <summary>Appends <paramref name="levelPath"/> to the shipped list unless it is there.</summary>

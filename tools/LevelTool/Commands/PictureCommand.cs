@@ -13,7 +13,7 @@ public sealed class PictureCommand : ToolCommand
     public override string Usage => "THEME --grid CxR [--seed N] [--out FILE]";
 
     /// <inheritdoc/>
-    public override string Summary => "Composes one picture of a theme (default THEME-CxR-N.png) and its sticker (FILE ending -sticker.png).";
+    public override string Summary => "Composes one picture of a theme (default THEME-CxR-N.jpg, as a level ships it) and its sticker (FILE ending -sticker.png).";
 
     /// <inheritdoc/>
     public override int Run(ArgumentReader arguments, ToolContext context)
@@ -21,11 +21,9 @@ public sealed class PictureCommand : ToolCommand
         var themeId = arguments.Positional(0, "THEME");
         var grid = GridSize.Parse(arguments.RequiredOption("grid"), "--grid");
         var seed = arguments.IntOption("seed", 1);
-        var output = arguments.Option("out") ?? $"{themeId}-{grid}-{seed}.png";
+        var output = arguments.Option("out") ?? $"{themeId}-{grid}-{seed}.jpg";
         arguments.EnsureNoneLeft(1);
 
-        if (!PngQuantizer.Available)
-            context.Output.WriteLine("note: pngquant was not found, so the picture is written unquantised (larger)");
         var theme = ThemeLoader.Load(context.ThemesFolder, themeId);
         using var motifs = new MotifLibrary(context.MotifsFolder);
         var (picture, sticker, report) = ThemePictureRenderer.Render(motifs, theme, grid, seed);

@@ -15,7 +15,7 @@ public sealed class PicturesCommand : ToolCommand
 
     /// <inheritdoc/>
     public override string Summary =>
-        "Renders the plan (default content-src/pictures.json) into DIR/ID/picture.png, sticker.png and picture.json (default DIR content/pictures).";
+        "Renders the plan (default content-src/pictures.json) into DIR/ID/picture.jpg, sticker.png (the album's) and picture.json (default DIR content/pictures).";
 
     /// <inheritdoc/>
     public override int Run(ArgumentReader arguments, ToolContext context)
@@ -25,7 +25,7 @@ public sealed class PicturesCommand : ToolCommand
         arguments.EnsureNoneLeft(0);
 
         var plan = PicturePlan.Load(planFile);
-        // The shipped pictures are quantised; without pngquant they would come out larger than the ones committed.
+        // The shipped stickers are quantised; without pngquant they would come out several times larger.
         if (!PngQuantizer.Available)
             throw new ToolException("pngquant was not found on PATH; install Debian's pngquant (apt-get install pngquant)");
         var themes = plan.Select(e => e.Theme).Distinct().ToDictionary(t => t, t => ThemeLoader.Load(context.ThemesFolder, t));
@@ -53,7 +53,7 @@ public sealed class PicturesCommand : ToolCommand
         {
             var (picture, sticker, report) = results[entry.Id];
             var folder = Path.Combine(outRoot, entry.Id);
-            ThemePictureRenderer.Write(Path.Combine(folder, "picture.png"), picture, Path.Combine(folder, "sticker.png"), sticker);
+            ThemePictureRenderer.Write(Path.Combine(folder, ShippedPicture.FileName), picture, Path.Combine(folder, ShippedPicture.StickerFileName), sticker);
             var previous = PictureRecipe.TryRead(folder);
             // A difficulty (and move count) that the level step wrote stays, as long as the picture is the same recipe.
             var keep = previous is not null && previous.Theme == entry.Theme && previous.Grid == entry.Grid.ToString() && previous.Seed == entry.Seed;

@@ -38,7 +38,9 @@ public sealed class SolveCommand : ToolCommand
             throw new ToolException($"{levels.FileOf(path)}: a {level.GetType().Name} has no board to solve");
 
         var start = BoardState.FromLevel(data);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var difficulty = LevelDifficulty.Measure(start, SolverBudget.States(states));
+        clock.Stop();
         context.Output.WriteLine(start.ToString());
         if (difficulty.Status is SolverStatus.Unsolvable)
             throw new ToolException($"{levels.FileOf(path)}: the starting board cannot be solved");
@@ -47,7 +49,7 @@ public sealed class SolveCommand : ToolCommand
         foreach (var move in difficulty.Solution)
             context.Output.WriteLine($"  {move}");
         context.Output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{data.ID}: {difficulty.Moves} moves ({(difficulty.Status == SolverStatus.Optimal ? "fewest" : "upper bound")}), {difficulty.MisplacedPieces} loose, {difficulty.Lifts} taps, difficulty {difficulty.Score:0.#}"));
+            $"{data.ID}: {difficulty.Moves} moves ({(difficulty.Status == SolverStatus.Optimal ? "fewest" : "best known, not proven the fewest")}), {difficulty.MisplacedPieces} loose, {difficulty.Lifts} taps, difficulty {difficulty.Score:0.#}; solved in {clock.ElapsedMilliseconds} ms"));
         return ExitCodes.Success;
     }
 }

@@ -1,3 +1,4 @@
+using Framefall.LevelTool.Pictures;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
@@ -28,7 +29,7 @@ public static class LevelFolderWriter
     public static string LevelPathOf(string id) => $"levels/{id}/Level.json";
 
     /// <summary>Content path of the picture of picture folder <paramref name="pictureId"/>.</summary>
-    public static string PicturePathOf(string pictureId) => $"pictures/{pictureId}/picture.png";
+    public static string PicturePathOf(string pictureId) => $"pictures/{pictureId}/{ShippedPicture.FileName}";
 
     /// <summary>Writes the level's files under <paramref name="contentRoot"/>.</summary>
     public static void Write(string contentRoot, string id, string pictureId, BoardState start, LevelSolution solution)

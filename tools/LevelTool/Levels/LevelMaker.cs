@@ -19,16 +19,24 @@ public static class LevelMaker
     public static SolverBudget ProofBudget { get; } = SolverBudget.States(3_000_000);
 
     /// <summary>Writes level <paramref name="id"/> over picture folder <paramref name="pictureId"/> and returns its sidecar.</summary>
-    public static LevelSolution Make(string contentRoot, string id, string pictureId, GridSize grid, double target, int seed)
+    public static LevelSolution Make(string contentRoot, string id, string pictureId, GridSize grid, double target, int seed, IReadOnlyList<string>? ideas = null, int? loose = null)
+    {
+        var (board, solution) = Prepare(contentRoot, id, pictureId, grid, target, seed, ideas, loose);
+        Write(contentRoot, board, solution);
+        return solution;
+    }
+
+    /// <summary>The level <see cref="Make"/> would write, not yet written.</summary>
+    public static (BoardState Board, LevelSolution Solution) Prepare(string contentRoot, string id, string pictureId, GridSize grid, double target, int seed, IReadOnlyList<string>? ideas = null, int? loose = null)
     {
         var pictureFolder = Path.Combine(contentRoot, "pictures", pictureId);
-        if (!File.Exists(Path.Combine(pictureFolder, "picture.png")))
-            throw new ToolException($"{pictureFolder}: holds no picture.png");
+        if (!File.Exists(Path.Combine(pictureFolder, ShippedPicture.FileName)))
+            throw new ToolException($"{pictureFolder}: holds no {ShippedPicture.FileName}");
         if (!PravikGames.Scenes.Boards.BoardLayout.IsShippedSize(grid.Columns, grid.Rows))
             throw new ToolException($"grid {grid}: the game has board templates for 2 to 6 columns and rows only");
 
         var size = new Vector2Int(grid.Columns, grid.Rows);
-        var (board, first) = ArrangementGenerator.GenerateMeasured(size, target, seed);
+        var (board, first) = ArrangementGenerator.GenerateMeasured(size, target, seed, loose);
         LevelDifficulty difficulty = first.Status == SolverStatus.Optimal ? first : Better(first, LevelDifficulty.Measure(board, ProofBudget));
         if (difficulty.Solution.Count == 0 && !board.IsSolved)
             throw new ToolException($"level {id}: the generator found no solvable {grid} board near difficulty {target}");
@@ -46,14 +54,19 @@ public static class LevelMaker
             Lifts = difficulty.Lifts,
             Difficulty = difficulty.Score,
             Start = board.ToString().Split('\n'),
+            Ideas = ideas is { Count: > 0 } ? ideas : null,
             Solution = [.. difficulty.Solution.Select(StoredMove.Of)],
         };
-        LevelFolderWriter.Write(contentRoot, id, pictureId, board, solution);
+        return (board, solution);
+    }
 
-        // The contact sheet and the picture's recipe show the level's measured difficulty.
+    /// <summary>Writes a prepared level's folder; the picture's recipe takes the level's measured difficulty, for the contact sheet.</summary>
+    public static void Write(string contentRoot, BoardState board, LevelSolution solution)
+    {
+        LevelFolderWriter.Write(contentRoot, solution.Id!, solution.Picture!, board, solution);
+        var pictureFolder = Path.Combine(contentRoot, "pictures", solution.Picture!);
         if (PictureRecipe.TryRead(pictureFolder) is { } recipe)
-            (recipe with { Difficulty = difficulty.Score, Moves = difficulty.Moves }).Write(pictureFolder);
-        return solution;
+            (recipe with { Difficulty = solution.Difficulty, Moves = solution.Moves }).Write(pictureFolder);
     }
 
     // A proof beats a bound; between two bounds the shorter wins.

@@ -4,7 +4,7 @@ using Framefall.LevelTool.Pictures;
 
 namespace Framefall.LevelTool.Levels;
 
-/// <summary>The level plan (content-src/levels.json): the shipped levels in play order, each a picture and a target difficulty.</summary>
+/// <summary>The level plan (content-src/levels.json): the shipped levels in play order, each a picture, a target difficulty and the ideas it asks.</summary>
 public static class LevelPlan
 {
     /// <summary>Reads and checks the plan, naming the file and field of anything it refuses.</summary>
@@ -28,7 +28,21 @@ public static class LevelPlan
                 throw new ToolException($"{at}.seed\" must be a whole number");
             if (entries.Any(e => e.Id == id))
                 throw new ToolException($"{at}.id\" repeats the id \"{id}\"");
-            entries.Add(new LevelPlanEntry(id, picture, d.GetDouble(), seed));
+            var ideas = new List<string>();
+            if (item.TryGetProperty("ideas", out var named) && named.ValueKind == JsonValueKind.Array)
+            {
+                foreach (var idea in named.EnumerateArray())
+                {
+                    var name = idea.ValueKind == JsonValueKind.String ? idea.GetString()! : "";
+                    if (!LevelIdeas.Names.Contains(name))
+                        throw new ToolException($"{at}.ideas\": \"{name}\" is not one of {string.Join(", ", LevelIdeas.Names)}");
+                    ideas.Add(name);
+                }
+            }
+            int? loose = null;
+            if (item.TryGetProperty("loose", out var l))
+                loose = l.TryGetInt32(out var count) && count > 0 ? count : throw new ToolException($"{at}.loose\" must be a whole number of 1 or more");
+            entries.Add(new LevelPlanEntry(id, picture, d.GetDouble(), seed, ideas, loose));
             index++;
         }
         return entries;

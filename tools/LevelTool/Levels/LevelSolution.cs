@@ -58,6 +58,9 @@ public sealed record LevelSolution
     /// <summary>The starting board in the solver's notation, top row first.</summary>
     public IReadOnlyList<string>? Start { get; init; }
 
+    /// <summary>What the level asks of the player, as the plan names it (<see cref="LevelIdeas"/>); null for a level made outside a plan.</summary>
+    public IReadOnlyList<string>? Ideas { get; init; }
+
     /// <summary>The moves, in order.</summary>
     public IReadOnlyList<StoredMove>? Solution { get; init; }
 

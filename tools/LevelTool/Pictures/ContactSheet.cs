@@ -13,15 +13,15 @@ public static class ContactSheet
     private const int CaptionHeight = 58;
     private const int Gap = 24;
 
-    /// <summary>Renders every picture folder under <paramref name="folder"/> (each holding picture.png) in name order.</summary>
+    /// <summary>Renders every picture folder under <paramref name="folder"/> (each holding picture.jpg) in name order.</summary>
     public static SKBitmap Render(string folder, string fontFile)
     {
         if (!Directory.Exists(folder))
             throw new ToolException($"{folder}: no such folder");
         var pictures = Directory.GetDirectories(folder).Order(StringComparer.Ordinal)
-            .Where(d => File.Exists(Path.Combine(d, "picture.png"))).ToList();
+            .Where(d => File.Exists(Path.Combine(d, ShippedPicture.FileName))).ToList();
         if (pictures.Count == 0)
-            throw new ToolException($"{folder}: holds no picture folders (folders with a picture.png)");
+            throw new ToolException($"{folder}: holds no picture folders (folders with a picture.jpg)");
         return Render([.. pictures.Select(d => EntryOf(d, null))], fontFile);
     }
 
@@ -76,7 +76,7 @@ public static class ContactSheet
             var y = Gap + (i / Columns * (PictureBox + CaptionHeight + Gap));
             var entry = entries[i];
             var dir = entry.PictureFolder;
-            using var picture = PngFiles.Read(Path.Combine(dir, "picture.png"));
+            using var picture = PngFiles.Read(Path.Combine(dir, ShippedPicture.FileName));
             var scale = Math.Min((float)TileWidth / picture.Width, (float)PictureBox / picture.Height);
             var box = SKRect.Create(x + ((TileWidth - (picture.Width * scale)) / 2), y + ((PictureBox - (picture.Height * scale)) / 2),
                 picture.Width * scale, picture.Height * scale);

@@ -4,24 +4,36 @@ using SkiaSharp;
 namespace Framefall.LevelTool.Pictures;
 
 /// <summary>
-/// Composes a theme's picture for a grid: the main motif large across the centre cells, and one smaller
-/// motif on every other cell, each scaled, turned and nudged a little so it overlaps its cell's border,
-/// over the theme's patterned gradient. The same theme, grid and seed give the same pixels.
+/// Composes a theme's picture for a grid: the main motif large across the centre cells, and around it the
+/// theme's other motifs, each at most once, each scaled, turned and nudged a little so it overlaps its cell's
+/// border, over the theme's patterned gradient. The same theme, grid and seed give the same pixels.
 /// </summary>
 /// <remarks>A composition the tell-apart check refuses is drawn again with the next attempt number, so the result stays deterministic.</remarks>
 public sealed class PictureComposer(MotifLibrary motifs)
 {
     /// <summary>Fewest tries before a theme is reported as unable to fill a grid.</summary>
-    public const int Attempts = 12;
+    public const int Attempts = 24;
 
-    /// <summary>The first composition for (theme, grid, seed) that passes the tell-apart check, with its report and attempt number.</summary>
-    public (SKBitmap Picture, TellApartReport Report, int Attempt) ComposeChecked(Theme theme, GridSize grid, int seed)
+    /// <summary>
+    /// The first composition for (theme, grid, seed) that passes the tell-apart check, with its report and attempt
+    /// number; with <paramref name="asShipped"/>, the check is made on the picture as it ships.
+    /// </summary>
+    public (SKBitmap Picture, TellApartReport Report, int Attempt) ComposeChecked(Theme theme, GridSize grid, int seed, Func<SKBitmap, SKBitmap>? asShipped = null)
     {
         TellApartReport? first = null;
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
             var picture = Compose(theme, grid, seed, attempt);
-            var report = TellApartCheck.Check(picture, grid);
+            TellApartReport report;
+            if (asShipped is null)
+            {
+                report = TellApartCheck.Check(picture, grid);
+            }
+            else
+            {
+                using var shipped = asShipped(picture);
+                report = TellApartCheck.Check(shipped, grid);
+            }
             if (report.Passed)
                 return (picture, report, attempt);
             first ??= report;
@@ -53,32 +65,26 @@ public sealed class PictureComposer(MotifLibrary motifs)
         var mainX = (width / 2f) + (random.Range(-jitter, jitter) * cell);
         var mainY = (height / 2f) + (random.Range(-jitter, jitter) * cell);
 
-        // Cells whose centre the main motif covers show a part of it; every other cell gets a motif of its own.
-        var others = theme.Motifs.ToList();
+        // Every motif appears once at most, so no two cells show the same thing. Spots lie on a lattice as fine as
+        // the board where the theme has a motif for each; otherwise on a coarser one, with larger motifs, so that
+        // each cell shows a part of one. Spots the main motif covers are left to it.
+        var others = theme.Motifs.Where(m => m != theme.MainMotif).Distinct(StringComparer.Ordinal).ToList();
         random.Shuffle(others);
-        var next = 0;
+        var (spots, pitch) = Spots(grid, width, height, mainX, mainY, mainSize * 0.36f, others.Count);
         var small = shortSide <= 2 ? (Min: 0.47f, Max: 0.58f) : (Min: 0.58f, Max: 0.88f);
         var placements = new List<(SKPicture Picture, float X, float Y, float Size, float Degrees, bool Mirrored)>();
-        for (var row = 0; row < grid.Rows; row++)
+        for (var k = 0; k < spots.Count; k++)
         {
-            for (var column = 0; column < grid.Columns; column++)
-            {
-                var cx = (column + 0.5f) * cell;
-                var cy = (row + 0.5f) * cell;
-                var dx = cx - mainX;
-                var dy = cy - mainY;
-                var distance = MathF.Sqrt((dx * dx) + (dy * dy));
-                if (distance < mainSize * 0.36f)
-                    continue;
-
-                var name = others[next++ % others.Count];
-                // Nudge away from the main motif so it hides less of this one, then jitter.
-                var away = distance > 0 ? 0.1f * cell / distance : 0;
-                var x = cx + (dx * away) + (random.Range(-0.13f, 0.13f) * cell);
-                var y = cy + (dy * away) + (random.Range(-0.13f, 0.13f) * cell);
-                placements.Add((motifs.Get(name, $"theme {theme.Id}: motifs"), x, y,
-                    random.Range(small.Min, small.Max) * cell, random.Range(-20f, 20f), random.Next(4) == 0));
-            }
+            var (cx, cy) = spots[k];
+            var dx = cx - mainX;
+            var dy = cy - mainY;
+            var distance = MathF.Sqrt((dx * dx) + (dy * dy));
+            // Nudge away from the main motif so it hides less of this one, then jitter.
+            var away = distance > 0 ? 0.1f * pitch / distance : 0;
+            var x = cx + (dx * away) + (random.Range(-0.13f, 0.13f) * pitch);
+            var y = cy + (dy * away) + (random.Range(-0.13f, 0.13f) * pitch);
+            placements.Add((motifs.Get(others[k], $"theme {theme.Id}: motifs"), x, y,
+                random.Range(small.Min, small.Max) * pitch, random.Range(-20f, 20f), random.Next(4) == 0));
         }
 
         // Drawn in a shuffled order, so which neighbour overlaps which varies.
@@ -91,5 +97,29 @@ public sealed class PictureComposer(MotifLibrary motifs)
         BackgroundPainter.Vignette(canvas, width, height);
         canvas.Flush();
         return bitmap;
+    }
+
+    // The centres of the spots that get a motif of their own and the lattice's pitch: the finest lattice of the
+    // board's shape with no more free spots than there are motifs.
+    private static (List<(float X, float Y)> Spots, float Pitch) Spots(GridSize grid, int width, int height, float mainX, float mainY, float mainReach, int motifCount)
+    {
+        for (var scale = 1.0; ; scale -= 0.05)
+        {
+            var columns = Math.Max(1, (int)Math.Round(grid.Columns * scale));
+            var rows = Math.Max(1, (int)Math.Round(grid.Rows * scale));
+            var spots = new List<(float X, float Y)>();
+            for (var row = 0; row < rows; row++)
+            {
+                for (var column = 0; column < columns; column++)
+                {
+                    var x = (column + 0.5f) * width / columns;
+                    var y = (row + 0.5f) * height / rows;
+                    if (MathF.Sqrt(((x - mainX) * (x - mainX)) + ((y - mainY) * (y - mainY))) >= mainReach)
+                        spots.Add((x, y));
+                }
+            }
+            if (spots.Count <= motifCount || (columns == 1 && rows == 1))
+                return (spots.Take(motifCount).ToList(), Math.Min((float)width / columns, (float)height / rows));
+        }
     }
 }

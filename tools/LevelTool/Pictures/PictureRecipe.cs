@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Framefall.LevelTool.Pictures;
 
 /// <summary>
-/// The sidecar picture.json beside a picture.png: how it was made, and, once a level is solved, its difficulty.
+/// The sidecar picture.json beside a picture.jpg: how it was made, and, once a level is solved, its difficulty.
 /// The game does not read it; the tools and the contact sheet do.
 /// </summary>
 public sealed record PictureRecipe

@@ -5,19 +5,20 @@ namespace Framefall.LevelTool.Pictures;
 
 /// <summary>
 /// Checks that a player can tell every cell of a picture from every other: no cell is flat, and no two
-/// cells look alike. Cells are named (column,row), row 0 at the picture's top.
+/// cells look alike. Cells are compared as they are drawn on the smallest window (<see cref="DrawnCell"/>),
+/// where fine detail is lost. Cells are named (column,row), row 0 at the picture's top.
 /// </summary>
 /// <remarks>
-/// Both measures are on the 0–255 scale of a colour channel.
+/// Both measures are on the 0–255 scale of a colour channel, taken on the picture scaled so a cell is
+/// the size of its tile on a 540 × 960 window.
 /// Spread: the root-mean-square deviation of a cell's pixels from the cell's mean colour, over R, G and B.
 /// A cell below <see cref="MinSpread"/> is flat: a plain fill or a gentle gradient has a spread of a few
 /// units, a single motif or a photo's texture has tens.
 /// Distance: each cell is averaged down to 8×8 colours; two cells' distance is the root-mean-square
-/// difference of those 192 values. Below <see cref="MinDistance"/> they look alike: the same cell
-/// repeated, or two stretches of the same background, measure a few units; two halves of one
-/// striped cake measured 16, which a player could confuse, so the bar sits above that.
-/// Measured on the forty shipped pictures: least spread 17, closest pair 19 (the composer redraws
-/// a picture that falls below either bar).
+/// difference of those 192 values, the least over the second cell's window moved by up to an eighth of a
+/// cell each way, so the same motif nudged a little within its cell still measures close. Below
+/// <see cref="MinDistance"/> they look alike: the same motif in two cells measured 10 to 20, two stretches
+/// of one background a few units.
 /// </remarks>
 public static class TellApartCheck
 {
@@ -25,7 +26,7 @@ public static class TellApartCheck
     public const double MinSpread = 12;
 
     /// <summary>Least distance between any two cells.</summary>
-    public const double MinDistance = 18;
+    public const double MinDistance = 21;
 
     /// <summary>Side of the small image each cell is compared by.</summary>
     public const int Thumb = 8;
@@ -38,7 +39,7 @@ public static class TellApartCheck
     {
         string Cell(int column, int row) => $"({column},{(boardRows ? grid.Rows - 1 - row : row)})";
 
-        using var rgba = ToRgba(picture);
+        using var rgba = ToRgba(picture, DrawnCell.Side(grid) * grid.Columns);
         var width = rgba.Width;
         var height = rgba.Height;
         var pixels = rgba.GetPixelSpan();
@@ -49,7 +50,7 @@ public static class TellApartCheck
             return new TellApartReport(problems, 0, 0, "");
         }
 
-        var thumbs = new double[grid.Cells][];
+        var thumbs = new double[grid.Cells][][];
         var leastSpread = double.MaxValue;
         for (var row = 0; row < grid.Rows; row++)
         {
@@ -60,7 +61,7 @@ public static class TellApartCheck
                 leastSpread = Math.Min(leastSpread, spread);
                 if (spread < MinSpread)
                     problems.Add(string.Create(CultureInfo.InvariantCulture, $"cell {Cell(column, row)} is flat (spread {spread:0.0}, needs {MinSpread})"));
-                thumbs[(row * grid.Columns) + column] = Thumbnail(pixels, width, left, top, right, bottom);
+                thumbs[(row * grid.Columns) + column] = ShiftedThumbnails(pixels, width, height, left, top, right, bottom);
             }
         }
 
@@ -70,7 +71,7 @@ public static class TellApartCheck
         {
             for (var b = a + 1; b < thumbs.Length; b++)
             {
-                var distance = Distance(thumbs[a], thumbs[b]);
+                var distance = Distance(thumbs[a][Unshifted], thumbs[b]);
                 var pair = $"cells {Cell(a % grid.Columns, a / grid.Columns)} and {Cell(b % grid.Columns, b / grid.Columns)}";
                 if (distance < leastDistance)
                 {
@@ -84,13 +85,16 @@ public static class TellApartCheck
         return new TellApartReport(problems, leastSpread, leastDistance, closest);
     }
 
-    private static SKBitmap ToRgba(SKBitmap picture)
+    private static SKBitmap ToRgba(SKBitmap picture, int drawnWidth)
     {
-        // Compare what a player sees: unpremultiplied colours over white.
-        var copy = new SKBitmap(new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        // Compare what a player sees: unpremultiplied colours over white, no larger than the tiles are drawn.
+        var width = Math.Min(picture.Width, Math.Max(drawnWidth, 1));
+        var height = Math.Max(1, (int)Math.Round((double)picture.Height * width / picture.Width));
+        var copy = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         using var canvas = new SKCanvas(copy);
         canvas.Clear(SKColors.White);
-        canvas.DrawBitmap(picture, 0, 0, SKSamplingOptions.Default, null);
+        using var image = SKImage.FromBitmap(picture);
+        canvas.DrawImage(image, new SKRect(0, 0, width, height), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), null);
         canvas.Flush();
         return copy;
     }
@@ -141,11 +145,39 @@ public static class TellApartCheck
         return thumb;
     }
 
-    private static double Distance(double[] a, double[] b)
+    // The cell's thumbnail with its window moved by up to an eighth of the cell each way, in steps of a sixteenth.
+    private static double[][] ShiftedThumbnails(ReadOnlySpan<byte> pixels, int width, int height, int left, int top, int right, int bottom)
     {
-        double sum = 0;
-        for (var i = 0; i < a.Length; i++)
-            sum += (a[i] - b[i]) * (a[i] - b[i]);
-        return Math.Sqrt(sum / a.Length);
+        var side = Shifts.Length;
+        var thumbs = new double[side * side][];
+        for (var sy = 0; sy < side; sy++)
+        {
+            for (var sx = 0; sx < side; sx++)
+            {
+                var dx = Math.Clamp(Shifts[sx] * (right - left) / 16, -left, width - right);
+                var dy = Math.Clamp(Shifts[sy] * (bottom - top) / 16, -top, height - bottom);
+                thumbs[(sy * side) + sx] = Thumbnail(pixels, width, left + dx, top + dy, right + dx, bottom + dy);
+            }
+        }
+        return thumbs;
+    }
+
+    private static ReadOnlySpan<int> Shifts => [0, -2, -1, 1, 2];
+
+    // Index of the thumbnail whose window is not moved.
+    private const int Unshifted = 0;
+
+    // The least over the other cell's moved windows, so the same motif a little off within its cell still measures close.
+    private static double Distance(double[] a, double[][] shifted)
+    {
+        var least = double.MaxValue;
+        foreach (var b in shifted)
+        {
+            double sum = 0;
+            for (var i = 0; i < a.Length; i++)
+                sum += (a[i] - b[i]) * (a[i] - b[i]);
+            least = Math.Min(least, Math.Sqrt(sum / a.Length));
+        }
+        return least;
     }
 }

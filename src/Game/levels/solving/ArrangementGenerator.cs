@@ -19,8 +19,11 @@ public static class ArrangementGenerator
     /// <summary>A solvable level start whose <see cref="LevelDifficulty.Score"/> is as near <paramref name="targetScore"/> as the samples came.</summary>
     public static BoardState Generate(Vector2Int gridSize, double targetScore, int seed) => GenerateMeasured(gridSize, targetScore, seed).Board;
 
-    /// <summary>As <see cref="Generate"/>, with the measurement of the board chosen.</summary>
-    public static (BoardState Board, LevelDifficulty Difficulty) GenerateMeasured(Vector2Int gridSize, double targetScore, int seed)
+    /// <summary>
+    /// As <see cref="Generate"/>, with the measurement of the board chosen. With <paramref name="loose"/> every sample
+    /// has that many loose pieces (at most half the board) and only where they stand is steered.
+    /// </summary>
+    public static (BoardState Board, LevelDifficulty Difficulty) GenerateMeasured(Vector2Int gridSize, double targetScore, int seed, int? loose = null)
     {
         BoardState solved = BoardState.Solved(gridSize);
         int n = solved.PieceCount;
@@ -33,16 +36,17 @@ public static class ArrangementGenerator
         double tolerance = Math.Max(0.5, targetScore * 0.05);
         // Each loose piece stands above a fitted slot, so at most half the pieces can start loose.
         int most = n / 2;
-        int loose = Math.Clamp((int)Math.Round(targetScore / 3.0), 1, most);
+        int fixedLoose = loose is { } wanted ? Math.Clamp(wanted, 1, most) : 0;
+        int count = fixedLoose > 0 ? fixedLoose : Math.Clamp((int)Math.Round(targetScore / 3.0), 1, most);
         (BoardState Board, LevelDifficulty Difficulty)? best = null;
         for (int candidate = 0; candidate < MaxCandidates; candidate++)
         {
-            BoardState board = Sample(gridSize, loose, random);
+            BoardState board = Sample(gridSize, count, random);
             LevelDifficulty difficulty = LevelDifficulty.Measure(board, MeasureBudget);
             if (difficulty.Solution.Count == 0)
             {
                 // Unsolvable or too big to solve: fewer loose pieces are likelier to do.
-                loose = Math.Max(1, loose - 1);
+                count = fixedLoose > 0 ? fixedLoose : Math.Max(1, count - 1);
                 continue;
             }
             if (best is null || Math.Abs(difficulty.Score - targetScore) < Math.Abs(best.Value.Difficulty.Score - targetScore))
@@ -53,7 +57,7 @@ public static class ArrangementGenerator
             {
                 break;
             }
-            loose = Math.Clamp(loose + (difficulty.Score < targetScore ? 1 : -1), 1, most);
+            count = fixedLoose > 0 ? fixedLoose : Math.Clamp(count + (difficulty.Score < targetScore ? 1 : -1), 1, most);
         }
         return best ?? OneMove(gridSize);
     }

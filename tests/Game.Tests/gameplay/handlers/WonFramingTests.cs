@@ -13,16 +13,19 @@ namespace Framefall.Game.Tests.Gameplay.Handlers;
 public sealed class WonFramingTests
 {
     [Theory]
-    [InlineData("31-travel", 540, 960)]
-    [InlineData("36-sweets", 540, 960)]
-    [InlineData("31-travel", 1280, 720)]
-    [InlineData("36-sweets", 1920, 1080)]
-    public void TheWonPlateOfATallBoardStaysInsideTheWindow(string id, int width, int height)
+    [InlineData(5, 6, 540, 960)]
+    [InlineData(6, 6, 540, 960)]
+    [InlineData(5, 6, 1280, 720)]
+    [InlineData(6, 6, 1920, 1080)]
+    public void TheWonPlateOfATallBoardStaysInsideTheWindow(int columns, int rows, int width, int height)
     {
         using var game = new BootedGame();
         game.Host.Platform.SetScreenSize(width, height);
         game.StepUntilLoaded(1);
-        int tall = game.LevelSystem.AllLevels!.Levels.FindIndex(l => l.ID == id);
+        // The first shipped level of that board size.
+        int tall = game.LevelSystem.AllLevels!.Levels.FindIndex(
+            l => l is PravikGames.Levels.LevelData data && data.PuzzleTemplateData.Dimensions == new Framefall.Engine.Mathematics.Vector2Int(columns, rows));
+        Assert.True(tall >= 0, $"no shipped level is {columns} × {rows}");
         List<MeshRenderer> plates = [];
         EventManager.RegisterHandler<PuzzleStickersCreatedEvent>(e => plates.AddRange([e.StickerBackgroundTransform.GetComponent<MeshRenderer>()!, e.StickerTransform.GetComponent<MeshRenderer>()!]));
         game.LevelSystem.SetLevelIndex(tall);
