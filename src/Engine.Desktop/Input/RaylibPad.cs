@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Framefall.Engine.Desktop.Input;
 
 /// <summary>The first gamepad raylib sees, read as the action layer's pad: its buttons and its left stick as the D-pad.</summary>
-public sealed class RaylibPad : IPadSource
+internal sealed class RaylibPad : IPadSource
 {
     private const int Pad = 0;
 

@@ -7,7 +7,7 @@ namespace Framefall.Engine.Desktop.Input;
 /// <see cref="PressAt"/> along it and free again only once it falls back under <see cref="ReleaseAt"/>, so a stick
 /// resting near the edge does not chatter. Stick y grows downwards, as pads report it.
 /// </summary>
-public sealed class StickDirections
+internal sealed class StickDirections
 {
     /// <summary>How far along an axis (0..1) the stick must go to press.</summary>
     public const float PressAt = 0.6f;
