@@ -57,11 +57,31 @@ internal sealed class EngineGpuAssets
     private GpuTexture Upload(Texture texture)
     {
         Forget(texture);
-        GpuTexture made = cache.GetOrAdd(texture, () => GpuTexture.FromRgba(texture.Width, texture.Height, BottomRowFirst(texture)));
+        GpuTexture made = cache.GetOrAdd(texture, () => UploadFlipped(texture));
         versions[texture] = texture.Version;
-        // The GPU has the picture now; a picture from a file can be decoded again if it is ever uploaded again.
-        texture.ReleasePixels();
         return made;
+    }
+
+    // The GPU takes rows bottom first. The rows are turned in place rather than copied (a picture is megabytes);
+    // a picture from a file then gives its pixels back, as it can decode them again; any other is turned back.
+    private static GpuTexture UploadFlipped(Texture texture)
+    {
+        byte[] pixels = texture.Pixels;
+        FlipRows(pixels, texture.Width * 4, texture.Height);
+        bool released = false;
+        try
+        {
+            GpuTexture made = GpuTexture.FromRgba(texture.Width, texture.Height, pixels);
+            released = texture.ReleasePixels();
+            return made;
+        }
+        finally
+        {
+            if (!released)
+            {
+                FlipRows(pixels, texture.Width * 4, texture.Height);
+            }
+        }
     }
 
     private GpuMesh? Upload(Mesh mesh)
@@ -88,15 +108,25 @@ internal sealed class EngineGpuAssets
         return cache.GetOrAdd(mesh, () => GpuMesh.Upload(data));
     }
 
-    private static byte[] BottomRowFirst(Texture texture)
+    private static void FlipRows(byte[] pixels, int row, int rows)
     {
-        int row = texture.Width * 4;
-        byte[] pixels = texture.Pixels;
-        byte[] flipped = new byte[pixels.Length];
-        for (int y = 0; y < texture.Height; y++)
+        Span<byte> all = pixels;
+        byte[] spare = System.Buffers.ArrayPool<byte>.Shared.Rent(row);
+        try
         {
-            Buffer.BlockCopy(pixels, y * row, flipped, (texture.Height - 1 - y) * row, row);
+            Span<byte> line = spare.AsSpan(0, row);
+            for (int top = 0, bottom = rows - 1; top < bottom; top++, bottom--)
+            {
+                Span<byte> upper = all.Slice(top * row, row);
+                Span<byte> lower = all.Slice(bottom * row, row);
+                upper.CopyTo(line);
+                lower.CopyTo(upper);
+                line.CopyTo(lower);
+            }
         }
-        return flipped;
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(spare);
+        }
     }
 }

@@ -31,6 +31,9 @@ public class CurrencyPanelHandler : Component
     private Routine? currentRoutine;
     private double shownCurrency;
     private double animatingCurrency;
+    private double shownWhole = double.NaN;
+    private string? shownText;
+    private INumberFormat? shownLanguage;
     private bool isInitialized;
     private Sound? uiSound;
 
@@ -53,8 +56,17 @@ public class CurrencyPanelHandler : Component
         {
             return;
         }
-        INumberFormat? language = PravikGames.Framework.Ports.Get<INumberFormat>();
-        currencyText.Value = Format(currencyData, currency, language?.Numbers ?? NumberFormatInfo.InvariantInfo, language);
+        // The panel shows whole coins: while a count passes between two of them, the text already shown stays,
+        // so the count makes a string per number it shows, not one per frame (a language change writes it anew).
+        INumberFormat? language = Ports.Get<INumberFormat>();
+        double whole = Math.Round(currency, MidpointRounding.AwayFromZero);
+        if (whole.Equals(shownWhole) && ReferenceEquals(language, shownLanguage) && ReferenceEquals(shownText, currencyText.Value))
+        {
+            return;
+        }
+        shownWhole = whole;
+        shownLanguage = language;
+        shownText = currencyText.Value = Format(currencyData, whole, language?.Numbers ?? NumberFormatInfo.InvariantInfo, language);
     }
 
     /// <summary>The text a panel shows for <paramref name="currency"/> of <paramref name="data"/>.</summary>

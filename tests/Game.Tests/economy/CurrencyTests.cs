@@ -167,6 +167,32 @@ public sealed class CurrencyTests : IDisposable
     }
 
     [Fact]
+    public void ACountMakesAStringPerNumberItShowsNotPerFrame()
+    {
+        using GameRun run = StartRun();
+        CurrencyData coin = Pravik.GetSystem<CurrencySystem>()!.GetCurrency("Coin")!;
+        CurrencyPanelHandler panel = CurrencyPanelBuilder.Build(Canvas(), coin, new Vector2(0.5f, 1f), new Vector2(0f, -100f));
+        run.Step();
+        double start = coin.Currency;
+        var shown = new List<string>();
+
+        coin.AddCurrency(10, false);
+        for (int frame = 0; frame < 120 && (panel.IsCounting || shown.Count == 0); frame++)
+        {
+            run.Step();
+            if (shown.Count == 0 || !ReferenceEquals(shown[^1], panel.currencyText!.Value))
+            {
+                shown.Add(panel.currencyText!.Value);
+            }
+        }
+
+        // Sixty frames count ten coins: at most one string for each number on the way.
+        Assert.InRange(shown.Count, 2, 11);
+        Assert.Equal(shown.Count, shown.Distinct().Count());
+        Assert.Equal((start + 10).ToString(CultureInfo.InvariantCulture), shown[^1]);
+    }
+
+    [Fact]
     public void AFlowBurstsFliesPulsesAndOnlyThenCounts()
     {
         using GameRun run = StartRun();

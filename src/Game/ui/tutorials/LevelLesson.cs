@@ -21,6 +21,9 @@ public sealed record LevelLesson(LessonKind Kind, Vector2Int Piece, SwipeDirecti
     /// <summary>True when the lesson's hand shows as the level starts; a later lift is taught when it comes.</summary>
     public bool ShowsAtStart => Kind != LessonKind.Tap || IsLiftFirst;
 
+    /// <summary>The cell the taught piece is pressed at for the move.</summary>
+    public Vector2Int From { get; init; }
+
     /// <summary>True for a tap lesson whose lift is the solution's first move.</summary>
     public bool IsLiftFirst { get; init; }
 
@@ -60,12 +63,12 @@ public sealed record LevelLesson(LessonKind Kind, Vector2Int Piece, SwipeDirecti
     private static LevelLesson SwipeOf(SolverMove[] solution)
     {
         int swipe = Array.FindIndex(solution, m => m.Direction != SwipeDirection.NONE);
-        return swipe < 0 ? FigureEight : new LevelLesson(LessonKind.Swipe, solution[swipe].Piece, solution[swipe].Direction);
+        return swipe < 0 ? FigureEight : new LevelLesson(LessonKind.Swipe, solution[swipe].Piece, solution[swipe].Direction) { From = solution[swipe].From };
     }
 
     private static LevelLesson TapOf(SolverMove[] solution)
     {
         int lift = Array.FindIndex(solution, m => m.Direction == SwipeDirection.NONE);
-        return lift < 0 ? FigureEight : new LevelLesson(LessonKind.Tap, solution[lift].Piece, SwipeDirection.NONE) { IsLiftFirst = lift == 0 };
+        return lift < 0 ? FigureEight : new LevelLesson(LessonKind.Tap, solution[lift].Piece, SwipeDirection.NONE) { IsLiftFirst = lift == 0, From = solution[lift].From };
     }
 }

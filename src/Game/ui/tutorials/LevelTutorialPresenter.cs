@@ -54,19 +54,21 @@ public sealed class LevelTutorialPresenter : Component
             return;
         }
         PuzzlePieceController? piece = PieceOf(lesson.Piece);
-        if (!lesson.ShowsAtStart || piece is null || lesson.Kind == LessonKind.FigureEight)
+        // A board put back as the player left it no longer starts with the stored move.
+        bool movePossible = piece is not null && piece.CurrentCoordinate == lesson.From;
+        if (!lesson.ShowsAtStart || !movePossible || lesson.Kind == LessonKind.FigureEight)
         {
             tutorials.ForceGet<EightSlideHandTutorial>(null).Show(null, null);
             return;
         }
         if (lesson.Kind == LessonKind.Swipe)
         {
-            Point(tutorials.ForceGet<SwipeHandTutorial>(null), piece, lesson.Direction);
+            Point(tutorials.ForceGet<SwipeHandTutorial>(null), piece!, lesson.Direction);
         }
         else
         {
             waitsForWrongPlacement = false;
-            Point(tutorials.ForceGet<TapHandTutorial>(null), piece, SwipeDirection.NONE);
+            Point(tutorials.ForceGet<TapHandTutorial>(null), piece!, SwipeDirection.NONE);
         }
     }
 

@@ -52,7 +52,7 @@ public sealed class LevelLessonTests
         Assert.True(atStart == lesson.ShowsAtStart, why);
         if (kind == LessonKind.Swipe)
         {
-            Assert.Equal((Slide.Piece, Slide.Direction), (lesson.Piece, lesson.Direction));
+            Assert.Equal((Slide.Piece, Slide.From, Slide.Direction), (lesson.Piece, lesson.From, lesson.Direction));
         }
         if (kind == LessonKind.Tap)
         {
@@ -72,7 +72,7 @@ public sealed class LevelLessonTests
 
         var start = (LevelData)levels[LevelSystem.StartLevelIndex];
         Assert.All(levels.Cast<LevelData>(), l => Assert.NotEmpty(l.storedSolution));
-        Assert.Equal(new LevelLesson(LessonKind.Swipe, start.storedSolution[0].Piece, start.storedSolution[0].Direction), lessons[LevelSystem.StartLevelIndex]);
+        Assert.Equal(new LevelLesson(LessonKind.Swipe, start.storedSolution[0].Piece, start.storedSolution[0].Direction) { From = start.storedSolution[0].From }, lessons[LevelSystem.StartLevelIndex]);
         Assert.Single(lessons, l => l.Kind == LessonKind.Tap);
     }
 
