@@ -93,7 +93,15 @@ public class SoundComponent : Component, ISoundable
         {
             return null;
         }
-        return sounds?.FirstOrDefault(s => s is not null && s.type == soundType);
+        // A plain loop: a sound is played on every slide, and a search with a lambda would make garbage each time.
+        foreach (Sound? sound in sounds ?? [])
+        {
+            if (sound is not null && sound.type == soundType)
+            {
+                return sound;
+            }
+        }
+        return null;
     }
 
     private IEnumerator ChangeIsPlayingStatus(float seconds)

@@ -40,6 +40,7 @@ public class PuzzleSwipeManager : InGameManager
     private PuzzlePieceController? currentPuzzlePieceController;
     private Action<IMovementHandler, PuzzlePieceController>? unlock;
     private Action<IMovementHandler, PuzzlePieceController>? fellHome;
+    private Action<IMovementHandler, PuzzlePieceController>? slidOn;
     private PuzzlePieceController? pendingPiece;
     private Vector2 pendingStart;
     private Vector2 pendingEnd;
@@ -54,6 +55,14 @@ public class PuzzleSwipeManager : InGameManager
     private Action<IMovementHandler, PuzzlePieceController> Unlock => unlock ??= (handler, piece) =>
     {
         movingPuzzleControllersList.Remove(handler);
+        RunPending(piece);
+    };
+
+    // The end of a slide on the walkable layer; made once, as every swipe would otherwise make it anew.
+    private Action<IMovementHandler, PuzzlePieceController> SlidOn => slidOn ??= (handler, piece) =>
+    {
+        movingPuzzleControllersList.Remove(handler);
+        EventManager.Send(PuzzlePieceSwipeFinishedEvent.Create(piece, ChangeProcessResponse.FromWalkableToAnotherWalkable));
         RunPending(piece);
     };
 
@@ -221,12 +230,7 @@ public class PuzzleSwipeManager : InGameManager
             case ChangeProcessResponse.FromWalkableToAnotherWalkable:
                 moveHistory?.Changed();
                 movingPuzzleControllersList.Add(handler);
-                puzzleMovementManager!.MovePuzzlePieceToAnotherWalkable(piece, handler, response.TargetWalkablePosition, (h, p) =>
-                {
-                    movingPuzzleControllersList.Remove(h);
-                    EventManager.Send(PuzzlePieceSwipeFinishedEvent.Create(p, ChangeProcessResponse.FromWalkableToAnotherWalkable));
-                    RunPending(p);
-                });
+                puzzleMovementManager!.MovePuzzlePieceToAnotherWalkable(piece, handler, response.TargetWalkablePosition, SlidOn);
                 break;
             case ChangeProcessResponse.BlockedByAnother:
                 Refuse(piece, PuzzleRefusal.Blocked, direction);
