@@ -29,6 +29,23 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [DisplayFact]
+    public void TheStartupBenchmarksMarkersFollowTheBoardsInputAndEndTheRun()
+    {
+        FramefallProcess.Outcome run = FramefallProcess.Run(
+            ["--data-dir", folder.File("data"), "--config-dir", folder.File("config"), "--state-dir", folder.File("state")],
+            new Dictionary<string, string?> { [LevelTimingMarkers.Variable] = "1" });
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        // Level 1 takes input, Next is pressed, level 2 takes input, and the run ends by itself.
+        string[][] marks = [.. run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(line => line.Split(' '))
+            .Where(parts => parts is ["input-open" or "next-pressed", _])];
+        Assert.Equal(["input-open", "next-pressed", "input-open"], marks.Select(m => m[0]));
+        long[] times = [.. marks.Select(m => long.Parse(m[1], CultureInfo.InvariantCulture))];
+        Assert.True(times[0] <= times[1] && times[1] < times[2], string.Join(", ", times));
+    }
+
+    [DisplayFact]
     public void TheWindowOptionSetsTheSizeOfWindowAndScreenshot()
     {
         string shot = folder.File("small.png");
