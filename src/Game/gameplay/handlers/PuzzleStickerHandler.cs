@@ -70,10 +70,15 @@ public sealed class PuzzleStickerHandler : Component
     private IEnumerator CalculateTransforms()
     {
         yield return new WaitSeconds(1f);
+        AimAtCamera();
+    }
+
+    private void AimAtCamera()
+    {
         Camera? camera = cameraSystem?.MainCamera;
         if (camera is null)
         {
-            yield break;
+            return;
         }
         Vector3 c = camera.Transform.Position;
         targetPositionOfSticker = flightOrigin + ((c - flightOrigin) * 0.25f);
@@ -87,6 +92,9 @@ public sealed class PuzzleStickerHandler : Component
     private IEnumerator StickerRoutine()
     {
         yield return new WaitSeconds(1.25f);
+        // By now the camera has turned from the leaned view of play to the won board's straight one: the flight
+        // aims at where it is now, or the sticker would end skewed and low, facing a camera that has moved on.
+        AimAtCamera();
         Transform? sticker = stickerTransform;
         Transform? background = stickerBackgroundTransform;
         if (sticker is null || !sticker || background is null || !background)

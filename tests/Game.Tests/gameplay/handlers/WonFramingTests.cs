@@ -47,15 +47,22 @@ public sealed class WonFramingTests
         game.StepFrames(150);
 
         Assert.Equal(2, plates.Count);
+        var centres = new List<Vector2>();
         foreach (MeshRenderer plate in plates)
         {
+            Vector2 sum = Vector2.Zero;
             foreach (Vector3 corner in plate.Mesh!.Positions)
             {
                 Vector3 screen = game.MainCamera.WorldToScreenPoint(plate.Transform.TransformPoint(corner));
                 Assert.InRange(screen.X, 0f, width);
                 Assert.InRange(screen.Y, 0f, height);
+                sum += new Vector2(screen.X, screen.Y);
             }
+            centres.Add(sum / plate.Mesh!.Positions.Length);
         }
+        // The picture rests on the middle of its card, as the won camera sees them both.
+        float apart = Vector2.Distance(centres[0], centres[1]);
+        Assert.True(apart < 0.05f * height, $"the picture rests {apart:0} px from the middle of its card");
     }
 
     private static Vector2 Offset(SwipeDirection direction) => direction switch
