@@ -63,6 +63,10 @@ public sealed class TextSizeOnScreenTests
         {
             panel.SetActive(true);
         }
+        foreach (Text note in popups.Get<SettingsPopUp>()!.GetComponentsInChildren<Text>(includeInactive: true).Where(t => t.GameObject.Name == "Vibration Note"))
+        {
+            note.Enabled = true;
+        }
         run.StepFrames(30);
 
         var small = new List<string>();
