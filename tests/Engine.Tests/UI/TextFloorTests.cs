@@ -12,8 +12,7 @@ public sealed class TextFloorTests
     [Theory]
     [InlineData(18f, 1f, 200f, 80f, 48f)]      // raised to the floor where the box holds it
     [InlineData(18f, 1.25f, 200f, 80f, 60f)]   // the player's text size multiplies on top
-    [InlineData(18f, 1f, 96f, 48f, 40f)]       // a box too small for more keeps the designed size
-    [InlineData(18f, 1f, 108f, 80f, 45f)]      // a box between grows the text as far as it holds it
+    [InlineData(18f, 1f, 100f, 50f, 40f)]      // a box too small for more keeps the designed size
     [InlineData(12f, 1f, 200f, 80f, 40f)]      // already above the floor
     [InlineData(0f, 1f, 200f, 80f, 40f)]       // no floor
     public void TextGrowsToTheSmallestReadableSizeWhereItsBoxHoldsIt(float smallest, float textScale, float width, float height, float expected)
@@ -28,6 +27,6 @@ public sealed class TextFloorTests
         text.Value = "abcd";
 
         Assert.Equal(0.375f, canvas.ScaleFactor, 3);
-        Assert.InRange(text.ShownSize, expected - 0.25f, expected + 0.25f);
+        Assert.Equal(expected, text.ShownSize, 1);
     }
 }

@@ -123,40 +123,22 @@ public class Text : Graphic
         return pixels > 0f && pixels < smallest ? smallest / pixels : 1f;
     }
 
-    // The largest size from FontSize × scale down to FontSize whose lines fit the rectangle, found to a
-    // two-hundredth of FontSize; FontSize itself when nothing larger fits.
+    // The largest size from FontSize × scale down to FontSize, in steps of a twentieth, whose lines fit the rectangle.
     private float Fit(string shown, Rect rect, float scale)
     {
-        float largest = FontSize * scale;
-        if (Fits(shown, rect, largest))
+        for (float size = FontSize * scale; size > FontSize; size -= FontSize * 0.05f)
         {
-            return largest;
-        }
-        float low = FontSize;
-        float high = largest;
-        while (high - low > FontSize * 0.005f)
-        {
-            float middle = (low + high) / 2f;
-            if (Fits(shown, rect, middle))
+            TextLayout.BreakLines(shown, size, CharacterSpacing, WordWrap ? rect.Width : float.PositiveInfinity, Metrics, measureLines);
+            float widest = 0f;
+            foreach (TextLine line in measureLines)
             {
-                low = middle;
+                widest = Math.Max(widest, line.Width);
             }
-            else
+            if (widest <= rect.Width + 0.5f && measureLines.Count * Metrics.GetLineHeight(size) <= rect.Height + 0.5f)
             {
-                high = middle;
+                return size;
             }
         }
-        return low;
-    }
-
-    private bool Fits(string shown, Rect rect, float size)
-    {
-        TextLayout.BreakLines(shown, size, CharacterSpacing, WordWrap ? rect.Width : float.PositiveInfinity, Metrics, measureLines);
-        float widest = 0f;
-        foreach (TextLine line in measureLines)
-        {
-            widest = Math.Max(widest, line.Width);
-        }
-        return widest <= rect.Width + 0.5f && measureLines.Count * Metrics.GetLineHeight(size) <= rect.Height + 0.5f;
+        return FontSize;
     }
 }
