@@ -14,7 +14,7 @@ namespace PravikGames.Scenes;
 public sealed class RevealStage : Component
 {
     /// <summary>How high above the board the sticker and its card settle.</summary>
-    public const float GlideHeight = 2f;
+    public const float GlideHeight = PuzzleCameraHandler.WonPlateHeight;
 
     /// <summary>How high the shine passes: over the sticker, which appears a little above 3.</summary>
     public const float ShineHeight = 3.3f;

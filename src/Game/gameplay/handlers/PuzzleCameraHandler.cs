@@ -46,6 +46,12 @@ public sealed class PuzzleCameraHandler : Component
     /// <summary>Canvas units kept clear above the board once the level is won.</summary>
     public const float WonTopClearUnits = 60f;
 
+    /// <summary>
+    /// How high above the board the won picture's plate settles. A won board is framed at that height, so the
+    /// plate, nearer the camera than the board and so drawn larger, still fits above the won card.
+    /// </summary>
+    public const float WonPlateHeight = 2f;
+
     /// <summary>Share of the window's width kept clear on each side.</summary>
     public const float SideMargin = 0.06f;
 
@@ -208,7 +214,7 @@ public sealed class PuzzleCameraHandler : Component
         float shift = (topBand - bottomBand) / 2f * 2f * tanHalfV * distance;
         float centreX = (boardMin.X + boardMax.X) / 2f;
         float centreZ = (boardMin.Z + boardMax.Z) / 2f + shift;
-        float top = boardMax.Y;
+        float top = won ? boardMax.Y + WonPlateHeight : boardMax.Y;
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, FramedRotation);
         // The distance was found along the vertical; along the tilted view the same height is kept.
         return new Vector3(centreX, top, centreZ) - forward * (distance / -forward.Y);

@@ -17,6 +17,8 @@ public sealed class WonFramingTests
     [InlineData(6, 6, 540, 960)]
     [InlineData(5, 6, 1280, 720)]
     [InlineData(6, 6, 1920, 1080)]
+    [InlineData(2, 2, 540, 960)]
+    [InlineData(2, 2, 1280, 720)]
     public void TheWonPlateOfATallBoardStaysInsideTheWindow(int columns, int rows, int width, int height)
     {
         using var game = new BootedGame();
