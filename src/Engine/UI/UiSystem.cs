@@ -48,6 +48,16 @@ public sealed class UiSystem : IFrameStage
         set => field = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f;
     } = 1f;
 
+    /// <summary>
+    /// The smallest size, in screen pixels, a text is drawn at where its rectangle holds it (0 = no floor); the
+    /// <see cref="TextScale"/> multiplies on top. It keeps texts readable on screens that shrink the canvas.
+    /// </summary>
+    public float SmallestTextPixels
+    {
+        get;
+        set => field = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
+    }
+
     /// <summary>Maps a text's value to what is shown, so a text set from one language's store shows in the language chosen since; null shows values as they are.</summary>
     public Func<string, string>? TextLocalizer { get; set; }
 

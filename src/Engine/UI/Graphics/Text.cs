@@ -24,14 +24,15 @@ public class Text : Graphic
     }
 
     /// <summary>
-    /// The size the text is laid out and drawn at: <see cref="FontSize"/> times the UI's <see cref="UiSystem.TextScale"/>,
-    /// brought back towards <see cref="FontSize"/> as far as it must be to stay inside its rectangle.
+    /// The size the text is laid out and drawn at: <see cref="FontSize"/>, raised to the UI's
+    /// <see cref="UiSystem.SmallestTextPixels"/> on screen, times its <see cref="UiSystem.TextScale"/>; brought back
+    /// towards <see cref="FontSize"/> as far as it must be to stay inside its rectangle.
     /// </summary>
     public float ShownSize
     {
         get
         {
-            float scale = Host.Ui.TextScale;
+            float scale = Host.Ui.TextScale * FloorScale();
             if (scale <= 1f || FontSize <= 0f)
             {
                 return FontSize;
@@ -109,6 +110,18 @@ public class Text : Graphic
     /// <summary>Where line <paramref name="index"/> of <paramref name="count"/> sits, in the text's own units.</summary>
     public Rect GetLineRect(TextLine line, int index, int count) =>
         TextLayout.PlaceLine(RectTransform.Rect, Alignment, line.Width, Metrics.GetLineHeight(ShownSize), index, count);
+
+    // How much FontSize must grow to reach the smallest readable size on this text's canvas (1 when it already does).
+    private float FloorScale()
+    {
+        float smallest = Host.Ui.SmallestTextPixels;
+        if (smallest <= 0f || FontSize <= 0f || Canvas.RootOf(Transform) is not { } canvas)
+        {
+            return 1f;
+        }
+        float pixels = FontSize * canvas.ScaleFactor;
+        return pixels > 0f && pixels < smallest ? smallest / pixels : 1f;
+    }
 
     // The largest size from FontSize × scale down to FontSize, in steps of a twentieth, whose lines fit the rectangle.
     private float Fit(string shown, Rect rect, float scale)

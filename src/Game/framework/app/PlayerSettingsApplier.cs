@@ -9,6 +9,9 @@ namespace PravikGames.Framework.App;
 /// </summary>
 public sealed class PlayerSettingsApplier : Component
 {
+    // The smallest a player is asked to read, in screen pixels, on any window size.
+    private const float SmallestTextPixels = 18f;
+
     private PlayerSettings? settings;
 
     protected override void OnStart()
@@ -44,5 +47,9 @@ public sealed class PlayerSettingsApplier : Component
         Apply();
     }
 
-    private void Apply() => Host.Ui.TextScale = settings!.TextSize / 100f;
+    private void Apply()
+    {
+        Host.Ui.SmallestTextPixels = SmallestTextPixels;
+        Host.Ui.TextScale = settings!.TextSize / 100f;
+    }
 }

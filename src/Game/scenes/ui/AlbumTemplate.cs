@@ -90,8 +90,8 @@ public static class AlbumTemplate
             ("clock", "album.stats.time"),
             ("coin", "album.stats.coins"),
         ];
-        const float width = 180f;
-        const float gap = 14f;
+        const float width = 190f;
+        const float gap = 8f;
         var values = new Text[tiles.Length];
         for (int i = 0; i < tiles.Length; i++)
         {
@@ -99,10 +99,10 @@ public static class AlbumTemplate
             RectTransform tile = UiBuild.Place(tiles[i].Label, card, Top, new Vector2(x, -250f), new Vector2(width, 170f));
             UiBuild.Panel(tile, Theme.Background, shadow: false);
             UiBuild.Icon(UiBuild.Place("Icon", tile.Transform, Top, new Vector2(0f, -14f), new Vector2(46f)), tiles[i].Icon, i == 1 || i == 4 ? Theme.Coin : Theme.Accent);
-            Text value = UiBuild.Label(UiBuild.Place("Value", tile.Transform, Top, new Vector2(0f, -62f), new Vector2(width - 10f, 56f)), "0", "body", Theme.Text);
+            Text value = UiBuild.Label(UiBuild.Place("Value", tile.Transform, Top, new Vector2(0f, -62f), new Vector2(width - 6f, 62f)), "0", "body", Theme.Text);
             value.FontSize = Theme.Size("button") * 0.8f;
             values[i] = value;
-            UiBuild.Label(UiBuild.Place("Label", tile.Transform, Top, new Vector2(0f, -116f), new Vector2(width - 10f, 44f)), Texts.Get(tiles[i].Label), "caption", Theme.MutedText);
+            UiBuild.Label(UiBuild.Place("Label", tile.Transform, Top, new Vector2(0f, -124f), new Vector2(width - 6f, 62f)), Texts.Get(tiles[i].Label), "caption", Theme.MutedText);
         }
         return values;
     }
@@ -131,7 +131,7 @@ public static class AlbumTemplate
         cell.picture = UiBuild.Icon(UiBuild.Place("Sticker", rect.Transform, Top, new Vector2(0f, -10f), new Vector2(156f)), "star", Framefall.Engine.Mathematics.Color.White);
         cell.silhouetteColor = Theme.MutedText.WithAlpha(0.28f);
         cell.lockIcon = UiBuild.Icon(UiBuild.Place("Lock", rect.Transform, Top, new Vector2(0f, -58f), new Vector2(60f)), "lock", Theme.MutedText);
-        cell.number = UiBuild.Label(UiBuild.Place("Number", rect.Transform, Bottom, new Vector2(0f, 4f), new Vector2(160f, 48f)), string.Empty, "caption", Theme.MutedText);
+        cell.number = UiBuild.Label(UiBuild.Place("Number", rect.Transform, Bottom, new Vector2(0f, 4f), new Vector2(160f, 62f)), string.Empty, "caption", Theme.MutedText);
         cell.earnedColor = Theme.Coin;
         cell.missedColor = Theme.MutedText.WithAlpha(0.35f);
         cell.stars = [SmallStar(rect.Transform, -44f), SmallStar(rect.Transform, 0f), SmallStar(rect.Transform, 44f)];

@@ -41,7 +41,7 @@ public static class RestartConfirmTemplate
         UiBuild.Icon(UiBuild.Place("Restart", badge.Transform, Centre, new Vector2(0f, 4f), new Vector2(90f)), "restart", Theme.OnAccent);
         Text title = UiBuild.Label(UiBuild.Place("Title", card.Transform, Top, new Vector2(0f, -110f), new Vector2(880f, 110f)), Texts.Get("restart.title"), "heading", Theme.Text);
         title.FontSize = Theme.Size("heading") * 0.84f;
-        UiBuild.Label(UiBuild.Place("Body", card.Transform, Top, new Vector2(0f, -215f), new Vector2(880f, 70f)), Texts.Get("restart.body"), "body", Theme.MutedText);
+        UiBuild.Label(UiBuild.Place("Body", card.Transform, Top, new Vector2(0f, -240f), new Vector2(880f, 124f)), Texts.Get("restart.body"), "body", Theme.MutedText);
         RestartConfirmPopUp popUp = root.AddComponent<RestartConfirmPopUp>();
         popUp.titleText = title;
         Button confirm = UiBuild.WideButton("Confirm Button", card.Transform, Bottom, new Vector2(0f, 220f), new Vector2(600f, 150f), Texts.Get("restart.confirm"), "restart");
