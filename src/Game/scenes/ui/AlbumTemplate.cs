@@ -90,8 +90,8 @@ public static class AlbumTemplate
             ("clock", "album.stats.time"),
             ("coin", "album.stats.coins"),
         ];
-        const float width = 190f;
-        const float gap = 8f;
+        const float width = 200f;
+        const float gap = 4f;
         var values = new Text[tiles.Length];
         for (int i = 0; i < tiles.Length; i++)
         {
@@ -102,7 +102,7 @@ public static class AlbumTemplate
             Text value = UiBuild.Label(UiBuild.Place("Value", tile.Transform, Top, new Vector2(0f, -62f), new Vector2(width - 6f, 62f)), "0", "body", Theme.Text);
             value.FontSize = Theme.Size("button") * 0.8f;
             values[i] = value;
-            UiBuild.Label(UiBuild.Place("Label", tile.Transform, Top, new Vector2(0f, -124f), new Vector2(width - 6f, 62f)), Texts.Get(tiles[i].Label), "caption", Theme.MutedText);
+            UiBuild.Label(UiBuild.Place("Label", tile.Transform, Top, new Vector2(0f, -124f), new Vector2(width + 12f, 62f)), Texts.Get(tiles[i].Label), "caption", Theme.MutedText);
         }
         return values;
     }

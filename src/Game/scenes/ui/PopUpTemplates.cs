@@ -65,11 +65,11 @@ public static class PopUpTemplates
         }
 
         RectTransform sound = Next("Sound Row");
-        popUp.soundToggle = SwitchWithIcon(sound, "settings.sound", "sound");
+        popUp.soundToggle = SwitchWithIcon(sound, "settings.sound", "sound", 188f);
         popUp.soundToggle.GameObject.AddComponent<FocusFirst>();
         (rows.soundVolume, rows.soundPercent) = VolumeSlider(sound);
         RectTransform music = Next("Music Row");
-        popUp.musicToggle = SwitchWithIcon(music, "settings.music", "music");
+        popUp.musicToggle = SwitchWithIcon(music, "settings.music", "music", 188f);
         (rows.musicVolume, rows.musicPercent) = VolumeSlider(music);
         RectTransform vibration = Next("Vibration Row");
         popUp.vibrationToggle = SwitchWithIcon(vibration, "settings.vibration", "vibration", 300f);
@@ -83,11 +83,11 @@ public static class PopUpTemplates
         RowLabel(screen, "settings.fullScreen", 520f);
         rows.fullScreenToggle = Switch(screen, "Full Screen Switch");
         RectTransform size = Next("Text Size Row");
-        RowLabel(size, "settings.textSize", 410f);
+        RowLabel(size, "settings.textSize", 430f);
         for (int i = 0; i < PravikGames.Framework.App.PlayerSettings.TextSizes.Length; i++)
         {
             int percent = PravikGames.Framework.App.PlayerSettings.TextSizes[i];
-            rows.textSizeButtons.Add(ChipButton(size, $"Text Size {percent}", $"{percent}%", new Vector2(46f + (i * 130f), 0f), new Vector2(122f, 76f)));
+            rows.textSizeButtons.Add(ChipButton(size, $"Text Size {percent}", $"{percent}%", new Vector2(46f + (i * 134f), 0f), new Vector2(132f, 76f)));
         }
         RectTransform language = Next("Language Row");
         RowLabel(language, "settings.language", 300f);
@@ -220,10 +220,10 @@ public static class PopUpTemplates
     // percentage beside it says it.
     private static (Slider Slider, Text Percent) VolumeSlider(RectTransform row)
     {
-        RectTransform hit = Rect("Volume Slider", row.Transform, new Vector2(-26f, 0f), new Vector2(140f, 64f));
+        RectTransform hit = Rect("Volume Slider", row.Transform, new Vector2(-22f, 0f), new Vector2(100f, 64f));
         Image catcher = hit.GameObject.AddComponent<Image>();
         catcher.Color = new Color(1f, 1f, 1f, 0f);
-        RectTransform track = Rect("Track", hit.Transform, Vector2.Zero, new Vector2(140f, 20f));
+        RectTransform track = Rect("Track", hit.Transform, Vector2.Zero, new Vector2(100f, 20f));
         Sliced(track.GameObject, "progress-track", Theme.Color("mutedText").WithAlpha(0.35f)).RaycastTarget = false;
         RectTransform fill = RectTransform.Create("Fill", track.Transform);
         fill.SetAnchors(Vector2.Zero, new Vector2(1f, 1f));
@@ -244,7 +244,7 @@ public static class PopUpTemplates
         slider.TargetGraphic = catcher;
         slider.PressedColor = Color.White;
         slider.DisabledColor = Color.White;
-        Text percent = Label(row.Transform, "100%", "caption", "mutedText", new Vector2(126f, 0f), new Vector2(120f, 64f), TextAlignment.MiddleRight);
+        Text percent = Label(row.Transform, "100%", "caption", "mutedText", new Vector2(106f, 0f), new Vector2(160f, 64f), TextAlignment.MiddleRight);
         percent.GameObject.Name = "Percent";
         return (slider, percent);
     }

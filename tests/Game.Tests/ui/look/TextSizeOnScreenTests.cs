@@ -23,7 +23,7 @@ public sealed class TextSizeOnScreenTests
     public static TheoryData<string, int, int> Screens()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (string code in new[] { "en" })
+        foreach (string code in new[] { "en", "de", "fr", "es", "pt-BR" })
         {
             data.Add(code, 540, 960);
             data.Add(code, 1080, 1920);
