@@ -38,39 +38,9 @@ public sealed class LanguageLayoutTests
     public void EveryWindowsTextsFitTheirBoxesAndHaveTheirGlyphs(string code, int width, int height)
     {
         using var run = new FlowRun();
-        run.Host.Platform.SetScreenSize(width, height);
-        run.Host.Preferences.SetString(PlayerSettings.LanguageKey, code);
-        // The game's own fonts, read as the desktop reads them.
-        var fonts = new Dictionary<string, TrueTypeMetrics>();
-        run.Host.Ui.FontResolver = path => fonts.TryGetValue(path, out TrueTypeMetrics? known) ? known
-            : fonts[path] = TrueTypeMetrics.Load(System.IO.Path.Combine(RepositoryPaths.Content, path));
-        run.Host.Ui.DefaultFont = run.Host.Ui.FontResolver("fonts/DejaVuSans.ttf")!;
-        run.Start();
-        run.StepUntil(() => Pravik.GetSystem<InputSystem>()!.IsEnabled, what: "the open gate");
+        EveryWindowOnScreen.Open(run, code, width, height);
         Assert.Equal(code, PravikGames.UI.Languages.Languages.Of(run.Host).Active);
-
         WindowSystem windows = Pravik.GetSystem<WindowSystem>()!;
-        foreach (BaseWindow template in windows.WindowTemplates)
-        {
-            windows.Create<IWindow>(template)?.Appear(null, null);
-        }
-        PopUpSystem popups = Pravik.GetSystem<PopUpSystem>()!;
-        foreach (BasePopUp template in popups.popupTemplates)
-        {
-            popups.Create<IPopUp>(template)?.Appear(null, null);
-        }
-        new PravikGames.Publishing.RatingPopup(run.Host).Show(_ => { });
-        run.StepFrames(90);
-        // The won card shows once a level is won, the vibration note only where the device cannot vibrate.
-        foreach (GameObject panel in windows.Get<GameWonWindow>()!.gameWonPanels)
-        {
-            panel.SetActive(true);
-        }
-        foreach (Text note in popups.Get<SettingsPopUp>()!.GetComponentsInChildren<Text>(includeInactive: true).Where(t => t.GameObject.Name == "Vibration Note"))
-        {
-            note.Enabled = true;
-        }
-        run.StepFrames(30);
 
         var problems = new List<string>();
         var seen = 0;

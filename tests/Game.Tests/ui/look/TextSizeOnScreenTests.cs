@@ -9,6 +9,7 @@ using PravikGames.Gameplay.Input;
 using PravikGames.Popups;
 using PravikGames.Windows;
 using PravikGames.Windows.MainUISystem;
+using Framefall.Game.Tests.UI.Languages;
 
 namespace Framefall.Game.Tests.UI.Look;
 
@@ -38,36 +39,7 @@ public sealed class TextSizeOnScreenTests
     public void NoReadTextIsDrawnUnderEighteenPixels(string code, int width, int height)
     {
         using var run = new FlowRun();
-        run.Host.Platform.SetScreenSize(width, height);
-        run.Host.Preferences.SetString(PlayerSettings.LanguageKey, code);
-        var fonts = new Dictionary<string, TrueTypeMetrics>();
-        run.Host.Ui.FontResolver = path => fonts.TryGetValue(path, out TrueTypeMetrics? known) ? known
-            : fonts[path] = TrueTypeMetrics.Load(System.IO.Path.Combine(RepositoryPaths.Content, path));
-        run.Host.Ui.DefaultFont = run.Host.Ui.FontResolver("fonts/DejaVuSans.ttf")!;
-        run.Start();
-        run.StepUntil(() => Pravik.GetSystem<InputSystem>()!.IsEnabled, what: "the open gate");
-
-        WindowSystem windows = Pravik.GetSystem<WindowSystem>()!;
-        foreach (BaseWindow template in windows.WindowTemplates)
-        {
-            windows.Create<IWindow>(template)?.Appear(null, null);
-        }
-        PopUpSystem popups = Pravik.GetSystem<PopUpSystem>()!;
-        foreach (BasePopUp template in popups.popupTemplates)
-        {
-            popups.Create<IPopUp>(template)?.Appear(null, null);
-        }
-        new PravikGames.Publishing.RatingPopup(run.Host).Show(_ => { });
-        run.StepFrames(90);
-        foreach (GameObject panel in windows.Get<GameWonWindow>()!.gameWonPanels)
-        {
-            panel.SetActive(true);
-        }
-        foreach (Text note in popups.Get<SettingsPopUp>()!.GetComponentsInChildren<Text>(includeInactive: true).Where(t => t.GameObject.Name == "Vibration Note"))
-        {
-            note.Enabled = true;
-        }
-        run.StepFrames(30);
+        EveryWindowOnScreen.Open(run, code, width, height);
 
         var small = new List<string>();
         var seen = 0;
